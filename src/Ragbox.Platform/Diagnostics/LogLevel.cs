@@ -1,0 +1,7 @@
+namespace Ragbox.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,66 @@
+namespace Ragbox.Platform.Graphics;
+
+/// <summary>
+/// RGBA pixels kept on the CPU; the host uploads them to the GPU lazily. Row 0 is the
+/// <em>bottom</em> row (texture space is y up like the world). Writers call <see cref="Apply"/>,
+/// which bumps <see cref="Version"/> and widens the dirty rectangle; the host re-uploads only
+/// that rectangle and then calls <see cref="ClearDirty"/>.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height, string name = "texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new Color32[width * height];
+        Dirty = new RectInt(0, 0, width, height);
+    }
+
+    public Texture(int width, int height, Color32[] pixels, string name = "texture") : this(width, height, name)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        Array.Copy(pixels, Pixels, pixels.Length);
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Row-major from the bottom row; index = y · Width + x.</summary>
+    public Color32[] Pixels { get; }
+
+    public int Version { get; private set; } = 1;
+
+    /// <summary>The part changed since the last upload; empty when none.</summary>
+    public RectInt Dirty { get; private set; }
+
+    /// <summary>Nearest-neighbour sampling when drawn (pixel art, stamps).</summary>
+    public bool PointFilter { get; set; }
+
+    public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
+
+    public void SetPixel(int x, int y, Color32 c) => Pixels[y * Width + x] = c;
+
+    public Color32 GetPixelClamped(int x, int y) => Pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+
+    /// <summary>Marks the whole texture for upload.</summary>
+    public void Apply() => Apply(new RectInt(0, 0, Width, Height));
+
+    /// <summary>Marks a region for upload.</summary>
+    public void Apply(RectInt region)
+    {
+        int x0 = Math.Clamp(region.X, 0, Width), y0 = Math.Clamp(region.Y, 0, Height);
+        int x1 = Math.Clamp(region.XMax, 0, Width), y1 = Math.Clamp(region.YMax, 0, Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        Dirty = Dirty.Union(new RectInt(x0, y0, x1 - x0, y1 - y0));
+        Version++;
+    }
+
+    public void ClearDirty() => Dirty = default;
+
+    public Texture Clone(string? name = null) => new(Width, Height, Pixels, name ?? Name);
+}

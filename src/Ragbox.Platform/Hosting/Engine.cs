@@ -1,0 +1,187 @@
+using System.Diagnostics.CodeAnalysis;
+using Ragbox.Platform.Audio;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Input;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.Storage;
+using Ragbox.Platform.Timing;
+
+namespace Ragbox.Platform.Hosting;
+
+/// <summary>
+/// The engine context: clock, input, scenes, physics, audio, settings and log of one running
+/// game. The static facades (<see cref="GameTime"/>, <see cref="GameInput"/>, <see cref="Log"/>,
+/// …) read <see cref="Current"/>; one engine is current per process at a time, so tests that boot
+/// a game run one after another.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? s_current;
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<IEngineSystem>[] _systems;
+    private readonly Dictionary<Type, object> _services = new();
+
+    public Engine(EngineOptions options)
+    {
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        DataFolder = options.DataFolder;
+        Random = new Random(options.Seed);
+        Log = options.Log ?? new Logger();
+        if (DataFolder != null) Log.OpenFile(Path.Combine(DataFolder, "ragbox.log"));
+        Settings = new StoredSettings(DataFolder, Log);
+        Audio = options.Audio ?? new RecordingAudioOutput();
+        Routines = new RoutineScheduler(Clock);
+        _systems = new List<IEngineSystem>[Enum.GetValues<EnginePhase>().Length];
+        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IEngineSystem>();
+        s_current = this;
+    }
+
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool TryGetCurrent([NotNullWhen(true)] out Engine? engine)
+    {
+        engine = s_current;
+        return engine != null;
+    }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    public LayerTable Layers { get; } = new();
+    public BehaviourRegistry Behaviours { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public RendererRegistry Renderers { get; } = new();
+    public List<Camera> Cameras { get; } = new();
+    public Logger Log { get; }
+    public StoredSettings Settings { get; }
+    public IAudioOutput Audio { get; }
+    public Random Random { get; }
+    public string? DataFolder { get; }
+
+    /// <summary>The physics world, once one is installed.</summary>
+    public IPhysicsSystem? Physics { get; set; }
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    public bool Started { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in Cameras)
+            {
+                if (c.GameObject.Tag == Tags.MainCamera) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public void AddSystem(EnginePhase phase, IEngineSystem system) => _systems[(int)phase].Add(system);
+
+    /// <summary>A per-engine singleton of an engine subsystem (UI canvas registry, tween runner, …).</summary>
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Wakes the scenes; the first frame may follow.</summary>
+    public void Start()
+    {
+        if (Started) return;
+        Started = true;
+        Scenes.Start();
+    }
+
+    /// <summary>
+    /// One frame: input → UI events → start hooks → fixed steps (physics-step hooks, physics step
+    /// with transform sync and contact hooks) → frame-step hooks → routines → animation → tweens →
+    /// late frame-step hooks → late systems → deferred destroys → background scene loads.
+    /// The host draws afterwards.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        s_current = this;
+        if (!Started) Start();
+        Clock.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        RunSystems(EnginePhase.Input);
+        Behaviours.RunStarts();
+
+        while (Clock.TakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Behaviours.ForEach(BehaviourRegistry.Hook.FixedUpdate);
+                Physics?.Step(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        Behaviours.ForEach(BehaviourRegistry.Hook.Update);
+        Routines.Tick();
+        RunSystems(EnginePhase.Animation);
+        RunSystems(EnginePhase.Tweens);
+        Behaviours.ForEach(BehaviourRegistry.Hook.LateUpdate);
+        RunSystems(EnginePhase.Late);
+        Audio.Update();
+        FlushDestroys();
+        Scenes.Update();
+    }
+
+    public void ApplicationPause(bool paused) => Behaviours.ApplicationPause(paused);
+
+    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void QueueDestroy(Component component) => _componentDestroyQueue.Add(component);
+
+    /// <summary>Carries out the destroys asked for during the frame (also those that destroys ask for).</summary>
+    public void FlushDestroys()
+    {
+        for (int guard = 0; guard < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
+        {
+            for (int i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                if (c.Exists) c.GameObject.RemoveComponentNow(c);
+            }
+            _componentDestroyQueue.Clear();
+            for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+            _destroyQueue.Clear();
+        }
+    }
+
+    private void RunSystems(EnginePhase phase)
+    {
+        var list = _systems[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Run(this);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (s_current == this) s_current = null;
+    }
+}

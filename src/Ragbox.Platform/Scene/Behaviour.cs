@@ -1,0 +1,84 @@
+using System.Collections;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Timing;
+
+namespace Ragbox.Platform.Scene;
+
+/// <summary>
+/// A component with game logic. The engine calls its hooks on the main thread, in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when its object is first active in a running scene (also when the behaviour itself is disabled);</item>
+/// <item><see cref="OnEnable"/> each time it becomes live (enabled and active), right after Awake the first time;</item>
+/// <item><see cref="Start"/> once, at the start of the first frame in which it is live, before any physics or frame step;</item>
+/// <item>every frame: <see cref="FixedUpdate"/> for each fixed physics step (0, 1 or more), then contact hooks after the physics step,
+/// then <see cref="Update"/>, then routines and delayed calls resume, then animation and tweens, then <see cref="LateUpdate"/>;</item>
+/// <item><see cref="OnDisable"/> when it stops being live; <see cref="OnDestroy"/> once, at the end of the frame it was destroyed in.</item>
+/// </list>
+/// Deactivating the object or destroying the behaviour ends its routines and delayed calls.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _awoken;
+    internal bool Started;
+    internal int RegistrySlot = -1;
+    internal readonly List<Routine> Routines = new(0);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnCollisionEnter(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter(Collider2D other) { }
+    protected internal virtual void OnTriggerExit(Collider2D other) { }
+
+    private protected override void OnObjectLive()
+    {
+        if (_awoken) return;
+        _awoken = true;
+        Awake();
+    }
+
+    protected internal override void OnBecameLive()
+    {
+        Engine.Current.Behaviours.Add(this);
+        OnEnable();
+    }
+
+    protected internal override void OnStoppedLive()
+    {
+        if (Engine.TryGetCurrent(out var engine))
+        {
+            engine.Behaviours.Remove(this);
+            if (!GameObject.ActiveInHierarchy || IsDestroyed) engine.Routines.StopAll(this);
+        }
+        OnDisable();
+    }
+
+    protected internal override void OnRemoved()
+    {
+        if (Engine.TryGetCurrent(out var engine)) engine.Routines.StopAll(this);
+        if (_awoken) OnDestroy();
+    }
+
+    /// <summary>Runs the routine up to its first wait now, then resumes it each frame after the frame steps.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) Engine.Current.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
+    public Routine Invoke(Action action, float seconds) => Engine.Current.Routines.Delay(this, action, seconds);
+
+    protected static Engine EngineContext => Engine.Current;
+}

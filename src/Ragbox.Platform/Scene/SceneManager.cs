@@ -1,0 +1,94 @@
+namespace Ragbox.Platform.Scene;
+
+/// <summary>
+/// The registry of scenes the content can build, the running scenes, and loading. Only one
+/// ordinary scene runs at a time, beside the persistent scene that holds objects marked to
+/// survive loads.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly List<SceneLoadOperation> _pending = new();
+
+    public SceneManager()
+    {
+        Persistent = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("Untitled");
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene Persistent { get; }
+
+    internal void Start()
+    {
+        Persistent.Run();
+        ActiveScene.Run();
+    }
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Builds and runs a scene at once, replacing the current one.</summary>
+    public Scene Load(string name)
+    {
+        var scene = Build(name);
+        Activate(scene);
+        return scene;
+    }
+
+    public SceneLoadOperation LoadAsync(string name, bool allowActivation = true)
+    {
+        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        var op = new SceneLoadOperation(name, allowActivation);
+        _pending.Add(op);
+        return op;
+    }
+
+    /// <summary>Advances background loads; called by the engine once per frame.</summary>
+    internal void Update()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var op = _pending[i];
+            if (op.Built == null)
+            {
+                op.Built = Build(op.SceneName);
+                op.Progress = 0.9f;
+            }
+            else if (op.AllowSceneActivation)
+            {
+                _pending.RemoveAt(i--);
+                Activate(op.Built);
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+        }
+    }
+
+    private Scene Build(string name)
+    {
+        if (!_builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        var scene = new Scene(name);
+        build(scene);
+        return scene;
+    }
+
+    private void Activate(Scene scene)
+    {
+        var old = ActiveScene;
+        ActiveScene = scene;
+        old.Unload();
+        scene.Run();
+    }
+
+    public SceneObject? Find(string name, bool includeInactive = false) =>
+        ActiveScene.Find(name, includeInactive) ?? Persistent.Find(name, includeInactive);
+
+    public void CollectComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ActiveScene.CollectComponents(results, includeInactive);
+        Persistent.CollectComponents(results, includeInactive);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Ragbox.Platform.Diagnostics;
+
+namespace Ragbox.Platform.Storage;
+
+/// <summary>
+/// Integers, floats and strings by key, kept in settings.json in the data folder. Every change is
+/// written at once, atomically (a temp file renamed over the old one), so a crash never leaves a
+/// half-written file. A file that cannot be read is moved aside as settings.json.damaged (never
+/// overwritten: a later damaged file gets a numbered name), one error line is logged and the game
+/// starts from defaults. Without a folder the settings live in memory only.
+/// </summary>
+public sealed class StoredSettings
+{
+    public const string FileName = "settings.json";
+    private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Logger? _log;
+
+    public StoredSettings(string? folder, Logger? log = null)
+    {
+        _log = log;
+        if (folder == null) return;
+        _path = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.TryGetValue(out long l) && l is >= int.MinValue and <= int.MaxValue ? (int)l : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.TryGetValue(out double d) ? (float)d : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.TryGetValue(out string? s) ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create((long)value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Save();
+    }
+
+    private void Set(string key, JsonValue value)
+    {
+        _values[key] = value;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is JsonValue v && (v.TryGetValue(out long _) || v.TryGetValue(out double _) || v.TryGetValue(out string? _)))
+                    _values[key] = JsonValue.Create(v.GetValue<JsonElement>())!;
+                else
+                    throw new JsonException($"the value of \"{key}\" is not a number or a string");
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            _values.Clear();
+            string aside = SetAside(_path);
+            _log?.Error($"Settings file {_path} is damaged ({ex.Message}); moved to {aside}, starting with defaults.");
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        string target = path + ".damaged";
+        for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged.{n}";
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"(could not move it: {ex.Message})";
+        }
+    }
+
+    private void Save()
+    {
+        if (_path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var obj = new JsonObject();
+            foreach (var (k, v) in _values) obj[k] = v.DeepClone();
+            string tmp = _path + ".tmp";
+            File.WriteAllText(tmp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"Cannot save settings to {_path}: {ex.Message}");
+        }
+    }
+}
