@@ -43,7 +43,7 @@ public sealed class BehaviourRegistry
             var b = _pendingStart[i];
             if (b.Started || b.RegistrySlot < 0) continue;
             b.Started = true;
-            b.Start();
+            b.CallStart();
         }
         _pendingStart.Clear();
     }
@@ -60,9 +60,9 @@ public sealed class BehaviourRegistry
                 if (b == null || !b.Started) continue;
                 switch (hook)
                 {
-                    case Hook.FixedUpdate: b.FixedUpdate(); break;
-                    case Hook.Update: b.Update(); break;
-                    case Hook.LateUpdate: b.LateUpdate(); break;
+                    case Hook.FixedUpdate: b.CallFixedUpdate(); break;
+                    case Hook.Update: b.CallUpdate(); break;
+                    case Hook.LateUpdate: b.CallLateUpdate(); break;
                 }
             }
         }
@@ -79,7 +79,7 @@ public sealed class BehaviourRegistry
         try
         {
             int count = _live.Count;
-            for (int i = 0; i < count; i++) _live[i]?.OnApplicationPause(paused);
+            for (int i = 0; i < count; i++) _live[i]?.CallApplicationPause(paused);
         }
         finally
         {

@@ -24,19 +24,30 @@ public abstract class Behaviour : Component
     internal int RegistrySlot = -1;
     internal readonly List<Routine> Routines = new(0);
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnCollisionEnter(Collision2D collision) { }
-    protected internal virtual void OnCollisionExit(Collision2D collision) { }
-    protected internal virtual void OnTriggerEnter(Collider2D other) { }
-    protected internal virtual void OnTriggerExit(Collider2D other) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnCollisionEnter(Collision2D collision) { }
+    protected virtual void OnCollisionExit(Collision2D collision) { }
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+    protected virtual void OnTriggerExit(Collider2D other) { }
+
+    // The engine's entry points into the hooks (the hooks stay protected so game code cannot call them by accident).
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallCollisionEnter(Collision2D collision) => OnCollisionEnter(collision);
+    internal void CallCollisionExit(Collision2D collision) => OnCollisionExit(collision);
+    internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter(other);
+    internal void CallTriggerExit(Collider2D other) => OnTriggerExit(other);
 
     private protected override void OnObjectLive()
     {
