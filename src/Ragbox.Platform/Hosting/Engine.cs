@@ -179,8 +179,18 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < list.Count; i++) list[i].Run(this);
     }
 
+    /// <summary>Closes the game: every object is destroyed (hooks run) and the engine stops being current.</summary>
     public void Dispose()
     {
+        s_current = this;
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Error while closing the scenes: {ex}");
+        }
         Log.Dispose();
         if (s_current == this) s_current = null;
     }

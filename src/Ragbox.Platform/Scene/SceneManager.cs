@@ -83,6 +83,15 @@ public sealed class SceneManager
         scene.Run();
     }
 
+    /// <summary>Removes every object of every scene (the game is closing).</summary>
+    internal void UnloadAll()
+    {
+        foreach (var op in _pending) op.Built?.Unload();
+        _pending.Clear();
+        ActiveScene.Unload();
+        Persistent.Unload();
+    }
+
     public SceneObject? Find(string name, bool includeInactive = false) =>
         ActiveScene.Find(name, includeInactive) ?? Persistent.Find(name, includeInactive);
 
