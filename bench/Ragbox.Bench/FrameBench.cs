@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Bench;
+
+/// <summary>
+/// The engine's own frame cost: an empty frame, and 10,000 behaviours with a frame step each,
+/// with the bytes allocated per frame once warmed up (the goal is 0).
+/// </summary>
+public static class FrameBench
+{
+    private sealed class Spinner : Behaviour
+    {
+        public float Angle;
+        protected override void Update() => Angle += 1f;
+    }
+
+    public static void Run()
+    {
+        Measure("empty", 0);
+        Measure("behaviours", 10_000);
+    }
+
+    private static void Measure(string name, int behaviours)
+    {
+        using var host = HeadlessHost.Create();
+        var scene = host.Engine.Scenes.ActiveScene;
+        for (int i = 0; i < behaviours; i++) scene.CreateObject("spinner").AddComponent<Spinner>();
+
+        host.Step(300);
+        const int frames = 2000;
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Engine.Frame(HeadlessHost.FrameTime);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine(FormattableString.Invariant(
+            $"frame case={name} behaviours={behaviours} median_ms={times[frames / 2]:F4} p99_ms={times[frames * 99 / 100]:F4} alloc_per_frame={allocated / (double)frames:F1}"));
+    }
+}
