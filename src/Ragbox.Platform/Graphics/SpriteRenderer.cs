@@ -16,6 +16,24 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipY { get; set; }
 
+    /// <summary>The world-space box around the drawn sprite (empty at the object's position without a sprite).</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            if (Sprite == null) return new Rect(m.X, m.Y, 0, 0);
+            var b = Sprite.LocalBounds;
+            var p0 = m.TransformPoint(b.Min);
+            var p1 = m.TransformPoint(new System.Numerics.Vector2(b.XMax, b.Y));
+            var p2 = m.TransformPoint(b.Max);
+            var p3 = m.TransformPoint(new System.Numerics.Vector2(b.X, b.YMax));
+            var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(p0, p1), System.Numerics.Vector2.Min(p2, p3));
+            var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(p0, p1), System.Numerics.Vector2.Max(p2, p3));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
     /// <summary>The order it became visible in; breaks ties in <see cref="SortingOrder"/> so equal orders never flicker.</summary>
     internal long Sequence;
 
