@@ -1,0 +1,14 @@
+namespace Ragbox.Platform.Tweening;
+
+internal enum TweenKind
+{
+    AnchorPos,
+    AnchorPosX,
+    AnchorPosY,
+    Scale,
+    Move,
+    LocalMove,
+    Rotate,
+    Color,
+    Fade,
+}

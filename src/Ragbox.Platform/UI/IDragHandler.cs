@@ -1,0 +1,7 @@
+namespace Ragbox.Platform.UI;
+
+/// <summary>The pointer moved while dragging this object.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

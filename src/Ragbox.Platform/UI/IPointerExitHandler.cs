@@ -1,0 +1,7 @@
+namespace Ragbox.Platform.UI;
+
+/// <summary>The pointer left this object.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
