@@ -19,6 +19,8 @@ public sealed class Text : Graphic
     private bool _laidWrap, _laidBestFit;
     private ITextMeasurer? _laidMeasurer;
     private float _widest;
+    private float _unwrappedWidth;
+    private readonly List<string> _scratch = new(1);
 
     public Text() => Color = new Color(0.2f, 0.2f, 0.2f);
 
@@ -66,12 +68,9 @@ public sealed class Text : Graphic
     {
         get
         {
-            var m = Measurer;
-            float width = 0;
-            // The widest paragraph without wrapping, then the height with the rectangle's wrapping.
-            foreach (var paragraph in _value.Split('\n')) width = MathF.Max(width, m.Measure(paragraph, FontSize).X);
+            // The widest paragraph without wrapping, and the height with the rectangle's wrapping.
             Layout();
-            return new Vector2(width, _lines.Count * m.LineHeight(FontSize) * LineSpacing);
+            return new Vector2(_unwrappedWidth, _lines.Count * Measurer.LineHeight(_laidSize) * LineSpacing);
         }
     }
 
@@ -92,6 +91,7 @@ public sealed class Text : Graphic
         _laidMeasurer = measurer;
         _laidRequestedSize = FontSize;
         float fontSize = FontSize;
+        _unwrappedWidth = TextWrapper.Wrap(_value, fontSize, float.PositiveInfinity, false, measurer, _scratch);
         _widest = TextWrapper.Wrap(_value, fontSize, size.X, Wrap, measurer, _lines);
         if (BestFit)
         {
