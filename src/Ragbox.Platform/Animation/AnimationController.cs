@@ -271,6 +271,8 @@ public sealed class AnimationController : Component
             var t = own[i];
             if (ExitPoint(state, t) is { } p && p == _local && Holds(t))
             {
+                // The clip is left at this point: its pose there is the last one it writes.
+                ApplyCurves();
                 Take(t);
                 return true;
             }

@@ -227,6 +227,24 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal(1, binds);
     }
 
+    [Fact]
+    public void A_clip_left_at_its_exit_time_writes_its_end_pose_first()
+    {
+        float x = -1;
+        var slide = new AnimationClip("Slide")
+            .AddCurve(ClipCurve.Linear(_ => v => x = v, new Keyframe(0, 0), new Keyframe(1, 100)));
+        var def = new AnimatorDefinition();
+        def.AddState("Slide", slide);
+        def.AddState("Done", null);
+        def.AddTransition("Slide", "Done").AtExitTime(1f);
+        var c = Controller(def);
+
+        for (int i = 0; i < 4; i++) c.Advance(0.3f);
+
+        Assert.Equal("Done", c.CurrentStateName);
+        Assert.Equal(100f, x);
+    }
+
     [Theory]
     [InlineData(AnimatorConditionMode.Equals, 1f, 1, true)]
     [InlineData(AnimatorConditionMode.Equals, 1f, 0, false)]
