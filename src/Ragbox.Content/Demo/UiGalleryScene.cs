@@ -57,18 +57,18 @@ public static class UiGalleryScene
         var column = Child(panel, "ButtonColumn");
         column.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(-80, 0));
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 24;
+        layout.Spacing = 20;
         layout.ControlChildWidth = true;
         column.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
         var counter = Label(panel, "ClickCount", "Clicks: 0", 34, Muted, TextAnchor.MiddleCenter);
-        counter.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(0, 60));
+        counter.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(0, 60));
         int clicks = 0;
         void Count() => counter.Value = $"Clicks: {++clicks}";
 
-        NewButton(column, "GallerySpawn", "Spawn", rounded, Accent, new Vector2(0, 100)).OnClick.AddListener(Count);
-        NewButton(column, "GalleryFreeze", "Freeze", rounded, Color.FromHex(0x3FB37F), new Vector2(0, 100)).OnClick.AddListener(Count);
-        var disabled = NewButton(column, "GalleryDisabled", "Disabled", rounded, Color.FromHex(0x6B7286), new Vector2(0, 100));
+        NewButton(column, "GallerySpawn", "Spawn", rounded, Accent, new Vector2(0, 90)).OnClick.AddListener(Count);
+        NewButton(column, "GalleryFreeze", "Freeze", rounded, Color.FromHex(0x3FB37F), new Vector2(0, 90)).OnClick.AddListener(Count);
+        var disabled = NewButton(column, "GalleryDisabled", "Disabled", rounded, Color.FromHex(0x6B7286), new Vector2(0, 90));
         disabled.Interactable = false;
         var grid = Child(column, "IconGrid");
         grid.SizeDelta = new Vector2(0, 100);
@@ -105,7 +105,7 @@ public static class UiGalleryScene
         slider.OnValueChanged.AddListener(v => percent.Value = $"Size {Math.Round(v * 100)}%");
         slider.Value = 1f;
 
-        var switchLabel = Label(panel, "SwitchLabel", "Pause (runs at time scale 0)", 30, Muted, TextAnchor.MiddleLeft);
+        var switchLabel = Label(panel, "SwitchLabel", "Pause (time scale 0)", 30, Muted, TextAnchor.MiddleLeft);
         switchLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(50, -380), new Vector2(-220, 50));
         BuildSwitch(panel, rounded, knob);
 
@@ -122,7 +122,7 @@ public static class UiGalleryScene
         checkLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(130, -480), new Vector2(-180, 50));
 
         var badge = NewImage(panel, "Badge", knob, Color.FromHex(0xE0A040));
-        badge.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(-150, 60), new Vector2(50, 50));
+        badge.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(-190, 60), new Vector2(50, 50));
         var slide = NewButton(panel, "GalleryTween", "Tween", rounded, Accent, new Vector2(200, 80));
         slide.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(120, 60), new Vector2(200, 80));
         bool right = false;
@@ -130,7 +130,7 @@ public static class UiGalleryScene
         {
             right = !right;
             Tween.Kill(badge.RectTransform);
-            Tween.AnchorPosX(badge.RectTransform, right ? 0 : -150, 0.4f).SetEase(Ease.OutBack);
+            Tween.AnchorPosX(badge.RectTransform, right ? -40 : -190, 0.4f).SetEase(Ease.OutBack);
         });
     }
 
