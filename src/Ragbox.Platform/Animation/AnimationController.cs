@@ -96,6 +96,9 @@ public sealed class AnimationController : Component
         }
     }
 
+    /// <summary>Binds curves and events again on the next update (after the hierarchy below the controller changed).</summary>
+    public void Rebind() => _bound = false;
+
     /// <summary>Advances by <paramref name="dt"/> seconds now (the engine calls this each frame with the mode's delta).</summary>
     public void Advance(float dt)
     {

@@ -279,6 +279,31 @@ public sealed class AnimationControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_playing_controller_allocates_nothing_per_frame()
+    {
+        float angle = 0;
+        int steps = 0;
+        var def = new AnimatorDefinition().AddBool("Walk");
+        def.AddState("Idle", null);
+        def.AddState("Walk", new AnimationClip("Walk", loop: true) { Length = 0.4f }
+            .AddCurve(ClipCurve.Linear(_ => v => angle = v, new Keyframe(0, -20), new Keyframe(0.2f, 20), new Keyframe(0.4f, -20)))
+            .AddEvent(0.1f, "Step", _ => () => steps++));
+        def.AddTransition("Idle", "Walk").WhenBool("Walk", true);
+        def.AddTransition("Walk", "Idle").WhenBool("Walk", false).AtExitTime(1f);
+        var c = Controller(def);
+        c.SetBool("Walk", true);
+        _host.StepSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepSeconds(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, steps);
+        Assert.InRange(angle, -20f, 20f);
+    }
+
+    [Fact]
     public void Unknown_parameters_and_states_are_logged_once_and_change_nothing()
     {
         var c = Controller(Menu());
