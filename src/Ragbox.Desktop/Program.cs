@@ -1,10 +1,123 @@
+using Ragbox.Desktop.Audio;
+using Ragbox.Desktop.Hosting;
+using Ragbox.Desktop.Rendering;
+using Ragbox.Desktop.Scripting;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Storage;
+
 namespace Ragbox.Desktop;
 
 public static class Program
 {
+    [STAThread]
     public static int Main(string[] args)
     {
-        Console.WriteLine("Ragbox desktop host: not built yet.");
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (UsageException ex)
+        {
+            Console.Error.WriteLine($"ragbox: {ex.Message} Try --help.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(string.Format(DesktopOptions.Usage, DemoCatalog.Names));
+            Console.WriteLine();
+            Console.WriteLine("Script commands (window pixels, origin top-left; # starts a comment):");
+            Console.WriteLine(ScriptParser.Help);
+            return 0;
+        }
+        if (options.Demo != null && !DemoCatalog.Exists(options.Demo))
+        {
+            Console.Error.WriteLine($"ragbox: there is no demo called \"{options.Demo}\". Demos: {DemoCatalog.Names}.");
+            return 2;
+        }
+
+        string fontFile;
+        try
+        {
+            fontFile = new FontLocator().Locate();
+        }
+        catch (FontNotFoundException ex)
+        {
+            Console.Error.WriteLine($"ragbox: {ex.Message}");
+            return 3;
+        }
+
+        string scriptText = "";
+        if (options.ScriptFile != null)
+        {
+            try
+            {
+                scriptText = File.ReadAllText(options.ScriptFile);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"ragbox: cannot read the script {options.ScriptFile}: {ex.Message}");
+                return 2;
+            }
+        }
+
+        var log = new Logger(console: true);
+        string? dataFolder = PrepareDataFolder(options.DataFolder ?? DataFolder.Default(), log);
+        if (dataFolder != null) log.OpenFile(Path.Combine(dataFolder, "ragbox.log"));
+
+        List<ScriptCommand>? script = null;
+        if (options.ScriptFile != null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(scriptText, Path.GetFileName(options.ScriptFile));
+            }
+            catch (ScriptException ex)
+            {
+                // The game still opens; only the script is dropped.
+                log.Error($"{ex.Message}; the script does not run.");
+            }
+        }
+
+        using var audio = new MonoGameAudioOutput(log);
+        using var engine = new Engine(new EngineOptions
+        {
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            DataFolder = dataFolder,
+            Audio = audio,
+            Log = log,
+        });
+
+        try
+        {
+            using var game = new RagboxGame(options, engine, fontFile, script);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception ex) when (IsWindowFailure(ex))
+        {
+            log.Error($"The game window could not be opened: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static bool IsWindowFailure(Exception ex) =>
+        ex is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException or PlatformNotSupportedException
+        || ex.GetType().Name.Contains("NoSuitableGraphicsDevice", StringComparison.Ordinal);
+
+    private static string? PrepareDataFolder(string folder, Logger log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The data folder {folder} cannot be used ({ex.Message}); settings and screenshots are not kept this time.");
+            return null;
+        }
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.Demo;
+
+/// <summary>
+/// A small scene of the engine alone, shown until the game has its own: a camera, a floor,
+/// a few coloured shapes that bob and turn, and a marker that follows the pointer (yellow
+/// while finger 0 is down, with a second marker for finger 1).
+/// </summary>
+public static class EngineDemoScene
+{
+    public const string Name = "EngineDemo";
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Tags.MainCamera;
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        cam.BackgroundColor = new Color(0.16f, 0.19f, 0.25f);
+
+        var square = DemoSprites.Square(64);
+        var disc = DemoSprites.Disc(64);
+
+        var floor = scene.CreateObject("Floor");
+        floor.Transform.LocalPosition = new Vector2(0, -4.2f);
+        floor.Transform.LocalScale = new Vector2(30f, 1.2f);
+        floor.AddComponent<SpriteRenderer>().Sprite = square;
+        floor.GetComponent<SpriteRenderer>()!.Color = new Color(0.32f, 0.36f, 0.30f);
+
+        Color[] colours =
+        [
+            new(0.93f, 0.36f, 0.31f), new(0.98f, 0.75f, 0.25f), new(0.36f, 0.75f, 0.45f),
+            new(0.30f, 0.60f, 0.92f), new(0.70f, 0.45f, 0.90f), new(0.95f, 0.55f, 0.75f),
+        ];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var shape = scene.CreateObject($"Shape {i}");
+            shape.Transform.LocalPosition = new Vector2(-6.25f + i * 2.5f, 0);
+            shape.Transform.LocalScale = new Vector2(1.2f, 1.2f);
+            var r = shape.AddComponent<SpriteRenderer>();
+            r.Sprite = i % 2 == 0 ? square : disc;
+            r.Color = colours[i];
+            r.SortingOrder = 1;
+            var motion = shape.AddComponent<EngineDemoMotion>();
+            motion.Phase = i * 0.9f;
+            motion.Spin = i % 2 == 0 ? 45f : 0f;
+        }
+
+        var pointer = scene.CreateObject("Pointer Marker");
+        var pr = pointer.AddComponent<SpriteRenderer>();
+        pr.Sprite = disc;
+        pr.SortingOrder = 10;
+        pointer.Transform.LocalScale = new Vector2(0.35f, 0.35f);
+        pointer.AddComponent<EngineDemoPointer>().Finger = 0;
+
+        var second = scene.CreateObject("Second Finger Marker");
+        var sr = second.AddComponent<SpriteRenderer>();
+        sr.Sprite = disc;
+        sr.SortingOrder = 10;
+        second.Transform.LocalScale = new Vector2(0.25f, 0.25f);
+        second.AddComponent<EngineDemoPointer>().Finger = 1;
+    }
+}

@@ -1,0 +1,129 @@
+using Microsoft.Xna.Framework.Audio;
+using Ragbox.Platform.Audio;
+using Ragbox.Platform.Diagnostics;
+
+namespace Ragbox.Desktop.Audio;
+
+/// <summary>
+/// Plays the game's clips through MonoGame's OpenAL sound. Without a sound device it logs one
+/// line and runs silent: every play is then refused quietly (voice 0).
+/// </summary>
+public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly VoiceTable<SoundEffectInstance> _voices;
+    private readonly Logger _log;
+    private float _master = 1f;
+    private bool _reportedFailure;
+
+    public MonoGameAudioOutput(Logger log, int maxVoices = 32, int maxPerClip = 4)
+    {
+        _log = log;
+        _voices = new VoiceTable<SoundEffectInstance>(maxVoices, maxPerClip);
+        try
+        {
+            SoundEffect.Initialize();
+            SoundEffect.MasterVolume = _master;
+        }
+        catch (Exception ex)
+        {
+            // No device (or no OpenAL at all): the game is still playable, just silent.
+            IsSilent = true;
+            _log.Info($"No sound device ({ex.GetType().Name}: {ex.Message}); the game runs without sound.");
+        }
+    }
+
+    public bool IsSilent { get; private set; }
+
+    public float MasterVolume
+    {
+        get => _master;
+        set
+        {
+            _master = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            if (!IsSilent) SoundEffect.MasterVolume = _master;
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        if (IsSilent || clip.Samples.Length == 0) return 0;
+        try
+        {
+            if (!_voices.TryMakeRoom(clip, out var evicted)) return 0;
+            if (evicted != null) Release(evicted);
+            var instance = EffectOf(clip).CreateInstance();
+            instance.Volume = Math.Clamp(volume, 0, 1);
+            instance.IsLooped = loop;
+            instance.Play();
+            return _voices.Add(clip, instance, loop);
+        }
+        catch (Exception ex) when (ex is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
+        {
+            if (!_reportedFailure)
+            {
+                _reportedFailure = true;
+                _log.Error($"A sound could not be played ({clip.Name}: {ex.Message}); further failures are not logged.");
+            }
+            return 0;
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        var instance = _voices.Remove(voice);
+        if (instance != null) Release(instance);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        var instance = _voices.Find(voice);
+        if (instance != null) instance.Volume = Math.Clamp(volume, 0, 1);
+    }
+
+    public bool IsPlaying(int voice) => _voices.Find(voice) is { State: SoundState.Playing };
+
+    public void Update()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var instance = _voices.HandleAt(i);
+            if (instance.State != SoundState.Stopped) continue;
+            _voices.RemoveAt(i);
+            instance.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _voices.Count; i++) Release(_voices.HandleAt(i));
+        _voices.Clear();
+    }
+
+    private static void Release(SoundEffectInstance instance)
+    {
+        instance.Stop();
+        instance.Dispose();
+    }
+
+    // The decoded buffer lives with the clip, made on its first play.
+    private static SoundEffect EffectOf(AudioClip clip)
+    {
+        if (clip.HostData is SoundEffect made && !made.IsDisposed) return made;
+        var effect = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        clip.HostData = effect;
+        return effect;
+    }
+
+    public static byte[] ToPcm16(float[] samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            short v = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+            bytes[2 * i] = (byte)v;
+            bytes[2 * i + 1] = (byte)(v >> 8);
+        }
+        return bytes;
+    }
+}

@@ -1,0 +1,29 @@
+using Ragbox.Content.Demo;
+using Ragbox.Platform.Hosting;
+
+namespace Ragbox.Desktop.Hosting;
+
+/// <summary>The scenes the window can show: the game, or one of the demos picked with --demo.</summary>
+public static class DemoCatalog
+{
+    private static readonly (string name, Action<Ragbox.Platform.Scene.Scene> build)[] s_demos =
+    [
+        ("engine", EngineDemoScene.Build),
+    ];
+
+    public static string Names => string.Join(", ", Array.ConvertAll(s_demos, d => d.name));
+
+    public static bool Exists(string name) => Array.Exists(s_demos, d => d.name == name);
+
+    /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game when <paramref name="demo"/> is null.</summary>
+    public static void Boot(Engine engine, string? demo)
+    {
+        // Until the game scene exists the engine demo stands in for it.
+        string name = demo ?? "engine";
+        var entry = Array.Find(s_demos, d => d.name == name);
+        if (entry.build == null) throw new UsageException($"There is no demo called \"{name}\". Demos: {Names}.");
+        string sceneName = "Demo " + name;
+        engine.Scenes.Register(sceneName, entry.build);
+        engine.Scenes.Load(sceneName);
+    }
+}

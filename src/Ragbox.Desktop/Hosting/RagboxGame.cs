@@ -1,0 +1,326 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Ragbox.Desktop.Input;
+using Ragbox.Desktop.Rendering;
+using Ragbox.Desktop.Scripting;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Hosting;
+using Key = Ragbox.Platform.Input.Key;
+using NumericsVector2 = System.Numerics.Vector2;
+
+namespace Ragbox.Desktop.Hosting;
+
+/// <summary>
+/// The game window. Each tick: window size and keys into the engine, the script or the mouse
+/// into touches, one engine frame; then the world, the interface and the debug overlay are
+/// drawn. F3 shows the overlay, F11 toggles fullscreen, F12 saves a screenshot.
+/// </summary>
+public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
+{
+    private static readonly float[] s_warmSizes = [16, 20, 24, 28, 32, 40, 48, 64];
+    private readonly DesktopOptions _options;
+    private readonly Engine _engine;
+    private readonly string _fontFile;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly MouseMapper _mouse = new();
+    private readonly List<(Key key, bool down)> _keyEvents = new();
+    private readonly HashSet<Key> _hostKeysHeld = new();
+    private readonly List<string> _screenshots = new();
+    private readonly FrameErrorReporter _errors;
+    private ScriptRunner? _script;
+    private SpriteBatch? _batch;
+    private TextureCache? _textures;
+    private WorldRenderer? _world;
+    private Painter? _painter;
+    private DesktopFonts? _fonts;
+    private DebugOverlayRenderer? _overlay;
+    private ScreenshotWriter? _shots;
+    private int _lastWheel;
+    private bool _sizeChanged;
+    private bool _paused;
+    private double _runSeconds;
+    private bool _booted;
+
+    public RagboxGame(DesktopOptions options, Engine engine, string fontFile, IReadOnlyList<ScriptCommand>? script)
+    {
+        _options = options;
+        _engine = engine;
+        _fontFile = fontFile;
+        _errors = new FrameErrorReporter(engine.Log);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Ragbox";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => _sizeChanged = true;
+        Window.KeyDown += (_, e) => _keyEvents.Add((KeyMapper.ToKey(e.Key), true));
+        Window.KeyUp += (_, e) => _keyEvents.Add((KeyMapper.ToKey(e.Key), false));
+        if (script != null) _script = new ScriptRunner(script, this, Path.GetFileName(options.ScriptFile ?? "script"));
+    }
+
+    /// <summary>0 after a normal close; 1 when a smoke run saw a frame fail.</summary>
+    public int ExitCode { get; private set; }
+
+    public int FramesRun { get; private set; }
+
+    private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
+
+    private int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice);
+        _world = new WorldRenderer(_textures);
+        _painter = new Painter(GraphicsDevice);
+        _fonts = new DesktopFonts(_fontFile);
+        _overlay = new DebugOverlayRenderer(_painter, _fonts);
+        _shots = new ScreenshotWriter(GraphicsDevice);
+        WarmUpGlyphs();
+
+        _engine.Resize(Width, Height);
+        DemoCatalog.Boot(_engine, _options.Demo);
+        _engine.Start();
+        _booted = true;
+        _engine.Log.Info($"Window {Width}x{Height}, font {_fontFile}.");
+        // Building the scene took a while; do not make the clock catch up on it.
+        ResetElapsedTime();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        ApplyWindowSize();
+
+        foreach (var (key, down) in _keyEvents) HandleKey(key, down);
+        _keyEvents.Clear();
+
+        _script?.Step(dt);
+        if (_script is { Finished: true })
+        {
+            _script = null;
+            _engine.Log.Info("The script has ended.");
+        }
+        var mouse = _script?.Mouse ?? ReadMouse();
+        _mouse.Apply(mouse, Height, _engine.Input);
+
+        DebugOverlay.For(_engine).Clear();
+        try
+        {
+            _engine.Frame(dt);
+        }
+        catch (Exception ex)
+        {
+            _errors.Report(ex);
+            if (_options.SmokeSeconds != null)
+            {
+                ExitCode = 1;
+                Exit();
+            }
+        }
+        FramesRun++;
+
+        _runSeconds += dt;
+        if (_options.SmokeSeconds is { } limit && _runSeconds >= limit)
+        {
+            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s of game clock.");
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (!_booted || _batch == null || _shots == null) return;
+        int w = Width, h = Height;
+        foreach (string path in _screenshots)
+        {
+            _shots.Begin(w, h);
+            DrawFrame(w, h);
+            try
+            {
+                _shots.Save(path);
+                _engine.Log.Info($"Screenshot saved: {path}");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                _engine.Log.Error($"Could not save the screenshot {path}: {ex.Message}");
+            }
+        }
+        _screenshots.Clear();
+
+        DrawFrame(w, h);
+        _textures!.EndFrame();
+        _overlay!.CountFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        base.Draw(gameTime);
+    }
+
+    private void DrawFrame(int w, int h)
+    {
+        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        bool world = _world!.Draw(_engine, _batch!, w, h, out var view);
+        bool debug = DebugOverlay.For(_engine).Enabled;
+        if (debug && world && _engine.MainCamera is { } camera)
+            _overlay!.DrawWorld(_engine, _batch!, view, h / (2f * camera.OrthographicSize));
+        // The interface pass goes here once the UI toolkit hands out its draw list.
+        if (debug) _overlay!.DrawScreen(_engine, _batch!, h, _world.DrawnLastFrame, _textures!.Count);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (!_paused) return;
+        _paused = false;
+        _engine.ApplicationPause(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        // A button held while the window lost focus would otherwise never be released.
+        if (_script == null) _mouse.Reset(_engine.Input);
+        if (_paused || !_booted) return;
+        _paused = true;
+        _engine.ApplicationPause(true);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _engine.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _textures?.Dispose();
+        _painter?.Dispose();
+        _fonts?.Dispose();
+        _shots?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void HandleKey(Key key, bool down)
+    {
+        if (key == Key.None) return;
+        _engine.Input.KeyEvent(key, down);
+        if (!down)
+        {
+            _hostKeysHeld.Remove(key);
+            return;
+        }
+        if (!_hostKeysHeld.Add(key)) return; // a key repeat
+        switch (key)
+        {
+            case Key.F3:
+                var overlay = DebugOverlay.For(_engine);
+                overlay.Enabled = !overlay.Enabled;
+                break;
+            case Key.F11:
+                ToggleFullscreen();
+                break;
+            case Key.F12:
+                Screenshot(ScreenshotPath());
+                break;
+        }
+    }
+
+    private string ScreenshotPath()
+    {
+        string folder = Path.Combine(_engine.DataFolder ?? Environment.CurrentDirectory, "screenshots");
+        return Path.Combine(folder, $"ragbox-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+        }
+        else
+        {
+            _windowedWidth = Width;
+            _windowedHeight = Height;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.HardwareModeSwitch = false;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private int _windowedWidth = 1280, _windowedHeight = 720;
+
+    // Sizes are read a frame after the event: going fullscreen reports the old size first.
+    private void ApplyWindowSize()
+    {
+        if (_sizeChanged)
+        {
+            _sizeChanged = false;
+            var bounds = Window.ClientBounds;
+            if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0)
+            {
+                _graphics.PreferredBackBufferWidth = bounds.Width;
+                _graphics.PreferredBackBufferHeight = bounds.Height;
+            }
+        }
+        _engine.Resize(Width, Height);
+    }
+
+    private MouseSample ReadMouse()
+    {
+        var state = Mouse.GetState();
+        float wheel = (state.ScrollWheelValue - _lastWheel) / 120f;
+        _lastWheel = state.ScrollWheelValue;
+        if (!SdlMouse.TryGetPosition(out int x, out int y))
+        {
+            x = state.X;
+            y = state.Y;
+        }
+        return new MouseSample(x, y, state.LeftButton == ButtonState.Pressed, state.RightButton == ButtonState.Pressed, wheel);
+    }
+
+    private void WarmUpGlyphs()
+    {
+        // Drawing once rasterises the glyphs into the atlas now instead of on the first visible frame.
+        using var target = new RenderTarget2D(GraphicsDevice, 64, 64);
+        GraphicsDevice.SetRenderTarget(target);
+        _batch!.Begin();
+        foreach (float size in s_warmSizes) _batch.DrawString(_fonts!.Get(size), DesktopFonts.WarmUpText, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+        _batch.End();
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    // --- script host ---
+
+    NumericsVector2? IScriptHost.LocateControl(string name)
+    {
+        var point = _engine.FindService<IControlLocator>()?.Locate(name);
+        return point == null ? null : MouseMapper.ToWindow(point.Value, Height);
+    }
+
+    void IScriptHost.Key(Key key, bool down) => HandleKey(key, down);
+
+    public void Screenshot(string path) => _screenshots.Add(path);
+
+    void IScriptHost.Quit()
+    {
+        _engine.Log.Info("The script asked to quit.");
+        Exit();
+    }
+
+    void IScriptHost.Fail(string message) => _engine.Log.Error(message);
+}

@@ -1,0 +1,17 @@
+namespace Ragbox.Desktop.Scripting;
+
+public enum ScriptVerb
+{
+    Wait,
+    Frames,
+    Tap,
+    Drag,
+    RightDrag,
+    Hold,
+    Move,
+    Wheel,
+    Click,
+    Key,
+    Screenshot,
+    Quit,
+}
