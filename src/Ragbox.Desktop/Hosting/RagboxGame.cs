@@ -68,7 +68,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (script != null) _script = new ScriptRunner(script, this, Path.GetFileName(options.ScriptFile ?? "script"));
     }
 
-    /// <summary>0 after a normal close; 1 when a smoke run saw a frame fail.</summary>
+    /// <summary>0 after a normal close; 1 when a frame failed (a smoke run stops at the first).</summary>
     public int ExitCode { get; private set; }
 
     public int FramesRun { get; private set; }
@@ -122,11 +122,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         catch (Exception ex)
         {
             _errors.Report(ex);
-            if (_options.SmokeSeconds != null)
-            {
-                ExitCode = 1;
-                Exit();
-            }
+            ExitCode = 1;
+            if (_options.SmokeSeconds != null) Exit();
         }
         FramesRun++;
 
