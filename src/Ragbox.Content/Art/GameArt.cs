@@ -1,0 +1,36 @@
+using Ragbox.Content.Props;
+using Ragbox.Platform.Graphics;
+
+namespace Ragbox.Content.Art;
+
+/// <summary>
+/// All generated pictures of the game. Make one per engine and keep it: every sprite is painted
+/// the first time it is asked for and reused after that.
+/// </summary>
+public sealed class GameArt
+{
+    private PropLibrary? _props;
+
+    public PropLibrary Props => _props ??= new PropLibrary();
+
+    public UiArt Ui { get; } = new();
+
+    public IconArt Icons { get; } = new();
+
+    public MapArt Maps { get; } = new();
+
+    /// <summary>Every sprite with a section name, for contact sheets; paints whatever is not painted yet.</summary>
+    public IEnumerable<(string Section, Sprite Sprite)> EnumerateAll()
+    {
+        foreach (var m in Maps.All)
+        {
+            yield return ("Maps", m.Background);
+            yield return ("Maps", m.Ground);
+            yield return ("Maps", m.Thumbnail);
+        }
+        foreach (var p in Props.All) yield return ("Props", p.Sprite);
+        foreach (var p in Props.All) yield return ("Prop icons", p.Icon);
+        foreach (var s in Ui.All) yield return ("UI", s);
+        foreach (var s in Icons.All) yield return ("Icons", s);
+    }
+}

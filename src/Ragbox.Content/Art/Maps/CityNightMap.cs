@@ -1,0 +1,71 @@
+using Ragbox.Platform.Graphics;
+using SkiaSharp;
+
+namespace Ragbox.Content.Art.Maps;
+
+/// <summary>Night city: deep violet sky, moon and stars, two skylines with lit windows, a street.</summary>
+internal sealed class CityNightMap : MapPainter
+{
+    public override string Name => "Night city";
+
+    public override Color Sky => Color.FromHex(0x141A3C);
+
+    public override void PaintBackground(SKCanvas c)
+    {
+        SkyGradient(c, new SKColor(0x14, 0x1A, 0x3C), new SKColor(0x5A, 0x3E, 0x7E), new SKColor(0xC0, 0x6A, 0x8A));
+        var rng = new SeededRandom(37);
+        Scenery.Specks(c, rng, 120, new SKRect(0, 0, W, 24), 0.04f, 0.12f, new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
+        Scenery.Glow(c, 60, 8, 2.6f, new SKColor(0xFF, 0xF6, 0xD8), new SKColor(0xE8, 0xE0, 0xFF, 0x60));
+        using (var crater = Ink.Fill(new SKColor(0xE8, 0xDC, 0xB8)))
+        {
+            c.DrawCircle(59, 7.4f, 0.6f, crater);
+            c.DrawCircle(61, 9, 0.4f, crater);
+        }
+        Skyline(c, rng, 22, 9, new SKColor(0x3A, 0x32, 0x66), new SKColor(0x7A, 0x6A, 0xB0, 0x90), 0.08f);
+        Skyline(c, rng, 28, 8, new SKColor(0x22, 0x22, 0x44), new SKColor(0xFF, 0xD8, 0x7A, 0xE0), 0.35f);
+        using var street = Ink.Fill(new SKColor(0x1A, 0x1A, 0x30));
+        c.DrawRect(new SKRect(0, 38, W, H), street);
+        for (float x = 3; x < W; x += 9) Lamp(c, x, 39.8f);
+    }
+
+    public override void PaintGround(SKCanvas c)
+    {
+        GroundBand.Paint(c, Surface, new SKColor(0x8A, 0x8E, 0xA8), new SKColor(0x5A, 0x5E, 0x78), new SKColor(0x3A, 0x3C, 0x4E), new SKColor(0x22, 0x22, 0x30),
+            GroundBand.Edge.Smooth, new SKColor(0x14, 0x14, 0x20, 0x70), 7);
+        using var kerb = Ink.Fill(new SKColor(0xB8, 0xBC, 0xD0));
+        c.DrawRect(new SKRect(0, Surface, W, Surface + 0.3f), kerb);
+        using var dash = Ink.Stroke(new SKColor(0xF0, 0xD0, 0x60, 0xD0), 0.22f, SKStrokeCap.Butt);
+        for (float x = 0.5f; x < W; x += 3) c.DrawLine(x, Surface + 2.6f, x + 1.6f, Surface + 2.6f, dash);
+        using var seam = Ink.Stroke(new SKColor(0x6A, 0x6E, 0x88, 0xA0), 0.06f);
+        for (float x = 1; x < W; x += 2) c.DrawLine(x, Surface + 0.3f, x, Surface + 1f, seam);
+    }
+
+    private static void Skyline(SKCanvas c, SeededRandom rng, float baseHeight, float spread, SKColor body, SKColor window, float lit)
+    {
+        float x = rng.Range(-3, 0);
+        using var paint = Ink.Fill(body);
+        using var windowPaint = Ink.Fill(window);
+        while (x < W)
+        {
+            float width = rng.Range(3.5f, 7), top = baseHeight - rng.Range(0, spread) + 8;
+            c.DrawRect(new SKRect(x, top, x + width, H), paint);
+            if (rng.Next() < 0.3f) c.DrawRect(new SKRect(x + width * 0.4f, top - 1.6f, x + width * 0.48f, top), paint);
+            for (float wy = top + 0.8f; wy < 38; wy += 1.3f)
+            {
+                for (float wx = x + 0.6f; wx < x + width - 0.8f; wx += 1.1f)
+                {
+                    if (rng.Next() < lit) c.DrawRect(new SKRect(wx, wy, wx + 0.55f, wy + 0.7f), windowPaint);
+                }
+            }
+            x += width + rng.Range(0.2f, 1.2f);
+        }
+    }
+
+    private static void Lamp(SKCanvas c, float x, float groundY)
+    {
+        using var post = Ink.Stroke(new SKColor(0x10, 0x10, 0x1E), 0.25f);
+        c.DrawLine(x, groundY, x, groundY - 4.5f, post);
+        c.DrawLine(x, groundY - 4.5f, x + 1f, groundY - 4.5f, post);
+        Scenery.Glow(c, x + 1f, groundY - 4.3f, 0.3f, new SKColor(0xFF, 0xF0, 0xB0), new SKColor(0xFF, 0xD8, 0x80, 0x60));
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Ragbox.Content.Props;
+using Ragbox.Platform.Graphics;
+using SkiaSharp;
+
+namespace Ragbox.Content.Art;
+
+/// <summary>Bakes a prop's painter into a world sprite (pivot on the body origin) and a menu icon.</summary>
+internal static class PropSprites
+{
+    public const float PixelsPerUnit = 100f;
+    public const int IconSize = 112;
+    private const int Margin = 2;
+
+    public static Sprite World(string name, PropCollider shape, PropPainter painter)
+    {
+        var b = shape.Bounds;
+        int w = (int)MathF.Ceiling(b.Width * PixelsPerUnit) + Margin * 2;
+        int h = (int)MathF.Ceiling(b.Height * PixelsPerUnit) + Margin * 2;
+        // Skia's y runs down: the body origin sits maxY units below the top edge.
+        float ox = Margin - b.X * PixelsPerUnit, oy = Margin + b.YMax * PixelsPerUnit;
+        var texture = TextureBaker.Bake(w, h, name, c =>
+        {
+            c.Translate(ox, oy);
+            c.Scale(PixelsPerUnit);
+            painter(c, shape, Outline(1 / PixelsPerUnit));
+        });
+        var pivot = new Vector2(ox / w, (h - oy) / h);
+        return new Sprite(texture, new RectInt(0, 0, w, h), pivot, PixelsPerUnit, name);
+    }
+
+    /// <summary>The prop fitted into a square icon, centred, so every item button shows it at one size.</summary>
+    public static Sprite Icon(string name, PropCollider shape, PropPainter painter)
+    {
+        var b = shape.Bounds;
+        float scale = (IconSize - 16) / MathF.Max(b.Width, b.Height);
+        var texture = TextureBaker.Bake(IconSize, IconSize, name + " icon", c =>
+        {
+            c.Translate(IconSize / 2f - (b.X + b.Width / 2) * scale, IconSize / 2f + (b.Y + b.Height / 2) * scale);
+            c.Scale(scale);
+            painter(c, shape, Outline(1 / scale));
+        });
+        return Sprite.Create(texture, PixelsPerUnit, name + " icon");
+    }
+
+    /// <summary>Outlines stay bold at icon sizes yet never thinner than 3.5 world pixels.</summary>
+    private static float Outline(float onePixel) => MathF.Max(0.035f, 3f * onePixel);
+}

@@ -1,0 +1,6 @@
+using Ragbox.Content.Art;
+
+namespace Ragbox.Content.Props;
+
+/// <summary>A prop before its pictures are baked: collider, material and the painter that draws it.</summary>
+internal sealed record PropDefinition(string Name, PropCollider Collider, float Density, float Friction, float Bounciness, PropPainter Painter);

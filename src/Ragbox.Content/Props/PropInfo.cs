@@ -1,0 +1,16 @@
+using Ragbox.Platform.Graphics;
+
+namespace Ragbox.Content.Props;
+
+/// <summary>
+/// Everything needed to turn a prop into a placeable body: its world sprite (pivot = body
+/// origin, 100 pixels a unit), a menu icon that fits an item button at native size, the
+/// collider matching the drawn outline, and its material.
+/// </summary>
+/// <param name="Density">Mass per square unit.</param>
+/// <param name="Friction">0 = ice, 1 = rubber.</param>
+/// <param name="Bounciness">Restitution, 0 = dead, 1 = keeps all its speed.</param>
+public sealed record PropInfo(string Name, Sprite Sprite, Sprite Icon, PropCollider Collider, float Density, float Friction, float Bounciness)
+{
+    public float Mass => Collider.Area * Density;
+}
