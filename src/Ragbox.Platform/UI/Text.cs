@@ -17,7 +17,7 @@ public sealed class Text : Graphic
     private string? _laidValue;
     private float _laidSize = -1, _laidRequestedSize = -1, _laidWidth = -1, _laidHeight = -1;
     private bool _laidWrap, _laidBestFit;
-    private ITextMeasurer? _laidMeasurer;
+    private readonly ScaledTextMeasurer _measurer = new();
     private float _widest;
     private float _unwrappedWidth;
     private readonly List<string> _scratch = new(1);
@@ -74,21 +74,21 @@ public sealed class Text : Graphic
         }
     }
 
-    private static ITextMeasurer Measurer => ApproximateTextMeasurer.For(Engine.TryGetCurrent(out var e) ? e : null);
+    private ITextMeasurer Measurer => _measurer;
 
     private void Layout()
     {
         var size = RectTransform.Size;
-        var measurer = Measurer;
-        if (ReferenceEquals(_laidValue, _value) && _laidWidth == size.X && _laidHeight == size.Y && _laidWrap == Wrap
-            && _laidBestFit == BestFit && ReferenceEquals(_laidMeasurer, measurer) && _laidRequestedSize == FontSize) return;
+        var measurer = _measurer;
+        bool measurerChanged = measurer.Set(ApproximateTextMeasurer.For(Engine.TryGetCurrent(out var e) ? e : null), RectTransform.CanvasScale);
+        if (!measurerChanged && ReferenceEquals(_laidValue, _value) && _laidWidth == size.X && _laidHeight == size.Y && _laidWrap == Wrap
+            && _laidBestFit == BestFit && _laidRequestedSize == FontSize) return;
 
         _laidValue = _value;
         _laidWidth = size.X;
         _laidHeight = size.Y;
         _laidWrap = Wrap;
         _laidBestFit = BestFit;
-        _laidMeasurer = measurer;
         _laidRequestedSize = FontSize;
         float fontSize = FontSize;
         _unwrappedWidth = TextWrapper.Wrap(_value, fontSize, float.PositiveInfinity, false, measurer, _scratch);

@@ -81,7 +81,8 @@ public sealed class LayoutTests : IDisposable
         fitter.VerticalFit = FitMode.PreferredSize;
         _ui.Host.Step();
 
-        Assert.Equal(new Vector2(80, 48), label.Size);
+        Assert.Equal(80f, label.Size.X, 3);
+        Assert.Equal(48f, label.Size.Y, 3);
         Assert.Equal(1, text.LineCount);
     }
 
