@@ -104,8 +104,9 @@ public sealed class AnimationController : Component
     {
         if (_definition == null || _state == null) return;
         if (!_bound) Bind();
-        double remaining = Math.Max(0, dt * Speed * _state.Speed);
         TakeImmediateTransition();
+        // Real seconds left this frame; each state turns them into clip time at its own speed.
+        double remaining = Math.Max(0, dt * Speed);
 
         for (int step = 0; step < MaxStepsPerFrame; step++)
         {
@@ -117,13 +118,14 @@ public sealed class AnimationController : Component
                 FireEventsAt(0);
                 if (changes != _stateChanges) continue;
             }
+            double speed = Math.Max(0, state.Speed);
             double next = NextPoint(state);
-            if (next - _local > remaining)
+            if (speed == 0 || (next - _local) / speed > remaining)
             {
-                _local += remaining;
+                _local += remaining * speed;
                 break;
             }
-            remaining -= next - _local;
+            remaining -= (next - _local) / speed;
             _local = next;
             FireEventsAt(_local);
             if (changes != _stateChanges) continue;

@@ -303,6 +303,26 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.InRange(angle, -20f, 20f);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 3)]
+    [InlineData(2f, 1f, 1f, 6)]
+    [InlineData(1f, 0.5f, 1f, 2)]
+    [InlineData(1f, 1f, 0f, 1)]
+    public void Controller_and_state_speeds_multiply_and_each_state_plays_at_its_own(float controllerSpeed, float firstSpeed, float loopSpeed, int expectedTicks)
+    {
+        // One second of a first clip, then a looping one-second clip that ticks at its start.
+        var def = new AnimatorDefinition();
+        def.AddState("Intro", new AnimationClip("Intro") { Length = 1f }, firstSpeed);
+        def.AddState("Loop", new AnimationClip("Loop", loop: true) { Length = 1f }.AddEvent(0f, "Tick", Record("Tick")), loopSpeed);
+        def.AddTransition("Intro", "Loop").AtExitTime(1f);
+        var c = Controller(def);
+        c.Speed = controllerSpeed;
+
+        for (int i = 0; i < 30; i++) c.Advance(0.1f);
+
+        Assert.Equal(expectedTicks, Count("Tick"));
+    }
+
     [Fact]
     public void Unknown_parameters_and_states_are_logged_once_and_change_nothing()
     {
