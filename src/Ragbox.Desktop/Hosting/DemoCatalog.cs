@@ -1,5 +1,6 @@
 using Ragbox.Content.Demo;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.UI;
 
 namespace Ragbox.Desktop.Hosting;
 
@@ -9,6 +10,7 @@ public static class DemoCatalog
     private static readonly (string name, Action<Ragbox.Platform.Scene.Scene> build)[] s_demos =
     [
         ("engine", EngineDemoScene.Build),
+        ("ui", UiGalleryScene.Build),
     ];
 
     public static string Names => string.Join(", ", Array.ConvertAll(s_demos, d => d.name));
@@ -22,6 +24,7 @@ public static class DemoCatalog
         string name = demo ?? "engine";
         var entry = Array.Find(s_demos, d => d.name == name);
         if (entry.build == null) throw new UsageException($"There is no demo called \"{name}\". Demos: {Names}.");
+        UiSystem.Install(engine);
         string sceneName = "Demo " + name;
         engine.Scenes.Register(sceneName, entry.build);
         engine.Scenes.Load(sceneName);

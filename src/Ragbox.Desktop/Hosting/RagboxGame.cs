@@ -7,6 +7,7 @@ using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.UI;
 using Key = Ragbox.Platform.Input.Key;
 using NumericsVector2 = System.Numerics.Vector2;
 
@@ -36,6 +37,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private Painter? _painter;
     private DesktopFonts? _fonts;
     private DebugOverlayRenderer? _overlay;
+    private UiRenderer? _ui;
     private ScreenshotWriter? _shots;
     private int _lastWheel;
     private bool _sizeChanged;
@@ -85,6 +87,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         _painter = new Painter(GraphicsDevice);
         _fonts = new DesktopFonts(_fontFile);
         _overlay = new DebugOverlayRenderer(_painter, _fonts);
+        _ui = new UiRenderer(_textures, _painter, _fonts);
+        var measurer = new FontStashTextMeasurer(_fonts);
+        _engine.GetService<ITextMeasurer>(() => measurer);
         _shots = new ScreenshotWriter(GraphicsDevice);
         WarmUpGlyphs();
 
@@ -169,8 +174,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         bool debug = DebugOverlay.For(_engine).Enabled;
         if (debug && world && _engine.MainCamera is { } camera)
             _overlay!.DrawWorld(_engine, _batch!, view, h / (2f * camera.OrthographicSize));
-        // The interface pass goes here once the UI toolkit hands out its draw list.
-        if (debug) _overlay!.DrawScreen(_engine, _batch!, h, _world.DrawnLastFrame, _textures!.Count);
+        _ui!.Draw(_engine, _batch!, w, h);
+        if (debug) _overlay!.DrawScreen(_engine, _batch!, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures!.Count);
     }
 
     protected override void OnActivated(object sender, EventArgs args)

@@ -59,12 +59,12 @@ public sealed class DebugOverlayRenderer
     }
 
     /// <summary>Frame figures and touch markers, in window pixels.</summary>
-    public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int textures)
+    public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int uiDrawn, int textures)
     {
         var input = engine.Input;
         var inv = CultureInfo.InvariantCulture;
         _text.Clear();
-        _text.Append(inv, $"F3 debug   {_fps:F1} fps   sprites {spritesDrawn}/{engine.Renderers.Count}   textures {textures}\n");
+        _text.Append(inv, $"F3 debug   {_fps:F1} fps   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures}\n");
         _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}\n");
         var pointer = input.PointerPosition;
         _text.Append(inv, $"pointer {pointer.X:F0},{pointer.Y:F0} {(input.PointerHeld ? "held" : "up")}   wheel {input.ScrollDelta:F1}\n");

@@ -1,0 +1,182 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.UI;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using UiRect = Ragbox.Platform.Graphics.Rect;
+
+namespace Ragbox.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface's draw list over the world: images (flat, stretched, nine-sliced, turned,
+/// mirrored), one-line texts and nested clip rectangles. The list speaks in screen pixels with y
+/// up; this pass draws in window pixels with y down, so rectangles are flipped and textures
+/// (stored bottom row first) are drawn mirrored vertically to stay upright.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static readonly RasterizerState s_scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly TextureCache _textures;
+    private readonly Painter _painter;
+    private readonly DesktopFonts _fonts;
+    private readonly List<XnaRectangle> _clips = new();
+    private int _height;
+
+    public UiRenderer(TextureCache textures, Painter painter, DesktopFonts fonts)
+    {
+        _textures = textures;
+        _painter = painter;
+        _fonts = fonts;
+    }
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(Engine engine, SpriteBatch batch, int width, int height)
+    {
+        DrawnLastFrame = 0;
+        var ui = engine.FindService<UiSystem>();
+        if (ui == null) return;
+        var list = ui.BuildDrawList();
+        if (list.Count == 0) return;
+
+        _height = height;
+        _clips.Clear();
+        var device = batch.GraphicsDevice;
+        var full = new XnaRectangle(0, 0, width, height);
+        device.ScissorRectangle = full;
+        Begin(batch);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case UiDrawKind.Image:
+                    DrawImage(batch, in c);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(batch, in c);
+                    break;
+                case UiDrawKind.PushClip:
+                    batch.End();
+                    var clip = XnaRectangle.Intersect(ToWindow(c.Rect), full);
+                    _clips.Add(clip);
+                    device.ScissorRectangle = clip;
+                    Begin(batch);
+                    break;
+                case UiDrawKind.PopClip:
+                    batch.End();
+                    if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
+                    device.ScissorRectangle = _clips.Count > 0 ? _clips[^1] : full;
+                    Begin(batch);
+                    break;
+            }
+        }
+        batch.End();
+        device.ScissorRectangle = full;
+    }
+
+    private static void Begin(SpriteBatch batch) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, s_scissor);
+
+    // Whole pixels keep edges crisp; the clip rectangle rounds outwards so nothing at its rim is lost.
+    private XnaRectangle ToWindow(UiRect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), x1 = (int)MathF.Ceiling(r.XMax);
+        int top = (int)MathF.Floor(_height - r.YMax), bottom = (int)MathF.Ceiling(_height - r.Y);
+        return new XnaRectangle(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    private void DrawImage(SpriteBatch batch, in UiDrawCommand c)
+    {
+        if (c.Color.A <= 0 || c.Rect.Width <= 0 || c.Rect.Height <= 0) return;
+        var tint = ColorConvert.Premultiplied(c.Color);
+        DrawnLastFrame++;
+        if (c.Sprite == null)
+        {
+            if (c.Rotation == 0)
+                _painter.Fill(batch, c.Rect.X, _height - c.Rect.YMax, c.Rect.Width, c.Rect.Height, tint);
+            else
+                batch.Draw(_painter.Pixel, Centre(c.Rect), null, tint, Radians(c.Rotation), new XnaVector2(0.5f, 0.5f),
+                    new XnaVector2(c.Rect.Width, c.Rect.Height), SpriteEffects.None, 0);
+            return;
+        }
+
+        var texture = _textures.Get(c.Sprite.Texture);
+        var s = c.SourceBorder;
+        if (s.X > 0 || s.Y > 0 || s.Z > 0 || s.W > 0)
+        {
+            DrawSliced(batch, texture, in c, tint);
+            return;
+        }
+        var src = c.SourceRect;
+        var source = new XnaRectangle((int)src.X, (int)src.Y, Math.Max(1, (int)src.Width), Math.Max(1, (int)src.Height));
+        var effects = Effects(c.FlipX, !c.FlipY);
+        batch.Draw(texture, Centre(c.Rect), source, tint, Radians(c.Rotation), new XnaVector2(source.Width / 2f, source.Height / 2f),
+            new XnaVector2(c.Rect.Width / source.Width, c.Rect.Height / source.Height), effects, 0);
+    }
+
+    /// <summary>Nine patches: corners keep their on-screen border size, edges stretch one way, the middle both.</summary>
+    private void DrawSliced(SpriteBatch batch, Texture2D texture, in UiDrawCommand c, Microsoft.Xna.Framework.Color tint)
+    {
+        var r = c.Rect;
+        var src = c.SourceRect;
+        // Borders that would overlap in a small rectangle shrink in proportion.
+        float l = c.Border.X, b = c.Border.Y, rt = c.Border.Z, t = c.Border.W;
+        float fx = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1;
+        float fy = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1;
+        l *= fx; rt *= fx; b *= fy; t *= fy;
+
+        Span<float> dx = [r.X, r.X + l, r.XMax - rt, r.XMax];
+        Span<float> dy = [r.Y, r.Y + b, r.YMax - t, r.YMax];
+        Span<float> sx = [src.X, src.X + c.SourceBorder.X, src.XMax - c.SourceBorder.Z, src.XMax];
+        Span<float> sy = [src.Y, src.Y + c.SourceBorder.Y, src.YMax - c.SourceBorder.W, src.YMax];
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+            int sw = (int)MathF.Round(sx[col + 1] - sx[col]), sh = (int)MathF.Round(sy[row + 1] - sy[row]);
+            if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0) continue;
+            var source = new XnaRectangle((int)MathF.Round(sx[col]), (int)MathF.Round(sy[row]), sw, sh);
+            batch.Draw(texture, new XnaVector2(dx[col], _height - dy[row + 1]), source, tint, 0, XnaVector2.Zero,
+                new XnaVector2(w / sw, h / sh), SpriteEffects.FlipVertically, 0);
+        }
+    }
+
+    private void DrawText(SpriteBatch batch, in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.Color.A <= 0) return;
+        var font = _fonts.Get(c.FontSize);
+        float width = font.MeasureString(c.Text).X;
+        float line = font.LineHeight;
+        var r = c.Rect;
+        float top = _height - r.YMax;
+        float x = Column(c.Alignment) switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - width) / 2,
+            _ => r.XMax - width,
+        };
+        float y = Row(c.Alignment) switch
+        {
+            0 => top,
+            1 => top + (r.Height - line) / 2,
+            _ => top + r.Height - line,
+        };
+        batch.DrawString(font, c.Text, new XnaVector2(MathF.Round(x), MathF.Round(y)), ColorConvert.Premultiplied(c.Color));
+        DrawnLastFrame++;
+    }
+
+    private static int Column(TextAnchor a) => (int)a % 3;
+
+    private static int Row(TextAnchor a) => (int)a / 3;
+
+    private XnaVector2 Centre(UiRect r) => new(r.X + r.Width / 2, _height - (r.Y + r.Height / 2));
+
+    // Counter-clockwise on a y-up screen is a negative turn in window pixels.
+    private static float Radians(float degrees) => -degrees * (MathF.PI / 180f);
+
+    private static SpriteEffects Effects(bool flipX, bool flipY) =>
+        (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+}
