@@ -1,0 +1,84 @@
+using Ragbox.Desktop.Audio;
+using Ragbox.Platform.Audio;
+
+namespace Ragbox.Tests.Desktop;
+
+public sealed class VoiceTableTests
+{
+    private static AudioClip Clip(string name) => new(name, new float[441]);
+
+    private static int Play(VoiceTable<string> table, AudioClip clip, string handle, bool loop, List<string> stopped)
+    {
+        if (!table.TryMakeRoom(clip, out var evicted)) return 0;
+        if (evicted != null) stopped.Add(evicted);
+        return table.Add(clip, handle, loop);
+    }
+
+    [Fact]
+    public void A_clip_past_its_cap_takes_the_place_of_its_own_oldest_voice()
+    {
+        var table = new VoiceTable<string>(maxVoices: 32, maxPerClip: 3);
+        var thud = Clip("thud");
+        var bell = Clip("bell");
+        var stopped = new List<string>();
+        Play(table, bell, "bell 1", false, stopped);
+        for (int i = 1; i <= 5; i++) Play(table, thud, $"thud {i}", false, stopped);
+
+        Assert.Equal(["thud 1", "thud 2"], stopped);
+        Assert.Equal(3, table.CountOf(thud));
+        Assert.Equal(1, table.CountOf(bell));
+    }
+
+    [Fact]
+    public void A_full_table_lets_the_oldest_one_shot_go_but_never_a_loop()
+    {
+        var table = new VoiceTable<string>(maxVoices: 3, maxPerClip: 3);
+        var stopped = new List<string>();
+        Play(table, Clip("engine hum"), "hum", true, stopped);
+        Play(table, Clip("a"), "a", false, stopped);
+        Play(table, Clip("b"), "b", false, stopped);
+        Play(table, Clip("c"), "c", false, stopped);
+        Assert.Equal(["a"], stopped);
+        Assert.Equal(3, table.Count);
+    }
+
+    [Fact]
+    public void When_only_loops_are_in_the_way_the_new_sound_is_refused()
+    {
+        var table = new VoiceTable<string>(maxVoices: 2, maxPerClip: 1);
+        var hum = Clip("hum");
+        var stopped = new List<string>();
+        Assert.NotEqual(0, Play(table, hum, "hum 1", true, stopped));
+        Assert.Equal(0, Play(table, hum, "hum 2", true, stopped));
+        Assert.NotEqual(0, Play(table, Clip("wind"), "wind", true, stopped));
+        Assert.Equal(0, Play(table, Clip("click"), "click", false, stopped));
+        Assert.Empty(stopped);
+    }
+
+    [Fact]
+    public void Voices_are_found_and_removed_by_id()
+    {
+        var table = new VoiceTable<string>();
+        var clip = Clip("x");
+        int a = table.Add(clip, "a", false), b = table.Add(clip, "b", false);
+        Assert.NotEqual(a, b);
+        Assert.Equal("b", table.Find(b));
+        Assert.Equal("a", table.Remove(a));
+        Assert.Null(table.Find(a));
+        Assert.Null(table.Remove(a));
+        Assert.Equal(1, table.Count);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0)]
+    [InlineData(1f, 0xFF, 0x7F)]
+    [InlineData(-1f, 0x01, 0x80)]
+    [InlineData(2f, 0xFF, 0x7F)]
+    [InlineData(float.NaN, 0, 0)]
+    [InlineData(0.5f, 0x00, 0x40)]
+    public void Samples_become_clamped_16_bit_little_endian(float sample, byte low, byte high)
+    {
+        var bytes = MonoGameAudioOutput.ToPcm16([sample]);
+        Assert.Equal([low, high], bytes);
+    }
+}
