@@ -29,15 +29,23 @@ internal static class PropSprites
         return new Sprite(texture, new RectInt(0, 0, w, h), pivot, PixelsPerUnit, name);
     }
 
-    /// <summary>The prop fitted into a square icon, centred, so every item button shows it at one size.</summary>
+    /// <summary>
+    /// The prop fitted into a square icon, centred, so every item button shows it at one size.
+    /// Long thin props (a plank) lie diagonally so they do not shrink to a line.
+    /// </summary>
     public static Sprite Icon(string name, PropCollider shape, PropPainter painter)
     {
         var b = shape.Bounds;
-        float scale = (IconSize - 16) / MathF.Max(b.Width, b.Height);
+        float degrees = MathF.Max(b.Width, b.Height) > 2.5f * MathF.Min(b.Width, b.Height) ? -35f : 0f;
+        float rad = degrees * MathF.PI / 180, cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
+        float w = b.Width * cos + b.Height * sin, h = b.Width * sin + b.Height * cos;
+        float scale = (IconSize - 16) / MathF.Max(w, h);
         var texture = TextureBaker.Bake(IconSize, IconSize, name + " icon", c =>
         {
-            c.Translate(IconSize / 2f - (b.X + b.Width / 2) * scale, IconSize / 2f + (b.Y + b.Height / 2) * scale);
+            c.Translate(IconSize / 2f, IconSize / 2f);
             c.Scale(scale);
+            c.RotateDegrees(degrees);
+            c.Translate(-(b.X + b.Width / 2), b.Y + b.Height / 2);
             painter(c, shape, Outline(1 / scale));
         });
         return Sprite.Create(texture, PixelsPerUnit, name + " icon");

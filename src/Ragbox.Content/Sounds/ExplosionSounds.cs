@@ -55,6 +55,9 @@ internal static class ExplosionSounds
         Synth.AddBandNoise(b, 0, seconds, brightHz, 150, 0.6f, 1.4f, t => Synth.Hit(t, 0.004f, tau), rng);
         Synth.AddSweep(b, 0, seconds, subHz * 2.2f, subHz, 1f, t => Synth.Hit(t, 0.004f, tau * 1.3f));
         Crackle(b, rng, debris, 0.08f, seconds * 0.6f, 0.2f);
+        // Two gentle low-passes: a blast heard from a few metres is a thump, not a hiss.
+        Synth.LowPass(b, 6000);
+        Synth.LowPass(b, 6000);
         Synth.HighPass(b, 25);
         return Synth.Finish(b, 10);
     }

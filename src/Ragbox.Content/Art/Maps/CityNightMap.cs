@@ -31,7 +31,7 @@ internal sealed class CityNightMap : MapPainter
     public override void PaintGround(SKCanvas c)
     {
         GroundBand.Paint(c, Surface, new SKColor(0x8A, 0x8E, 0xA8), new SKColor(0x5A, 0x5E, 0x78), new SKColor(0x3A, 0x3C, 0x4E), new SKColor(0x22, 0x22, 0x30),
-            GroundBand.Edge.Smooth, new SKColor(0x14, 0x14, 0x20, 0x70), 7);
+            GroundBand.Edge.Kerb, new SKColor(0x14, 0x14, 0x20, 0x70), 7);
         using var kerb = Ink.Fill(new SKColor(0xB8, 0xBC, 0xD0));
         c.DrawRect(new SKRect(0, Surface, W, Surface + 0.3f), kerb);
         using var dash = Ink.Stroke(new SKColor(0xF0, 0xD0, 0x60, 0xD0), 0.22f, SKStrokeCap.Butt);

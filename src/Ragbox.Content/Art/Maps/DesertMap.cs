@@ -20,26 +20,48 @@ internal sealed class DesertMap : MapPainter
         Mesas(c, rng, 24, 8, new SKColor(0xE8, 0xA8, 0x84), new SKColor(0xF0, 0xC0, 0x9A));
         Mesas(c, rng, 30, 6, new SKColor(0xD0, 0x74, 0x4E), new SKColor(0xE0, 0x90, 0x62));
         using (var dunes = Scenery.Ridge(37.5f, 1.6f, 2.2f)) Scenery.FillRidge(c, dunes, new SKColor(0xF2, 0xC0, 0x78), new SKColor(0xE6, 0xA8, 0x60));
-        for (int i = 0; i < 7; i++) Cactus(c, rng.Range(3, 77), 38.6f, rng.Range(1.2f, 2.2f));
+        for (int i = 0; i < 7; i++)
+        {
+            float x = rng.Range(3, 77);
+            Cactus(c, x, Scenery.RidgeY(x, 37.5f, 1.6f, 2.2f) + 0.3f, rng.Range(1.2f, 2.2f));
+        }
     }
 
     public override void PaintGround(SKCanvas c) => GroundBand.Paint(c, Surface,
         new SKColor(0xFA, 0xD8, 0x8E), new SKColor(0xE8, 0xB0, 0x62), new SKColor(0xD4, 0x8A, 0x4C), new SKColor(0xA0, 0x5A, 0x32),
         GroundBand.Edge.Smooth, new SKColor(0x8A, 0x4E, 0x2A, 0x80), 5);
 
+    /// <summary>Flat-topped rocks with sloping flanks and a lighter band of strata under the rim.</summary>
     private static void Mesas(SKCanvas c, SeededRandom rng, float baseY, float height, SKColor face, SKColor top)
     {
-        float x = rng.Range(-6, 0);
+        float x = rng.Range(-8, -2);
         while (x < W)
         {
-            float width = rng.Range(6, 14), hgt = height * rng.Range(0.6f, 1.1f);
+            float width = rng.Range(9, 20), hgt = height * rng.Range(0.55f, 1f), slope = rng.Range(1.5f, 3f);
             float y0 = baseY - hgt;
-            using var p = Ink.Polygon(new SKPoint(x, H), new SKPoint(x + 1.2f, y0), new SKPoint(x + width - 1.2f, y0), new SKPoint(x + width, H));
-            using var shader = Ink.Vertical(new SKRect(x, y0, x + width, baseY + 6), top, face);
-            Ink.FillPath(c, p, shader);
-            using var band = Ink.Stroke(face.WithAlpha(0x90), 0.35f);
-            c.DrawLine(x + 1.4f, y0 + hgt * 0.35f, x + width - 1.4f, y0 + hgt * 0.35f, band);
-            x += width + rng.Range(2, 8);
+            using var p = new SKPath();
+            p.MoveTo(x - slope, H);
+            p.LineTo(x, y0 + hgt * 0.25f);
+            p.LineTo(x + 0.5f, y0);
+            p.LineTo(x + width - 0.5f, y0);
+            p.LineTo(x + width, y0 + hgt * 0.25f);
+            p.LineTo(x + width + slope, H);
+            p.Close();
+            using (var shader = Ink.Vertical(new SKRect(x, y0, x + width, baseY + 6), top, face)) Ink.FillPath(c, p, shader);
+            Ink.Inside(c, p, cc =>
+            {
+                using var rim = Ink.Fill(Ink.Mix(top, SKColors.White, 0.25f));
+                cc.DrawRect(new SKRect(x - slope, y0, x + width + slope, y0 + 0.45f), rim);
+                using var band = Ink.Stroke(face.WithAlpha(0xA0), 0.3f);
+                for (int k = 1; k <= 3; k++)
+                {
+                    float y = y0 + hgt * (0.2f + k * 0.18f);
+                    cc.DrawLine(x - slope, y, x + width + slope, y + 0.2f * (k % 2), band);
+                }
+                using var shadow = Ink.Fill(new SKColor(0x80, 0x30, 0x20, 0x30));
+                cc.DrawRect(new SKRect(x + width * 0.7f, y0, x + width + slope, H), shadow);
+            });
+            x += width + slope * 2 + rng.Range(1, 10);
         }
     }
 

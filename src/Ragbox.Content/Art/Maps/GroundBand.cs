@@ -13,6 +13,7 @@ internal static class GroundBand
         Grass,
         Smooth,
         Snow,
+        Kerb,
     }
 
     public static void Paint(SKCanvas c, float surface, SKColor topLight, SKColor topDark, SKColor soil, SKColor soilDark, Edge edge, SKColor speck, uint seed)
@@ -40,7 +41,8 @@ internal static class GroundBand
         top.MoveTo(0, surface);
         top.LineTo(MapLook.Width, surface);
         top.LineTo(MapLook.Width, surface + 0.9f);
-        for (float x = MapLook.Width; x >= 0; x -= 0.5f) top.LineTo(x, surface + 0.95f + 0.15f * MathF.Sin(x * 1.7f));
+        float wave = edge == Edge.Kerb ? 0 : 0.15f;
+        for (float x = MapLook.Width; x >= 0; x -= 0.5f) top.LineTo(x, surface + 0.95f + wave * MathF.Sin(x * 1.7f));
         top.Close();
         using (var shader = Ink.Vertical(topRect, topLight, topDark)) Ink.FillPath(c, top, shader);
         Ink.Line(c, 0, surface + 0.05f, MapLook.Width, surface + 0.05f, 0.1f, Ink.Mix(topLight, SKColors.White, 0.35f));

@@ -22,7 +22,7 @@ internal sealed class MeadowMap : MapPainter
         for (int i = 0; i < 14; i++)
         {
             float x = rng.Range(1, 79);
-            Scenery.RoundTree(c, x, 34.5f + rng.Range(-1.5f, 1.5f), rng.Range(1.2f, 2f), new SKColor(0x4F, 0xB0, 0x5A), new SKColor(0x2F, 0x84, 0x44), new SKColor(0x7A, 0x52, 0x34));
+            Scenery.RoundTree(c, x, Scenery.RidgeY(x, 32, 4.5f, 4.1f) + 0.4f, rng.Range(1.2f, 2f), new SKColor(0x4F, 0xB0, 0x5A), new SKColor(0x2F, 0x84, 0x44), new SKColor(0x7A, 0x52, 0x34));
         }
         using (var near = Scenery.Ridge(37.5f, 2.2f, 7.7f)) Scenery.FillRidge(c, near, new SKColor(0x62, 0xBC, 0x5C), new SKColor(0x4C, 0xA4, 0x4C));
     }

@@ -13,16 +13,15 @@ internal static class Scenery
     {
         var p = new SKPath();
         p.MoveTo(0, bottom);
-        for (float x = 0; x <= MapLook.Width + 0.01f; x += 0.5f)
-        {
-            float y = baseY
-                - amplitude * (0.55f * MathF.Sin(x * 0.11f + seed) + 0.3f * MathF.Sin(x * 0.23f * roughness + seed * 2.1f) + 0.15f * MathF.Sin(x * 0.51f * roughness + seed * 3.7f));
-            p.LineTo(x, y);
-        }
+        for (float x = 0; x <= MapLook.Width + 0.01f; x += 0.5f) p.LineTo(x, RidgeY(x, baseY, amplitude, seed, roughness));
         p.LineTo(MapLook.Width, bottom);
         p.Close();
         return p;
     }
+
+    /// <summary>The height of <see cref="Ridge"/> at <paramref name="x"/>, to stand things on it.</summary>
+    public static float RidgeY(float x, float baseY, float amplitude, float seed, float roughness = 1f) =>
+        baseY - amplitude * (0.55f * MathF.Sin(x * 0.11f + seed) + 0.3f * MathF.Sin(x * 0.23f * roughness + seed * 2.1f) + 0.15f * MathF.Sin(x * 0.51f * roughness + seed * 3.7f));
 
     public static void FillRidge(SKCanvas c, SKPath ridge, SKColor top, SKColor bottom, SKColor? rim = null)
     {

@@ -20,7 +20,10 @@ internal sealed class SnowMap : MapPainter
         Peaks(c, rng, 34, 11, new SKColor(0x70, 0x88, 0xAA), new SKColor(0x90, 0xA4, 0xC4));
         using (var hill = Scenery.Ridge(37.5f, 1.8f, 3.3f)) Scenery.FillRidge(c, hill, new SKColor(0xF4, 0xF9, 0xFF), new SKColor(0xD4, 0xE4, 0xF4));
         for (int i = 0; i < 16; i++)
-            Scenery.PineTree(c, rng.Range(1, 79), 38.4f + rng.Range(-0.8f, 0.8f), rng.Range(1.6f, 2.6f), new SKColor(0x3A, 0x7A, 0x66), new SKColor(0x22, 0x56, 0x4A), new SKColor(0xF4, 0xF8, 0xFF));
+        {
+            float x = rng.Range(1, 79);
+            Scenery.PineTree(c, x, Scenery.RidgeY(x, 37.5f, 1.8f, 3.3f) + 0.3f, rng.Range(1.6f, 2.6f), new SKColor(0x3A, 0x7A, 0x66), new SKColor(0x22, 0x56, 0x4A), new SKColor(0xF4, 0xF8, 0xFF));
+        }
     }
 
     public override void PaintGround(SKCanvas c) => GroundBand.Paint(c, Surface,
