@@ -37,6 +37,8 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionExit(Collision2D collision) { }
     protected virtual void OnTriggerEnter(Collider2D other) { }
     protected virtual void OnTriggerExit(Collider2D other) { }
+    /// <summary>A joint on this object broke (after the physics step; the joint is destroyed at the end of the frame).</summary>
+    protected virtual void OnJointBreak(Joint2D joint) { }
 
     // The engine's entry points into the hooks (the hooks stay protected so game code cannot call them by accident).
     internal void CallStart() => Start();
@@ -48,6 +50,7 @@ public abstract class Behaviour : Component
     internal void CallCollisionExit(Collision2D collision) => OnCollisionExit(collision);
     internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter(other);
     internal void CallTriggerExit(Collider2D other) => OnTriggerExit(other);
+    internal void CallJointBreak(Joint2D joint) => OnJointBreak(joint);
 
     private protected override void OnObjectLive()
     {

@@ -1,0 +1,193 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Scene;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// Collects contact begin and end from the library (during its step, and synchronously when a
+/// body or fixture is removed) and delivers them afterwards to the behaviours of each
+/// collider's object and of its body's object. Several fixtures of one collider pair count as
+/// one contact. Events raised by handlers (a destroyed object ends its contacts) are delivered
+/// in the same pass.
+/// </summary>
+internal sealed class ContactDispatcher
+{
+    private struct Pending
+    {
+        public Collider2D A, B;
+        public Rigidbody2D? BodyA, BodyB;
+        public bool Begin, Trigger;
+        public Vector2 RelativeVelocity; // B relative to A
+        public Vector2 Normal; // from A toward B
+        public Vector2 P0, P1;
+        public int Points;
+    }
+
+    private readonly List<Pending> _queue = new(64);
+    private readonly Dictionary<long, int> _touching = new(256);
+    private readonly Collision2D _collision = new();
+    private bool _delivering;
+
+    public ContactDispatcher(PhysicsWorld world)
+    {
+        world.World.ContactManager.BeginContact = OnBegin;
+        world.World.ContactManager.EndContact = OnEnd;
+    }
+
+    public int TouchingPairs => _touching.Count;
+
+    private bool OnBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        long key = Key(a, b);
+        _touching.TryGetValue(key, out int count);
+        _touching[key] = count + 1;
+        if (count > 0) return true;
+
+        var e = new Pending
+        {
+            A = a, B = b, BodyA = a.AttachedBody, BodyB = b.AttachedBody, Begin = true,
+            Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
+        };
+        var bodyA = contact.FixtureA.Body;
+        var bodyB = contact.FixtureB.Body;
+        if (!e.Trigger && contact.Manifold.PointCount > 0)
+        {
+            contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
+            e.Points = contact.Manifold.PointCount;
+            e.Normal = PhysicsMath.ToEngine(normal);
+            e.P0 = PhysicsMath.ToEngine(points[0]);
+            e.P1 = e.Points > 1 ? PhysicsMath.ToEngine(points[1]) : e.P0;
+            var p = points[0];
+            var v = bodyB.GetLinearVelocityFromWorldPoint(ref p) - bodyA.GetLinearVelocityFromWorldPoint(ref p);
+            e.RelativeVelocity = PhysicsMath.ToEngine(v);
+        }
+        else
+        {
+            var v = bodyB.LinearVelocity - bodyA.LinearVelocity;
+            e.RelativeVelocity = PhysicsMath.ToEngine(v);
+        }
+        _queue.Add(e);
+        // Returning false would disable the contact and make the library report it again every step.
+        return true;
+    }
+
+    private void OnEnd(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        long key = Key(a, b);
+        if (!_touching.TryGetValue(key, out int count)) return;
+        if (count > 1)
+        {
+            _touching[key] = count - 1;
+            return;
+        }
+        _touching.Remove(key);
+        var bodyA = contact.FixtureA.Body;
+        var bodyB = contact.FixtureB.Body;
+        _queue.Add(new Pending
+        {
+            A = a, B = b, BodyA = a.AttachedBody ?? bodyA.Tag as Rigidbody2D, BodyB = b.AttachedBody ?? bodyB.Tag as Rigidbody2D,
+            Begin = false,
+            Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
+            RelativeVelocity = PhysicsMath.ToEngine(bodyB.LinearVelocity - bodyA.LinearVelocity),
+        });
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        int x = a.Id, y = b.Id;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    /// <summary>Delivers everything queued, including what the handlers cause, then empties the queue.</summary>
+    public void Deliver()
+    {
+        if (_delivering) return;
+        _delivering = true;
+        try
+        {
+            // Bounded, in case handlers keep making and breaking contacts forever.
+            for (int i = 0; i < _queue.Count && i < 100_000; i++) DeliverOne(_queue[i]);
+        }
+        finally
+        {
+            _queue.Clear();
+            _delivering = false;
+        }
+    }
+
+    private void DeliverOne(in Pending e)
+    {
+        if (e.Trigger)
+        {
+            SendTrigger(e.A, e.BodyA, e.B, e.Begin);
+            SendTrigger(e.B, e.BodyB, e.A, e.Begin);
+            return;
+        }
+        var none = default(ContactPoint2D);
+        var c0 = e.Points > 0 ? new ContactPoint2D(e.P0, -e.Normal, 0f) : none;
+        var c1 = e.Points > 1 ? new ContactPoint2D(e.P1, -e.Normal, 0f) : none;
+        _collision.Set(e.A, e.BodyA, e.B, e.BodyB, e.RelativeVelocity, e.Points, c0, c1);
+        SendCollision(e.A, e.BodyA, e.Begin);
+
+        c0 = e.Points > 0 ? new ContactPoint2D(e.P0, e.Normal, 0f) : none;
+        c1 = e.Points > 1 ? new ContactPoint2D(e.P1, e.Normal, 0f) : none;
+        _collision.Set(e.B, e.BodyB, e.A, e.BodyA, -e.RelativeVelocity, e.Points, c0, c1);
+        SendCollision(e.B, e.BodyB, e.Begin);
+    }
+
+    private void SendCollision(Collider2D ours, Rigidbody2D? body, bool begin)
+    {
+        if (!ours.Exists) return;
+        var own = ours.GameObject;
+        SendCollision(own, begin);
+        if (body != null && body.Exists && body.GameObject != own) SendCollision(body.GameObject, begin);
+    }
+
+    private void SendCollision(SceneObject obj, bool begin)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is not Behaviour { IsLive: true } b) continue;
+            try
+            {
+                if (begin) b.CallCollisionEnter(_collision);
+                else b.CallCollisionExit(_collision);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{obj.Name}: error in a collision handler: {ex}");
+            }
+        }
+    }
+
+    private static void SendTrigger(Collider2D ours, Rigidbody2D? body, Collider2D other, bool begin)
+    {
+        if (!ours.Exists) return;
+        var own = ours.GameObject;
+        SendTrigger(own, other, begin);
+        if (body != null && body.Exists && body.GameObject != own) SendTrigger(body.GameObject, other, begin);
+    }
+
+    private static void SendTrigger(SceneObject obj, Collider2D other, bool begin)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is not Behaviour { IsLive: true } b) continue;
+            try
+            {
+                if (begin) b.CallTriggerEnter(other);
+                else b.CallTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{obj.Name}: error in a trigger handler: {ex}");
+            }
+        }
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Hosting;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// The 2D physics of one engine, over an Aether world. Each fixed step: pending fixture and joint
+/// work is committed, scaled gravity and queued moves are applied, the world steps, the
+/// transforms of moving bodies follow their bodies (parents before children), joints pulled
+/// apart for long enough break, and the contacts collected during the step are delivered to
+/// the behaviours. Nothing of the game runs inside the library's step, so game code never meets
+/// its locked world.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsSystem
+{
+    /// <summary>Steps a joint's pull must last before it tears (0.1 s at 60 steps a second).</summary>
+    internal const int BreakSteps = 6;
+
+    // Ten velocity and eight position iterations keep a ragdoll of 15 parts within its limits and let it sleep at 1/60 s.
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = 10,
+        PositionIterations = 8,
+        TOIVelocityIterations = 8,
+        TOIPositionIterations = 20,
+        AutoClearForces = true,
+    };
+
+    private readonly uint[] _collidesWith = new uint[32];
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Rigidbody2D> _gravityScaled = new();
+    private readonly List<Rigidbody2D> _moving = new();
+    private readonly List<Collider2D> _dirtyColliders = new();
+    private readonly List<Joint2D> _dirtyJoints = new();
+    private readonly List<Joint2D> _breakable = new();
+    private readonly List<Joint2D> _broken = new();
+    private readonly List<Collider2D> _colliders = new();
+    private Body? _ground;
+    private int _nextColliderId;
+    private bool _bodyOrderDirty;
+    private float _lastDt = 1f / 60f;
+
+    public PhysicsWorld()
+    {
+        World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
+        for (int i = 0; i < 32; i++) _collidesWith[i] = uint.MaxValue;
+        Contacts = new ContactDispatcher(this);
+        Queries = new PhysicsQueries(this);
+    }
+
+    internal World World { get; }
+
+    internal ContactDispatcher Contacts { get; }
+
+    internal PhysicsQueries Queries { get; }
+
+    internal FixtureFactory Factory { get; } = new();
+
+    /// <summary>Whether queries report trigger colliders (default true).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Whether a ray that starts inside a collider hits it, at distance 0 with the normal against
+    /// the ray (default true). When false such colliders are passed through.
+    /// </summary>
+    public bool QueriesStartInColliders { get; set; } = true;
+
+    internal Engine? Engine { get; private set; }
+
+    /// <summary>Installs a physics world as the engine's physics (or returns the one it has).</summary>
+    public static PhysicsWorld Install(Engine engine)
+    {
+        if (engine.Physics is PhysicsWorld existing) return existing;
+        var world = new PhysicsWorld { Engine = engine };
+        engine.Physics = world;
+        return world;
+    }
+
+    /// <summary>The running engine's physics world; installed on first use.</summary>
+    public static PhysicsWorld Current => Install(Hosting.Engine.Current);
+
+    public Vector2 Gravity
+    {
+        get => PhysicsMath.ToEngine(World.Gravity);
+        set => World.Gravity = PhysicsMath.ToAether(value);
+    }
+
+    /// <summary>Bodies in the world, for diagnostics.</summary>
+    public int BodyCount => _bodies.Count;
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31.");
+        uint bitA = 1u << layerA, bitB = 1u << layerB;
+        if (ignore)
+        {
+            _collidesWith[layerA] &= ~bitB;
+            _collidesWith[layerB] &= ~bitA;
+        }
+        else
+        {
+            _collidesWith[layerA] |= bitB;
+            _collidesWith[layerB] |= bitA;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            int l = _colliders[i].GameObject.Layer;
+            if (l == layerA || l == layerB) _colliders[i].ApplyFilter();
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collidesWith[layerA] & (1u << layerB)) == 0;
+
+    internal Category CollidesWithMask(int layer) => (Category)unchecked((int)_collidesWith[layer]);
+
+    /// <summary>One fixed step of the simulation, then transform sync, joint tearing and contact delivery.</summary>
+    public void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        _lastDt = dt;
+        FlushPending();
+
+        var g = World.Gravity;
+        for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
+        for (int i = 0; i < _moving.Count; i++) _moving[i].BeginMove(dt);
+
+        World.Step(dt, ref _iterations);
+
+        for (int i = 0; i < _moving.Count; i++) _moving[i].EndMove();
+        _moving.Clear();
+
+        SyncTransforms();
+        CheckBreakingJoints(dt);
+        Contacts.Deliver();
+        BreakJoints();
+    }
+
+    /// <summary>Commits fixture rebuilds and joint creation asked for since the last call.</summary>
+    internal void FlushPending()
+    {
+        for (int guard = 0; guard < 4 && (_dirtyColliders.Count > 0 || _dirtyJoints.Count > 0); guard++)
+        {
+            // Rebuilds may queue more work (a collider's body joints); it is picked up by the next round.
+            for (int i = 0; i < _dirtyColliders.Count; i++)
+            {
+                var c = _dirtyColliders[i];
+                c.QueuedForRebuild = false;
+                c.Rebuild();
+            }
+            _dirtyColliders.Clear();
+            for (int i = 0; i < _dirtyJoints.Count; i++)
+            {
+                var j = _dirtyJoints[i];
+                j.QueuedForRefresh = false;
+                j.Refresh();
+            }
+            _dirtyJoints.Clear();
+        }
+    }
+
+    private void SyncTransforms()
+    {
+        if (_bodyOrderDirty) SortBodies();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (body.Awake && body.BodyType != BodyType.Static) rb.SyncTransform();
+        }
+    }
+
+    // Parents before children: a child's local pose is computed from its parent's new pose.
+    private void SortBodies()
+    {
+        _bodyOrderDirty = false;
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > rb.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = rb;
+        }
+    }
+
+    private void CheckBreakingJoints(float dt)
+    {
+        float invDt = 1f / dt;
+        for (int i = 0; i < _breakable.Count; i++)
+        {
+            var j = _breakable[i];
+            if (j.RecordForce(invDt)) _broken.Add(j);
+        }
+    }
+
+    private void BreakJoints()
+    {
+        if (_broken.Count == 0) return;
+        for (int i = 0; i < _broken.Count; i++) _broken[i].BreakNow();
+        _broken.Clear();
+    }
+
+    internal int NextColliderId() => ++_nextColliderId;
+
+    internal Body GroundBody => _ground ??= World.CreateBody(default, 0f, BodyType.Static);
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        _bodies.Add(rb);
+        _bodyOrderDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        _bodies.Remove(rb);
+        _gravityScaled.Remove(rb);
+        _moving.Remove(rb);
+    }
+
+    internal void BodyDepthChanged() => _bodyOrderDirty = true;
+
+    internal void SetGravityScaled(Rigidbody2D rb, bool scaled)
+    {
+        bool listed = _gravityScaled.Contains(rb);
+        if (scaled && !listed) _gravityScaled.Add(rb);
+        else if (!scaled && listed) _gravityScaled.Remove(rb);
+    }
+
+    internal void AddMoving(Rigidbody2D rb)
+    {
+        if (!_moving.Contains(rb)) _moving.Add(rb);
+    }
+
+    internal void AddCollider(Collider2D c) => _colliders.Add(c);
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        _colliders.Remove(c);
+        if (c.QueuedForRebuild) { c.QueuedForRebuild = false; _dirtyColliders.Remove(c); }
+    }
+
+    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.QueuedForRebuild) return;
+        c.QueuedForRebuild = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(Joint2D j)
+    {
+        if (j.QueuedForRefresh) return;
+        j.QueuedForRefresh = true;
+        _dirtyJoints.Add(j);
+    }
+
+    internal bool HasPending => _dirtyColliders.Count > 0 || _dirtyJoints.Count > 0;
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        if (j.QueuedForRefresh) { j.QueuedForRefresh = false; _dirtyJoints.Remove(j); }
+        _breakable.Remove(j);
+        _broken.Remove(j);
+    }
+
+    internal void SetBreakable(Joint2D j, bool breakable)
+    {
+        bool listed = _breakable.Contains(j);
+        if (breakable && !listed) _breakable.Add(j);
+        else if (!breakable && listed) _breakable.Remove(j);
+    }
+
+    internal float LastStepTime => _lastDt;
+
+    /// <summary>A list for collecting components without allocating (not re-entrant).</summary>
+    internal List<Collider2D> ColliderScratch { get; } = new();
+
+    /// <summary>Fills <paramref name="into"/> with the outlines, joints and contact points of this moment, in world space.</summary>
+    public void CollectDebugDraw(PhysicsDebugDraw into)
+    {
+        FlushPending();
+        into.Collect(this);
+    }
+}
