@@ -29,4 +29,13 @@ public enum Icon
     GroupMelee,
     GroupClothing,
     GroupProps,
+    Freeze,
+    Gravity,
+    Resize,
+    NoCollision,
+    CameraFollow,
+    AutoAttack,
+    Walk,
+    Sit,
+    Activate,
 }

@@ -34,6 +34,15 @@ internal static class IconShapes
         Icon.GroupMelee => Sword(),
         Icon.GroupClothing => Shirt(),
         Icon.GroupProps => Crate(),
+        Icon.Freeze => Snowflake(),
+        Icon.Gravity => Gravity(),
+        Icon.Resize => Resize(),
+        Icon.NoCollision => Ghost(),
+        Icon.CameraFollow => Camera(),
+        Icon.AutoAttack => Crosshair(),
+        Icon.Walk => Walker(),
+        Icon.Sit => Sitter(),
+        Icon.Activate => Bolt(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No such icon."),
     };
 
@@ -128,11 +137,15 @@ internal static class IconShapes
     {
         var g = new Glyph().Add(SoftPolygon(6, new(12, 26), new(36, 18), new(64, 26), new(88, 18), new(88, 76), new(64, 84), new(36, 76), new(12, 84)));
         g.Cut(Line(36, 24, 36, 72, 4)).Cut(Line(64, 30, 64, 78, 4));
-        var pin = new SKPath();
-        pin.AddCircle(50, 44, 10);
-        g.Cut(pin);
-        g.Add(Ink.Circle(50, 44, 5));
-        return g;
+        var route = new SKPath();
+        route.MoveTo(20, 70);
+        route.QuadTo(34, 46, 48, 58);
+        route.QuadTo(62, 70, 76, 40);
+        using var dashes = Ink.Stroke(SKColors.White, 4.5f);
+        dashes.PathEffect = SKPathEffect.CreateDash(new[] { 6f, 5f }, 0);
+        var dashed = dashes.GetFillPath(route);
+        route.Dispose();
+        return g.Cut(dashed);
     }
 
     private static Glyph Magnifier(bool plus)
@@ -170,13 +183,16 @@ internal static class IconShapes
     private static Glyph Pistol()
     {
         var g = new Glyph()
-            .Add(Box(12, 28, 86, 46, 4))
-            .Add(SoftPolygon(5, new(50, 40), new(72, 40), new(66, 84), new(46, 84)));
-        g.Add(Box(80, 22, 86, 30, 1));
+            .Add(Box(10, 26, 88, 46, 5))
+            .Add(SoftPolygon(6, new(18, 42), new(44, 42), new(38, 84), new(14, 82)))
+            .Add(Box(80, 20, 87, 28, 2))
+            .Add(Box(12, 20, 20, 28, 2));
         var guard = new SKPath();
-        guard.AddArc(new SKRect(30, 38, 54, 66), 0, 180);
-        g.Add(Stroked(guard, 5));
-        return g.Cut(Line(18, 37, 40, 37, 3));
+        guard.MoveTo(44, 44);
+        guard.QuadTo(46, 64, 64, 60);
+        guard.LineTo(64, 44);
+        g.Add(Stroked(guard, 6));
+        return g.Cut(Line(50, 35, 82, 35, 3)).Cut(Line(24, 52, 30, 74, 3));
     }
 
     private static Glyph Bomb()
@@ -197,11 +213,9 @@ internal static class IconShapes
     private static Glyph Sword()
     {
         var g = new Glyph();
-        var blade = new SKPath();
-        blade.AddPoly(new SKPoint[] { new(44, 62), new(78, 16), new(86, 14), new(84, 22), new(38, 56) }, true);
-        g.Add(blade);
-        g.Add(Line(28, 46, 54, 72, 10)).Add(Line(40, 60, 20, 80, 10)).Add(Ink.Circle(17, 83, 7));
-        return g;
+        g.Add(SoftPolygon(4, new(40, 52), new(76, 16), new(88, 12), new(84, 24), new(48, 60)));
+        g.Add(Line(26, 42, 58, 74, 12)).Add(Line(40, 62, 22, 80, 11)).Add(Ink.Circle(17, 85, 9));
+        return g.Cut(Line(50, 50, 78, 22, 3));
     }
 
     private static Glyph Shirt()
@@ -215,6 +229,92 @@ internal static class IconShapes
     {
         var g = new Glyph().Add(Box(16, 16, 84, 84, 6));
         g.Cut(Box(28, 28, 72, 72, 3));
-        return g.Add(Line(30, 70, 70, 30, 11)).Add(Line(28, 50, 72, 50, 6));
+        return g.Add(Line(30, 70, 70, 30, 12));
     }
+
+    private static Glyph Snowflake()
+    {
+        var g = new Glyph();
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3, c = MathF.Cos(a), sn = MathF.Sin(a);
+            g.Add(Line(50, 50, 50 + c * 38, 50 + sn * 38, 9));
+            float bx = 50 + c * 24, by = 50 + sn * 24;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float b = a + side * 0.75f;
+                g.Add(Line(bx, by, bx + MathF.Cos(b) * 13, by + MathF.Sin(b) * 13, 7));
+            }
+        }
+        return g;
+    }
+
+    private static Glyph Gravity()
+    {
+        var g = new Glyph().Add(Line(50, 14, 50, 56, 12)).Add(SoftPolygon(6, new(30, 52), new(70, 52), new(50, 74)));
+        return g.Add(Line(20, 86, 80, 86, 9));
+    }
+
+    private static Glyph Resize()
+    {
+        var g = new Glyph().Add(Line(30, 70, 70, 30, 11));
+        g.Add(SoftPolygon(5, new(56, 18), new(82, 18), new(82, 44)));
+        g.Add(SoftPolygon(5, new(18, 56), new(18, 82), new(44, 82)));
+        return g;
+    }
+
+    private static Glyph Ghost()
+    {
+        var body = new SKPath();
+        body.MoveTo(22, 86);
+        body.LineTo(22, 46);
+        body.CubicTo(22, 12, 78, 12, 78, 46);
+        body.LineTo(78, 86);
+        for (int i = 0; i < 4; i++)
+        {
+            float x0 = 78 - i * 14;
+            body.QuadTo(x0 - 3.5f, 76, x0 - 7, 84);
+            body.QuadTo(x0 - 10.5f, 92, x0 - 14, 86);
+        }
+        body.Close();
+        return new Glyph().Add(body).Cut(Ink.Circle(40, 46, 7)).Cut(Ink.Circle(60, 46, 7));
+    }
+
+    private static Glyph Camera()
+    {
+        var g = new Glyph().Add(Box(10, 32, 66, 76, 8)).Add(SoftPolygon(5, new(66, 48), new(88, 34), new(88, 74), new(66, 60)));
+        g.Add(Ink.Circle(26, 24, 11)).Add(Ink.Circle(50, 24, 11));
+        return g.Cut(Ink.Circle(38, 54, 11)).Add(Ink.Circle(38, 54, 5));
+    }
+
+    private static Glyph Crosshair()
+    {
+        var g = new Glyph().Add(Ring(50, 50, 28, 9));
+        g.Add(Line(50, 8, 50, 34, 9)).Add(Line(50, 66, 50, 92, 9)).Add(Line(8, 50, 34, 50, 9)).Add(Line(66, 50, 92, 50, 9));
+        return g.Add(Ink.Circle(50, 50, 6));
+    }
+
+    private static Glyph Walker()
+    {
+        var g = new Glyph().Add(Ink.Circle(54, 16, 10));
+        g.Add(Line(52, 32, 46, 58, 12));
+        g.Add(Polyline(9, new(46, 58), new(62, 72), new(60, 90)));
+        g.Add(Polyline(9, new(46, 58), new(36, 74), new(24, 86)));
+        g.Add(Polyline(8, new(50, 36), new(66, 46), new(74, 40)));
+        g.Add(Polyline(8, new(50, 36), new(36, 46), new(30, 58)));
+        return g;
+    }
+
+    private static Glyph Sitter()
+    {
+        var g = new Glyph().Add(Ink.Circle(40, 16, 10));
+        g.Add(Line(40, 32, 40, 58, 12));
+        g.Add(Polyline(10, new(40, 60), new(64, 60), new(66, 86)));
+        g.Add(Polyline(8, new(40, 38), new(56, 48)));
+        g.Add(Line(20, 70, 50, 70, 6)).Add(Line(24, 70, 22, 90, 6));
+        return g;
+    }
+
+    private static Glyph Bolt() =>
+        new Glyph().Add(SoftPolygon(6, new(58, 8), new(24, 56), new(46, 56), new(38, 92), new(76, 40), new(54, 40), new(64, 8)));
 }
