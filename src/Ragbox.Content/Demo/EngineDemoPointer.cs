@@ -1,22 +1,49 @@
+using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Content.Demo;
 
-/// <summary>Shows where a finger is: follows it while it is down, yellow; finger 0 also shows the hover point, grey.</summary>
+/// <summary>
+/// Shows where a finger is: follows it while it is down, yellow; finger 0 also shows the hover
+/// point, grey, and blips when it goes down, so the sound path can be heard.
+/// </summary>
 internal sealed class EngineDemoPointer : Behaviour
 {
     private SpriteRenderer? _renderer;
+    private AudioSource? _audio;
+    private AudioClip? _blip;
 
     public int Finger { get; set; }
 
     protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
 
+    protected override void Start()
+    {
+        if (Finger != 0) return;
+        _audio = GameObject.AddComponent<AudioSource>();
+        _audio.Volume = 0.5f;
+        _blip = Blip();
+    }
+
+    private static AudioClip Blip()
+    {
+        const int rate = 44100;
+        var samples = new float[rate / 12];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = MathF.Sin(2 * MathF.PI * 660 * t) * MathF.Exp(-t * 40);
+        }
+        return new AudioClip("demo-blip", samples, rate);
+    }
+
     protected override void Update()
     {
         var camera = Camera.Main;
         if (camera == null || _renderer == null) return;
+        if (Finger == 0 && GameInput.GetMouseButtonDown(0)) _audio?.PlayOneShot(_blip);
         bool down = false;
         for (int i = 0; i < GameInput.TouchCount; i++)
         {

@@ -43,6 +43,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private bool _sizeChanged;
     private bool _paused;
     private double _runSeconds;
+    private long _allocatedAtWarm;
     private bool _booted;
 
     public RagboxGame(DesktopOptions options, Engine engine, string fontFile, IReadOnlyList<ScriptCommand>? script)
@@ -131,11 +132,14 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
             if (_options.SmokeSeconds != null) Exit();
         }
         FramesRun++;
+        // After a second of warm-up, count what the whole tick allocates (goal: nothing).
+        if (FramesRun == 60) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
 
         _runSeconds += dt;
         if (_options.SmokeSeconds is { } limit && _runSeconds >= limit)
         {
-            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s of game clock.");
+            long perFrame = FramesRun > 60 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (FramesRun - 60) : -1;
+            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s, {perFrame} bytes allocated per frame after warm-up.");
             Exit();
         }
         base.Update(gameTime);
