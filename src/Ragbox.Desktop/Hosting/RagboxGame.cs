@@ -259,9 +259,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             _windowedWidth = Width;
             _windowedHeight = Height;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
             _graphics.HardwareModeSwitch = false;
             _graphics.IsFullScreen = true;
         }
