@@ -1,13 +1,15 @@
 using System.Numerics;
 using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Content.Demo;
 
 /// <summary>
 /// A small scene of the engine alone, shown until the game has its own: a camera, a floor,
-/// a few coloured shapes that bob and turn, and a marker that follows the pointer (yellow
-/// while finger 0 is down, with a second marker for finger 1).
+/// a few coloured shapes that bob and turn, crates that fall onto the floor (a press on empty
+/// space drops another), and a marker that follows the pointer (yellow while finger 0 is down,
+/// with a second marker for finger 1).
 /// </summary>
 public static class EngineDemoScene
 {
@@ -29,6 +31,12 @@ public static class EngineDemoScene
         floor.Transform.LocalScale = new Vector2(30f, 1.2f);
         floor.AddComponent<SpriteRenderer>().Sprite = square;
         floor.GetComponent<SpriteRenderer>()!.Color = new Color(0.32f, 0.36f, 0.30f);
+        floor.AddComponent<BoxCollider2D>();
+
+        var crates = scene.CreateObject("Crates");
+        var dropper = crates.AddComponent<EngineDemoCrates>();
+        dropper.Sprite = square;
+        for (int i = 0; i < 5; i++) dropper.Drop(new Vector2(-3f + i * 1.4f, 2f + i * 0.9f), i * 17f);
 
         Color[] colours =
         [

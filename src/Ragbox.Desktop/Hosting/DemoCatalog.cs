@@ -1,5 +1,6 @@
 using Ragbox.Content.Demo;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
 using Ragbox.Platform.UI;
 
 namespace Ragbox.Desktop.Hosting;
@@ -24,6 +25,7 @@ public static class DemoCatalog
         string name = demo ?? "engine";
         var entry = Array.Find(s_demos, d => d.name == name);
         if (entry.build == null) throw new UsageException($"There is no demo called \"{name}\". Demos: {Names}.");
+        PhysicsWorld.Install(engine);
         UiSystem.Install(engine);
         string sceneName = "Demo " + name;
         engine.Scenes.Register(sceneName, entry.build);

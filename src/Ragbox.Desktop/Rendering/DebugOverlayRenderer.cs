@@ -6,14 +6,16 @@ using Microsoft.Xna.Framework.Graphics;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
+using Ragbox.Platform.Physics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Ragbox.Desktop.Rendering;
 
 /// <summary>
-/// The F3 overlay: the world-space lines the game records (drag lines, physics outlines) over
-/// the world, then frame figures and the touches the engine sees, in a corner of the window.
+/// The F3 overlay: collider outlines (coloured by body kind), joints and contact points, and the
+/// world-space lines the game records (the drag line) over the world; then frame figures and the
+/// touches the engine sees, in a corner of the window.
 /// </summary>
 public sealed class DebugOverlayRenderer
 {
@@ -21,6 +23,14 @@ public sealed class DebugOverlayRenderer
     private static readonly XnaColor s_touch = new XnaColor(255, 210, 60) * 0.9f;
     private readonly Painter _painter;
     private readonly DesktopFonts _fonts;
+    private static readonly XnaColor s_static = new(150, 160, 150);
+    private static readonly XnaColor s_kinematic = new(90, 160, 255);
+    private static readonly XnaColor s_dynamic = new(110, 240, 120);
+    private static readonly XnaColor s_sleeping = new(70, 120, 80);
+    private static readonly XnaColor s_trigger = new(255, 190, 60);
+    private static readonly XnaColor s_joint = new(80, 230, 240);
+    private static readonly XnaColor s_contact = new(255, 70, 70);
+    private readonly PhysicsDebugDraw _physics = new();
     private readonly StringBuilder _text = new(512);
     private double _fpsClock;
     private int _fpsFrames;
@@ -45,18 +55,50 @@ public sealed class DebugOverlayRenderer
 
     public void DrawWorld(Engine engine, SpriteBatch batch, Matrix view, float pixelsPerUnit)
     {
-        var overlay = engine.FindService<DebugOverlay>();
-        if (overlay == null || overlay.Lines.Count == 0) return;
-        float thickness = 2f / Math.Max(1e-3f, pixelsPerUnit);
+        float px = 1f / Math.Max(1e-3f, pixelsPerUnit);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null, RasterizerState.CullNone, null, view);
-        var lines = overlay.Lines;
-        for (int i = 0; i < lines.Count; i++)
+        if (engine.Physics is PhysicsWorld physics) DrawPhysics(physics, batch, px);
+        var overlay = engine.FindService<DebugOverlay>();
+        if (overlay != null)
         {
-            var l = lines[i];
-            _painter.Line(batch, new XnaVector2(l.From.X, l.From.Y), new XnaVector2(l.To.X, l.To.Y), ColorConvert.Premultiplied(l.Color), thickness);
+            var lines = overlay.Lines;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var l = lines[i];
+                _painter.Line(batch, ToXna(l.From), ToXna(l.To), ColorConvert.Premultiplied(l.Color), 2 * px);
+            }
         }
         batch.End();
     }
+
+    private void DrawPhysics(PhysicsWorld physics, SpriteBatch batch, float px)
+    {
+        physics.CollectDebugDraw(_physics);
+        var points = _physics.Points;
+        foreach (var outline in _physics.Outlines)
+        {
+            var colour = OutlineColour(outline.Kind);
+            for (int i = 0; i < outline.Count; i++)
+            {
+                var a = points[outline.Start + i];
+                var b = points[outline.Start + (i + 1) % outline.Count];
+                _painter.Line(batch, ToXna(a), ToXna(b), colour, 1.5f * px);
+            }
+        }
+        foreach (var joint in _physics.Joints) _painter.Line(batch, ToXna(joint.From), ToXna(joint.To), s_joint, 1.5f * px);
+        foreach (var contact in _physics.ContactPoints) _painter.Cross(batch, ToXna(contact), 4 * px, s_contact, 1.5f * px);
+    }
+
+    private static XnaColor OutlineColour(PhysicsDebugKind kind) => kind switch
+    {
+        PhysicsDebugKind.Static => s_static,
+        PhysicsDebugKind.Kinematic => s_kinematic,
+        PhysicsDebugKind.Dynamic => s_dynamic,
+        PhysicsDebugKind.Sleeping => s_sleeping,
+        _ => s_trigger,
+    };
+
+    private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
 
     /// <summary>Frame figures and touch markers, in window pixels.</summary>
     public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int uiDrawn, int textures)
