@@ -161,7 +161,9 @@ public sealed class HingeJoint2D : Joint2D
         float sign = IsMirrored(own) ? -1f : 1f;
         if (sign != _sign)
         {
+            // A flip negates the angles between the limbs: the reference, the limits and the motor turn with it.
             _sign = sign;
+            j.ReferenceAngle = sign * _referenceAngle * PhysicsMath.Deg2Rad;
             SetLimits(j);
             ApplyMotor();
         }

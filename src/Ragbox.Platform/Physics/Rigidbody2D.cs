@@ -290,7 +290,7 @@ public sealed class Rigidbody2D : Component
         ReadHierarchy();
         if (Body == null)
         {
-            Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), t.Rotation * PhysicsMath.Deg2Rad, ToAether(_bodyType));
+            Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_bodyType));
             Body.Tag = this;
             Body.LinearDamping = _drag;
             Body.AngularDamping = _angularDrag;
@@ -367,11 +367,26 @@ public sealed class Rigidbody2D : Component
     private void Teleport()
     {
         var t = Transform;
-        float angle = t.Rotation * PhysicsMath.Deg2Rad;
+        float angle = PoseAngle();
         Body!.SetTransform(PhysicsMath.ToAether(t.Position), angle);
         // A body put somewhere new must not hang there asleep.
         if (Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) Body.Awake = true;
         _syncedAngle = angle;
+    }
+
+    /// <summary>
+    /// The body's angle (radians) for the object's pose. Normally the transform's rotation. Under a
+    /// mirroring parent it is the angle of the object's drawn frame, taken so that the mirror
+    /// stays in the shapes (a fixed flip of the local x axis) and not in the pose: then the
+    /// shapes need no rebuild as the body turns, and a flip negates the angles between limbs,
+    /// which is what mirrored joint limits expect.
+    /// </summary>
+    private float PoseAngle()
+    {
+        var t = Transform;
+        if (!_parentMirrored) return t.Rotation * PhysicsMath.Deg2Rad;
+        var w = t.LocalToWorld;
+        return w.Determinant < 0f ? MathF.Atan2(-w.M12, -w.M11) : MathF.Atan2(w.M12, w.M11);
     }
 
     /// <summary>Colliders and joints that hang on this body need to look at its new shape or place.</summary>
