@@ -15,7 +15,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     private protected override Vector2 ComputePreferred(List<RectTransform> children)
     {
-        var (cols, rows) = Grid(children.Count, RectTransform.Size.X);
+        var (cols, rows) = Grid(children.Count, OwnSize.X);
         return new Vector2(
             Padding.Horizontal + cols * CellSize.X + Math.Max(0, cols - 1) * Spacing.X,
             Padding.Vertical + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y);

@@ -12,6 +12,7 @@ namespace Ragbox.Platform.UI;
 public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> _children = new();
+    private Vector2 _ownSize;
 
     public RectPadding Padding { get; set; }
 
@@ -26,15 +27,18 @@ public abstract class LayoutGroup : Component
     {
         get
         {
+            _ownSize = RectTransform.Size;
             CollectChildren();
             return ComputePreferred(_children);
         }
     }
 
+    /// <summary>Places the children in the rectangle the layout walk has just computed.</summary>
     internal void Arrange()
     {
+        _ownSize = RectTransform.LocalRect.Size;
         CollectChildren();
-        if (_children.Count > 0) ArrangeChildren(_children, RectTransform.LocalRect.Size);
+        if (_children.Count > 0) ArrangeChildren(_children, _ownSize);
     }
 
     private protected abstract Vector2 ComputePreferred(List<RectTransform> children);
@@ -68,5 +72,8 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>The child's current size (what it was given last, or what its fitter made it).</summary>
-    private protected static Vector2 SizeOf(RectTransform child) => child.Size;
+    private protected Vector2 SizeOf(RectTransform child) => child.SizeIn(_ownSize);
+
+    /// <summary>This group's own size, as read at the start of the current measure or arrangement.</summary>
+    private protected Vector2 OwnSize => _ownSize;
 }

@@ -86,6 +86,9 @@ public sealed class RectTransform : Component
         corners[3] = Matrix.TransformPoint(new Vector2(r.XMax, r.Y)) * s;
     }
 
+    /// <summary>The size this rectangle has inside a parent of the given size (no walk up the hierarchy).</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => (AnchorMax - AnchorMin) * parentSize + SizeDelta;
+
     /// <summary>Sets the size keeping the anchors (a stretched axis grows past its span).</summary>
     public void SetSize(Vector2 size)
     {
@@ -182,7 +185,13 @@ public sealed class RectTransform : Component
         var pivotPos = min + (max - min) * Pivot + AnchoredPosition;
         LocalRect = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         var t = Transform;
-        Matrix = parentMatrix * Affine2.FromTrs(pivotPos, t.LocalRotation, t.LocalScale);
+        float rotation = t.LocalRotation;
+        var scale = t.LocalScale;
+        // Most interface rectangles are neither turned nor scaled: skip the trigonometry for them.
+        var local = rotation == 0
+            ? new Affine2(scale.X, 0, 0, scale.Y, pivotPos.X, pivotPos.Y)
+            : Affine2.FromTrs(pivotPos, rotation, scale);
+        Matrix = parentMatrix * local;
     }
 
     internal static Rect Bounds(in Affine2 m, Rect r)

@@ -76,11 +76,13 @@ public sealed class Text : Graphic
 
     private ITextMeasurer Measurer => _measurer;
 
-    private void Layout()
+    private void Layout() => Layout(RectTransform.Size, RectTransform.CanvasScale);
+
+    /// <summary>Breaks the lines for a box size (canvas units) and a canvas scale, unless nothing changed since the last time.</summary>
+    private void Layout(Vector2 size, float canvasScale)
     {
-        var size = RectTransform.Size;
         var measurer = _measurer;
-        bool measurerChanged = measurer.Set(ApproximateTextMeasurer.For(Engine.TryGetCurrent(out var e) ? e : null), RectTransform.CanvasScale);
+        bool measurerChanged = measurer.Set(ApproximateTextMeasurer.For(Engine.TryGetCurrent(out var e) ? e : null), canvasScale);
         if (!measurerChanged && ReferenceEquals(_laidValue, _value) && _laidWidth == size.X && _laidHeight == size.Y && _laidWrap == Wrap
             && _laidBestFit == BestFit && _laidRequestedSize == FontSize) return;
 
@@ -112,8 +114,9 @@ public sealed class Text : Graphic
         if (_value.Length == 0) return;
         var color = DrawColor(ctx.Alpha);
         if (color.A <= 0) return;
-        Layout();
+        // The walk has just placed the rectangle: lay out against it without recomputing the chain above.
         var r = RectTransform.LocalRect;
+        Layout(r.Size, ctx.Scale);
         float lineHeight = Measurer.LineHeight(_laidSize) * LineSpacing;
         float total = _lines.Count * lineHeight;
         float top = r.Y + (r.Height - total) * Alignment.VerticalFraction() + total;
