@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ragbox.Platform.Graphics;
 using SkiaSharp;
 
@@ -26,20 +27,29 @@ internal static class TextureBaker
     {
         int w = bitmap.Width, h = bitmap.Height;
         var texture = new Texture(w, h, name);
-        var dst = texture.Pixels;
-        var src = bitmap.GetPixelSpan();
+        // Both sides are R, G, B, A bytes in memory, so on little-endian machines (all we ship to)
+        // a pixel is one uint with alpha in the top byte: rows copy whole and only soft pixels need work.
+        var src = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var dst = MemoryMarshal.Cast<Color32, uint>(texture.Pixels.AsSpan());
+        bool anyClear = false;
         for (int y = 0; y < h; y++)
         {
-            int srcRow = y * w * 4;
-            int dstRow = (h - 1 - y) * w;
-            for (int x = 0; x < w; x++)
+            var row = dst.Slice((h - 1 - y) * w, w);
+            src.Slice(y * w, w).CopyTo(row);
+            for (int x = 0; x < row.Length; x++)
             {
-                int i = srcRow + x * 4;
-                byte a = src[i + 3];
-                dst[dstRow + x] = a == 0 ? Color32.Clear : new Color32(Unpremultiply(src[i], a), Unpremultiply(src[i + 1], a), Unpremultiply(src[i + 2], a), a);
+                uint v = row[x], a = v >> 24;
+                if (a == 255) continue;
+                if (a == 0)
+                {
+                    row[x] = 0;
+                    anyClear = true;
+                    continue;
+                }
+                row[x] = Unpremultiply(v & 0xFF, a) | Unpremultiply((v >> 8) & 0xFF, a) << 8 | Unpremultiply((v >> 16) & 0xFF, a) << 16 | a << 24;
             }
         }
-        BleedEdges(texture);
+        if (anyClear) BleedEdges(dst, w, h);
         return texture;
     }
 
@@ -64,17 +74,14 @@ internal static class TextureBaker
         return bitmap;
     }
 
-    private static byte Unpremultiply(byte channel, byte alpha) =>
-        alpha == 255 ? channel : (byte)Math.Min(255, (channel * 255 + alpha / 2) / alpha);
+    private static uint Unpremultiply(uint channel, uint alpha) => Math.Min(255u, (channel * 255 + alpha / 2) / alpha);
 
     /// <summary>
     /// Gives fully transparent pixels the colour of an opaque neighbour (alpha stays 0), so a
     /// host that filters straight-alpha texels never blends a dark fringe into soft edges.
     /// </summary>
-    private static void BleedEdges(Texture texture)
+    private static void BleedEdges(Span<uint> p, int w, int h)
     {
-        int w = texture.Width, h = texture.Height;
-        var p = texture.Pixels;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int y = 0; y < h; y++)
@@ -82,22 +89,14 @@ internal static class TextureBaker
                 for (int x = 0; x < w; x++)
                 {
                     int i = y * w + x;
-                    if (p[i].A != 0 || (p[i].R | p[i].G | p[i].B) != 0) continue;
-                    var n = FirstColouredNeighbour(p, w, h, x, y);
-                    if (n is { } c) p[i] = new Color32(c.R, c.G, c.B, 0);
+                    if (p[i] != 0) continue;
+                    uint n = x > 0 && p[i - 1] != 0 ? p[i - 1]
+                        : x < w - 1 && p[i + 1] != 0 ? p[i + 1]
+                        : y > 0 && p[i - w] != 0 ? p[i - w]
+                        : y < h - 1 && p[i + w] != 0 ? p[i + w] : 0;
+                    p[i] = n & 0x00FFFFFF;
                 }
             }
         }
     }
-
-    private static Color32? FirstColouredNeighbour(Color32[] p, int w, int h, int x, int y)
-    {
-        if (x > 0 && IsColoured(p[y * w + x - 1])) return p[y * w + x - 1];
-        if (x < w - 1 && IsColoured(p[y * w + x + 1])) return p[y * w + x + 1];
-        if (y > 0 && IsColoured(p[(y - 1) * w + x])) return p[(y - 1) * w + x];
-        if (y < h - 1 && IsColoured(p[(y + 1) * w + x])) return p[(y + 1) * w + x];
-        return null;
-    }
-
-    private static bool IsColoured(Color32 c) => c.A != 0 || (c.R | c.G | c.B) != 0;
 }
