@@ -49,6 +49,10 @@ public sealed class UiArt
     public Sprite GroupBorder => _cache.Get(nameof(GroupBorder), () => UiPainter.Sliced("ui group border", 128, 128, Edge(40), c =>
         UiPainter.Frame(c, new SKRect(0, 0, 128, 128), 34, 14, Palette.Highlight, Palette.Outline)));
 
+    /// <summary>The same mark as <see cref="GroupBorder"/> for a round button: a ring, 148 px, to sit around a 128 px <see cref="RoundButton"/>.</summary>
+    public Sprite RoundBorder => _cache.Get(nameof(RoundBorder), () => UiPainter.Plain("ui round border", 148, 148, c =>
+        UiPainter.Frame(c, new SKRect(2, 2, 146, 146), 72, 14, Palette.Highlight, Palette.Outline)));
+
     /// <summary>Map-choice button frame, map not chosen. The thumbnail goes inside, 12 px in.</summary>
     public Sprite MapFrameNormal => _cache.Get(nameof(MapFrameNormal), () => UiPainter.Sliced("ui map frame", 112, 112, Edge(36), c =>
         UiPainter.Panel(c, new SKRect(0, 0, 112, 112), 26, new SKColor(0x8D, 0x96, 0xA8), new SKColor(0x6A, 0x73, 0x86), new SKColor(255, 255, 255, 0x50), Palette.UiBorder, 5)));
@@ -95,6 +99,7 @@ public sealed class UiArt
             yield return ItemNormal;
             yield return ItemSelected;
             yield return GroupBorder;
+            yield return RoundBorder;
             yield return MapFrameNormal;
             yield return MapFrameChosen;
             yield return CheckBox;

@@ -27,14 +27,14 @@ internal static class Synth
     public static void AddSweep(float[] dst, int start, float seconds, float f0, float f1, float level, Func<float, float> envelope)
     {
         int n = Math.Min(Samples(seconds), dst.Length - start);
-        double phase = 0;
-        float ratio = f1 / f0;
+        // The frequency glides by a constant factor each sample: exp(ln(f1/f0) / total samples).
+        double f = f0, glide = Math.Exp(Math.Log(f1 / f0) / Samples(seconds)), phase = 0;
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)Rate;
-            float f = f0 * MathF.Pow(ratio, t / seconds);
             phase += 2 * Math.PI * f / Rate;
-            dst[start + i] += level * envelope(t) * (float)Math.Sin(phase);
+            if (phase > 2 * Math.PI) phase -= 2 * Math.PI;
+            f *= glide;
+            dst[start + i] += level * envelope(i / (float)Rate) * SineTable.Sin((float)phase);
         }
     }
 
@@ -51,11 +51,16 @@ internal static class Synth
     {
         int n = Math.Min(Samples(seconds), dst.Length - start);
         float low = 0, band = 0, damp = 1 / q;
+        float k = 0;
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
-            float f = f0 + (f1 - f0) * (t / seconds);
-            float k = 2 * MathF.Sin(MathF.PI * MathF.Min(f, Rate / 6f) / Rate);
+            if ((i & 31) == 0)
+            {
+                // The centre moves slowly; retuning every 32 samples is inaudible and much cheaper.
+                float f = f0 + (f1 - f0) * (t / seconds);
+                k = 2 * MathF.Sin(MathF.PI * MathF.Min(f, Rate / 6f) / Rate);
+            }
             float x = rng.Next() * 2 - 1;
             low += k * band;
             float high = x - low - damp * band;
