@@ -8,7 +8,7 @@ namespace Ragbox.Content.Demo;
 /// <summary>
 /// A small scene of the engine alone, shown until the game has its own: a camera, a floor,
 /// a few coloured shapes that bob and turn, crates that fall onto the floor (a press on empty
-/// space drops another), and a marker that follows the pointer (yellow while finger 0 is down,
+/// space drops another), a wall the second finger paints on, and a marker that follows the pointer (yellow while finger 0 is down,
 /// with a second marker for finger 1).
 /// </summary>
 public static class EngineDemoScene
@@ -32,6 +32,8 @@ public static class EngineDemoScene
         floor.AddComponent<SpriteRenderer>().Sprite = square;
         floor.GetComponent<SpriteRenderer>()!.Color = new Color(0.32f, 0.36f, 0.30f);
         floor.AddComponent<BoxCollider2D>();
+
+        EngineDemoPaint.Create(scene, new Vector2(0, 0.6f), new Vector2(18f, 8.4f), 16);
 
         var crates = scene.CreateObject("Crates");
         var dropper = crates.AddComponent<EngineDemoCrates>();
