@@ -1,0 +1,78 @@
+using Ragbox.Content.Props;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.Scene;
+
+/// <summary>
+/// The item catalogue: the big groups in menu order, each with one small group. Props are
+/// filled here; the other groups get their items with the humans, weapons and clothing.
+/// </summary>
+public static class Catalogue
+{
+    public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props" };
+    public const int PropsGroup = 5;
+
+    public static DataInGame Build(Look look)
+    {
+        var groups = new AllDataItemSpawn[GroupTitles.Length];
+        for (int i = 0; i < groups.Length; i++)
+        {
+            groups[i] = new AllDataItemSpawn
+            {
+                idType = i,
+                dataItemSpawns = new[] { new DataItemSpawn { nameTypeItem = GroupTitles[i] } },
+            };
+        }
+        var props = look.Props;
+        var items = new InfoItemSpwan[props.Count];
+        for (int k = 0; k < items.Length; k++)
+            items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k]), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
+        groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
+        return new DataInGame { allDataItemSpawns = groups };
+    }
+
+    /// <summary>A prop as a placeable body: sprite, dynamic body, collider of its outline and material, and its option states.</summary>
+    public static ObjectTemplate PropTemplate(PropInfo prop) => new(prop.Name, () =>
+    {
+        var obj = new SceneObject(prop.Name) { Layer = GameLayers.Default };
+        obj.AddComponent<SpriteRenderer>().Sprite = prop.Sprite;
+        obj.AddComponent<Rigidbody2D>();
+        Collider2D collider = prop.Collider.Shape switch
+        {
+            PropShape.Circle => Circle(obj, prop.Collider.Radius),
+            PropShape.Polygon => Polygon(obj, prop.Collider.Points),
+            _ => Box(obj, prop.Collider.Size),
+        };
+        collider.Density = prop.Density;
+        collider.Friction = prop.Friction;
+        collider.Bounciness = prop.Bounciness;
+        obj.AddComponent<ItemManager>();
+        return obj;
+    });
+
+    private static Collider2D Circle(SceneObject obj, float radius)
+    {
+        var c = obj.AddComponent<CircleCollider2D>();
+        c.Radius = radius;
+        return c;
+    }
+
+    private static Collider2D Box(SceneObject obj, System.Numerics.Vector2 size)
+    {
+        var c = obj.AddComponent<BoxCollider2D>();
+        c.Size = size;
+        return c;
+    }
+
+    private static Collider2D Polygon(SceneObject obj, IReadOnlyList<System.Numerics.Vector2> points)
+    {
+        var c = obj.AddComponent<PolygonCollider2D>();
+        var copy = new System.Numerics.Vector2[points.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = points[i];
+        c.Points = copy;
+        return c;
+    }
+}

@@ -1,0 +1,82 @@
+using Ragbox.Game.Combat;
+using Ragbox.Game.Control;
+using Ragbox.Game.Options;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.UI;
+
+namespace Ragbox.Content.Scene;
+
+/// <summary>
+/// The play scene: managers, the camera on the lower middle of the map, the four maps, and the
+/// interface (HUD with the spawn menu, the option popup, the settings and the map choice).
+/// The game starts on the map choice with map 0 chosen.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static void Build(Platform.Scene.Scene scene, Look look)
+    {
+        var catalogue = Catalogue.Build(look);
+
+        // Managers first: they publish themselves before the interface wakes and looks for them.
+        var managers = new SceneObject("Managers");
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+        gm.Transform.SetParent(managers.Transform, false);
+        gm.dataInGame = catalogue;
+        gm.layerDrag = GameLayers.DragMask;
+        gm.pointLayer = GameLayers.PointMask;
+        SoundSetup.Build(managers.Transform, look);
+        var ui = Child<UiManager>(managers, "UiManager");
+        var option = Child<OptionManager>(managers, "OptionManager");
+        gm.dragController = Child<DragController>(managers, "DragController");
+        var pool = Child<poolManager>(managers, "poolManager");
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = MapLayout.CameraSize;
+        camera.BackgroundColor = new Color(0.55f, 0.75f, 0.95f);
+        cameraObject.Transform.Position = MapLayout.CameraStart;
+        cameraObject.AddComponent<CameraShake>();
+        gm.camera = camera;
+
+        var maps = MapsBuilder.Build(look);
+        gm.allMap = maps.Transform;
+
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.Transform;
+        var hud = UiKit.Fill("uiGame", canvas);
+        ui.uiGame = hud.GameObject;
+        var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue,
+            i => MenuManager.ins?.EventSelectTypeSpawn(i), () => MenuManager.ins?.ActiveMenu(), () => MenuManager.ins?.EventFlip());
+        var always = UiKit.Fill("Always", canvas);
+        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui);
+        option.popupOption = UiKit.Fill("popupOption", canvas).GameObject;
+        option.popupOption.SetActive(false);
+        ui.setting = SettingsBuilder.Build(canvas, look, ui);
+        MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
+
+        pool.listOfPool.Add(new poolInfo
+        {
+            type = PoolObjectType.ItemSpwan,
+            amount = 12,
+            prefab = SpawnMenuBuilder.ItemButton(look),
+            contaier = menu.parentAllItem!.GameObject,
+        });
+
+        scene.Add(managers);
+        scene.Add(cameraObject);
+        scene.Add(maps);
+        scene.Add(canvasObject);
+    }
+
+    private static T Child<T>(SceneObject parent, string name) where T : Component, new()
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        return obj.AddComponent<T>();
+    }
+}

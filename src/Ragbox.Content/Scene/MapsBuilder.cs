@@ -1,0 +1,60 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.Scene;
+
+/// <summary>The four maps: the same extent, each with its own picture, a floor and two side walls tagged "Ground".</summary>
+internal static class MapsBuilder
+{
+    public const int MapCount = 4;
+
+    public static SceneObject Build(Look look)
+    {
+        var root = new SceneObject("allMap");
+        for (int i = 0; i < MapCount; i++)
+        {
+            var map = new SceneObject("Map " + i);
+            map.Transform.SetParent(root.Transform, false);
+            map.Transform.LocalPosition = MapLayout.Centre;
+
+            var picture = new SceneObject("Picture");
+            picture.Transform.SetParent(map.Transform, false);
+            var renderer = picture.AddComponent<SpriteRenderer>();
+            renderer.Sprite = look.MapBackground(i);
+            renderer.SortingOrder = -100;
+            FitTo(picture, renderer.Sprite, new Vector2(MapLayout.Width, MapLayout.Height));
+
+            float bottom = -MapLayout.Height / 2;
+            Solid(map, "Ground", new Vector2(0, bottom + MapLayout.GroundThickness / 2), new Vector2(MapLayout.Width, MapLayout.GroundThickness));
+            float wallX = MapLayout.Width / 2 - MapLayout.WallThickness / 2;
+            // The walls reach well above the map so a thrown body cannot sail over them.
+            var wallSize = new Vector2(MapLayout.WallThickness, MapLayout.Height * 3);
+            Solid(map, "WallLeft", new Vector2(-wallX, bottom + wallSize.Y / 2), wallSize);
+            Solid(map, "WallRight", new Vector2(wallX, bottom + wallSize.Y / 2), wallSize);
+            map.SetActive(i == 0);
+        }
+        return root;
+    }
+
+    private static void Solid(SceneObject map, string name, Vector2 centre, Vector2 size)
+    {
+        var obj = new SceneObject(name) { Tag = GameManager.GroundTag, Layer = GameLayers.Ground };
+        obj.Transform.SetParent(map.Transform, false);
+        obj.Transform.LocalPosition = centre;
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Static;
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Friction = 0.8f;
+    }
+
+    private static void FitTo(SceneObject obj, Sprite? sprite, Vector2 size)
+    {
+        if (sprite == null) return;
+        var s = sprite.Size;
+        obj.Transform.LocalScale = new Vector2(size.X / s.X, size.Y / s.Y);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.UI;
+
+namespace Ragbox.Content.Scene;
+
+/// <summary>
+/// The spawn menu: a column of group buttons on the left edge that always shows, and the item
+/// panel that slides out from behind it.
+/// </summary>
+internal static class SpawnMenuBuilder
+{
+    public const float ColumnWidth = 150f;
+    public const float PanelWidth = 470f;
+    public const float PanelOpenX = ColumnWidth + 8f;
+    public const float PanelClosedX = ColumnWidth - PanelWidth - 12f;
+    private const float Margin = 16f;
+    private static readonly Vector2 Cell = new(135, 150);
+
+    /// <summary>Builds the panel (first, so it slides under the column) and the column into <paramref name="hud"/>.</summary>
+    public static MenuManager Build(Transform hud, Look look, DataInGame catalogue, Action<int> selectGroup, Action toggleMenu, Action flip)
+    {
+        var panel = UiKit.Rect("SpawnPanel", hud, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),
+            new Vector2(PanelClosedX, 0), new Vector2(PanelWidth, -2 * Margin));
+        UiKit.Image(panel, look.Panel, UiColors.Panel, sliced: true);
+        var menu = panel.GameObject.AddComponent<MenuManager>();
+
+        var header = UiKit.Rect("Header", panel.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-24, 72));
+        UiKit.Image(header, look.Header, UiColors.PanelLight, sliced: true, raycast: false);
+        var title = UiKit.Rect("txtNameType", header.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, 0));
+        menu.txtNameType = UiKit.Label(title, "", 40, UiColors.TextLight);
+
+        // The scrolling list of item buttons.
+        var view = UiKit.Rect("ItemView", panel.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 32), new Vector2(-20, -96 - 160));
+        view.GameObject.AddComponent<RectMask>();
+        UiKit.Image(view, null, UiColors.Dim.WithAlpha(0.001f));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiKit.Rect("Items", view.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = Cell;
+        grid.Spacing = new Vector2(8, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.Padding = new RectPadding(6, 6, 8, 8);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        var fitter = content.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        menu.parentAllItem = content.Transform;
+        menu.contentSizeFitterGroupItemSpwan = fitter;
+
+        // The selected item's name and the flip button along the bottom.
+        var footer = UiKit.Rect("Footer", panel.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(-24, 136));
+        UiKit.Image(footer, look.Header, UiColors.PanelLight, sliced: true, raycast: false);
+        var label = UiKit.Rect("txtNameItem", footer.Transform, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(-160, 0));
+        label.AnchorMax = new Vector2(1, 1);
+        label.Pivot = new Vector2(0, 0.5f);
+        menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", 30, UiColors.TextLight, TextAnchor.MiddleLeft);
+        var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, flip);
+        flipButton.RectTransform.Pivot = new Vector2(1, 0.5f);
+        UiKit.Icon(flipButton.Transform, look.Icon("flip"), 70, UiColors.Ink);
+
+        menu.normalItem = look.ItemNormal;
+        menu.selectItem = look.ItemSelected;
+        menu.aniMenu = MenuAnimations.Slide(panel, menu);
+
+        BuildColumn(hud, look, catalogue, menu, selectGroup, toggleMenu);
+        return menu;
+    }
+
+    private static void BuildColumn(Transform hud, Look look, DataInGame catalogue, MenuManager menu, Action<int> selectGroup, Action toggleMenu)
+    {
+        var column = UiKit.Rect("GroupColumn", hud, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 0));
+        UiKit.Image(column, look.Panel, UiColors.Panel, sliced: true);
+
+        var menuButton = UiKit.Button("ActiveMenu", column.Transform, new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(120, 104), look.Button, UiColors.Accent, toggleMenu);
+        menuButton.RectTransform.Pivot = new Vector2(0.5f, 1);
+        UiKit.Icon(menuButton.Transform, look.Icon("menu"), 64, UiColors.Ink);
+        menu.imgBtnMenu = menuButton.GetComponent<Image>();
+        menu.sprOpenMenu = look.Icon("menu");
+        menu.sprCloseMenu = look.Icon("close");
+
+        var groups = catalogue.allDataItemSpawns;
+        for (int i = 0; i < groups.Length; i++)
+        {
+            int index = i;
+            var b = UiKit.Button("EventSelectTypeSpawn " + i, column.Transform, new Vector2(0.5f, 1), new Vector2(0, -140 - Margin - i * 142), new Vector2(124, 132),
+                look.Button, UiColors.PanelLight, () => selectGroup(index));
+            b.RectTransform.Pivot = new Vector2(0.5f, 1);
+            var icon = UiKit.Icon(b.Transform, look.GroupIcon(i), 72, UiColors.White);
+            icon.RectTransform.AnchoredPosition = new Vector2(0, 12);
+            var name = UiKit.Rect("Name", b.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-8, 30));
+            string title = groups[i].dataItemSpawns.Length > 0 ? groups[i].dataItemSpawns[0].nameTypeItem : "";
+            var text = UiKit.Label(name, title, 20, UiColors.TextLight);
+            text.Wrap = false;
+            text.BestFit = true;
+            text.RaycastTarget = false;
+            var marker = b.GameObject.AddComponent<GroupTypeSpawn>();
+            marker.txtNameType = text;
+            marker.parentItem = menu.parentAllItem;
+            if (i == 0) menu.buttonTypeFirst = b.Transform;
+        }
+
+        var border = UiKit.Rect("boderSelectType", menu.buttonTypeFirst, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        UiKit.Image(border, look.GroupBorder, UiColors.Accent, sliced: true, raycast: false);
+        border.GameObject.SetActive(false);
+        menu.boderSelectType = border.GameObject;
+    }
+
+    /// <summary>The template of the pooled item buttons: background, icon and name.</summary>
+    public static ObjectTemplate ItemButton(Look look) => new("ItemSpawn", () =>
+    {
+        var rt = UiKit.At("ItemSpawn", null, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell);
+        var spawn = rt.GameObject.AddComponent<ItemSpawn>();
+        spawn.imgBg = UiKit.Image(rt, look.ItemNormal, UiColors.White, sliced: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = spawn.imgBg;
+        button.OnClick.AddListener(spawn.EventSelect);
+        spawn.icon = UiKit.Icon(rt.Transform, null, 96, UiColors.White);
+        spawn.icon.RectTransform.AnchoredPosition = new Vector2(0, 14);
+        var name = UiKit.Rect("Name", rt.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 32));
+        spawn.txtName = UiKit.Label(name, "", 22, UiColors.Ink);
+        spawn.txtName.Wrap = false;
+        spawn.txtName.BestFit = true;
+        spawn.txtName.RaycastTarget = false;
+        return rt.GameObject;
+    });
+}

@@ -1,0 +1,8 @@
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Characters;
+
+/// <summary>The ragdoll human on the root of its hierarchy. The sandbox only needs to tell humans from other items.</summary>
+public sealed class HumanManager : Behaviour
+{
+}

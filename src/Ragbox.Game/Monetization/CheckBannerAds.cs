@@ -1,0 +1,46 @@
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Monetization;
+
+/// <summary>
+/// On a screen that carries the banner: shows it while the screen is up and hides it when the
+/// screen goes. The first showing starts the first interstitial cool-down; the first hiding opens
+/// the spawn menu on its first group, and every hiding puts the group border on the first group button.
+/// </summary>
+public sealed class CheckBannerAds : Behaviour
+{
+    public bool isInter = true;
+    public bool isonclick = true;
+
+    protected override void OnEnable()
+    {
+        ManagerAds.ins?.ShowBanner();
+        var gm = GameManager.instance;
+        if (isInter && gm != null && gm.Exists)
+        {
+            gm.StartRoutine(gm.ChangeShowInter());
+            isInter = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        ManagerAds.ins?.HideBanner();
+        var menu = MenuManager.ins;
+        // The scene closing disables the screen too; the menu may already be gone then.
+        if (menu == null || !menu.IsLive) return;
+        if (isonclick)
+        {
+            menu.EventSelectTypeSpawn(0);
+            isonclick = false;
+        }
+        var border = menu.boderSelectType;
+        if (border != null && menu.buttonTypeFirst != null)
+        {
+            border.Transform.SetParent(menu.buttonTypeFirst, false);
+            border.SetActive(true);
+            border.Transform.LocalPosition = System.Numerics.Vector2.Zero;
+        }
+    }
+}

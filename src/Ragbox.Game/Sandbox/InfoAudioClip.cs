@@ -1,0 +1,11 @@
+using Ragbox.Platform.Audio;
+
+namespace Ragbox.Game.Sandbox;
+
+/// <summary>A named clip record kept with the sound set.</summary>
+public sealed class InfoAudioClip
+{
+    public int id;
+    public string audioName = "";
+    public AudioClip? audioClip;
+}

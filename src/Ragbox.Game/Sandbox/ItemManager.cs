@@ -1,0 +1,42 @@
+using System.Numerics;
+using Ragbox.Game.Characters;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Sandbox;
+
+/// <summary>
+/// Sits on the rigid body of a placed item (on every body part of a human) and keeps the option
+/// states that the option popup draws and changes. A double tap opens the popup only on a body
+/// that carries one.
+/// </summary>
+public sealed class ItemManager : Behaviour
+{
+    public bool isAutoAttack;
+    public bool isFreeze;
+    public bool isChangeGravity;
+    public bool isCameraFollow;
+    public bool isResize;
+    public float gravityNow;
+    public Rigidbody2D? rb;
+    public SkinManager? skinManager;
+
+    /// <summary>Base scale of the item; 0 means 1.</summary>
+    public float indexScale;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        if (rb != null) gravityNow = rb.GravityScale;
+        skinManager = Transform.Root.GameObject.GetComponent<SkinManager>();
+    }
+
+    /// <summary>Mirrors the item at its base scale, or turns it back.</summary>
+    public void InitScale()
+    {
+        float s = indexScale == 0 ? 1f : indexScale;
+        float x = Transform.LocalScale.X;
+        var body = rb != null && rb.Exists ? rb.Transform : Transform;
+        body.LocalScale = x == s ? new Vector2(-s, s) : new Vector2(s, s);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ragbox.Content;
+using Ragbox.Content.Scene;
+using Ragbox.Game.Options;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Tests.Game.Sandbox;
+
+/// <summary>The real game booted headless, with the moves a player makes.</summary>
+internal sealed class SandboxGame : IDisposable
+{
+    /// <summary>Index of the Props group and of the wooden crate in it.</summary>
+    public const int Props = 5;
+    public const int Crate = 0;
+
+    public SandboxGame(string? dataFolder = null)
+    {
+        Host = Boot.Headless(new GameOptions { DataFolder = dataFolder });
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Gm => GameManager.instance!;
+    public MenuManager Menu => MenuManager.ins!;
+    public UiManager Ui => UiManager.ins!;
+    public OptionManager Option => OptionManager.ins!;
+
+    public void Dispose() => Host.Dispose();
+
+    public void Click(string control) => Host.Click(control);
+
+    /// <summary>Long enough for any slide or toggle animation to end.</summary>
+    public void Settle(float seconds = 1f) => Host.StepSeconds(seconds);
+
+    /// <summary>From the map-choice panel into play: the spawn menu ends open on its first group.</summary>
+    public void StartPlaying(int map = 0)
+    {
+        Click("SelectMap " + map);
+        Click("LoadMap");
+        Settle();
+    }
+
+    /// <summary>Starts playing, opens Props and picks one of its items.</summary>
+    public void PickProp(int item = Crate)
+    {
+        StartPlaying();
+        Click("EventSelectTypeSpawn " + Props);
+        Settle();
+        Click("EventSelect " + item);
+    }
+
+    /// <summary>A spot in the open middle of the first view, clear of the interface, above the floor.</summary>
+    public static Vector2 Spot(float x, float height = 4f) => new(x, MapLayout.GroundTop + height);
+
+    public void TapWorld(Vector2 world) => Host.Tap(Host.WorldToScreen(world));
+
+    public void PressWorld(Vector2 world)
+    {
+        Host.TouchDown(0, Host.WorldToScreen(world));
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        Host.TouchUp(0);
+        Host.Step();
+    }
+
+    public SceneObject Place(Vector2 world)
+    {
+        int before = Gm.listItem.Count;
+        TapWorld(world);
+        Assert.Equal(before + 1, Gm.listItem.Count);
+        return Gm.listItem[^1];
+    }
+}
