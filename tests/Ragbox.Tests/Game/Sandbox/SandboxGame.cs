@@ -43,13 +43,19 @@ internal sealed class SandboxGame : IDisposable
         Settle();
     }
 
-    /// <summary>Starts playing, opens Props and picks one of its items.</summary>
-    public void PickProp(int item = Crate)
+    /// <summary>Starts playing if the map choice is still up, opens Props and picks one of its items.</summary>
+    public void PickProp(int item = Crate) => Pick(Props, item);
+
+    /// <summary>Makes an item of a group the spawn selection, opening its group only if it is not open.</summary>
+    public void Pick(int group, int item)
     {
-        StartPlaying();
-        Click("EventSelectTypeSpawn " + Props);
-        Settle();
-        Click("EventSelect " + item);
+        if (Ui.panelMap!.ActiveSelf) StartPlaying();
+        if (Menu.idNow != group)
+        {
+            Click("EventSelectTypeSpawn " + group);
+            Settle();
+        }
+        if ((Gm.idTypeBigSpawn, Gm.id) != (group, item)) Click("EventSelect " + item);
     }
 
     /// <summary>A spot in the open middle of the first view, clear of the interface, above the floor.</summary>

@@ -39,6 +39,7 @@ public sealed class SoundSettingTests : IDisposable
     {
         Store(stored);
         using var game = new SandboxGame(_folder);
+        game.StartPlaying();
         game.Click("ActiveSetting true");
         game.Click("SettingMusic");
         Assert.Equal(afterOne, new StoredSettings(_folder).GetInt(UiManager.MusicKey, -99));
@@ -55,6 +56,7 @@ public sealed class SoundSettingTests : IDisposable
     {
         using (var first = new SandboxGame(_folder))
         {
+            first.StartPlaying();
             first.Click("ActiveSetting true");
             first.Click("SettingMusic");
         }

@@ -30,7 +30,7 @@ public sealed class SpawnMenuTests : IDisposable
         return list;
     }
 
-    private int ButtonSounds() => _game.Host.PlayedSounds.Count(s => s.Clip == SoundManager.ins!.Button);
+    private int ButtonSounds() => _game.Host.PlayedSounds.Count(s => s.Clip == SoundManager.ins!.Button!.Name);
 
     [Fact]
     public void Loading_a_map_opens_the_menu_on_the_first_group_with_its_border()

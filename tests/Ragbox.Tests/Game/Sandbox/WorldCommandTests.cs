@@ -36,15 +36,13 @@ public sealed class WorldCommandTests : IDisposable
 
     private SceneObject PlaceItem(float x)
     {
-        _game.Click("EventSelectTypeSpawn " + SandboxGame.Props);
-        _game.Click("EventSelect " + SandboxGame.Crate);
+        _game.PickProp();
         return _game.Place(SandboxGame.Spot(x));
     }
 
     private SceneObject PlaceHuman(float x)
     {
-        _game.Click("EventSelectTypeSpawn 0");
-        _game.Click("EventSelect 0");
+        _game.Pick(0, 0);
         return _game.Place(SandboxGame.Spot(x));
     }
 
