@@ -79,7 +79,8 @@ public sealed partial class GameManager
         var menu = MenuManager.ins;
         if (menu != null)
         {
-            menu.isOpen = false;
+            // Forcing the flag while a slide runs would leave it wrong once the slide ends.
+            if (!menu.isSliding) menu.isOpen = false;
             menu.ActiveMenu();
         }
     }

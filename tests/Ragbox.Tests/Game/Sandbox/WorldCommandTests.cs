@@ -181,4 +181,19 @@ public sealed class WorldCommandTests : IDisposable
         _game.Click("ActiveMenu");
         Assert.False(_game.Menu.isOpen);
     }
+
+    [Fact]
+    public void Reset_during_an_opening_slide_leaves_the_menu_open_and_its_flag_true()
+    {
+        _game.Click("ActiveMenu");
+        _game.Settle();
+        _game.Click("ActiveMenu");
+        Assert.True(_game.Menu.isSliding);
+        Gm.EventReset();
+        _game.Settle();
+        Assert.True(_game.Menu.isOpen);
+        Assert.Equal("Open", _game.Menu.aniMenu!.CurrentStateName);
+        _game.Click("ActiveMenu");
+        Assert.False(_game.Menu.isOpen); // the next press closes, as the open panel shows
+    }
 }
