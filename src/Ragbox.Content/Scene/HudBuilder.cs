@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
@@ -16,7 +17,7 @@ internal static class HudBuilder
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 BottomRight = new(1, 0);
 
-    public static Button Round(string operation, Transform parent, Vector2 anchor, Vector2 position, Look look, string icon, Action? onClick, float size = Big)
+    public static Button Round(string operation, Transform parent, Vector2 anchor, Vector2 position, Look look, Icon icon, Action? onClick, float size = Big)
     {
         var b = UiKit.Button(operation, parent, anchor, position, new Vector2(size, size), look.RoundButton, UiColors.Button, onClick);
         b.RectTransform.Pivot = anchor;
@@ -28,31 +29,31 @@ internal static class HudBuilder
     public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui)
     {
         // Top right, right to left: settings, [interface toggle], slow motion, pause.
-        Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, "gear", () => ui.ActiveSetting(true));
-        var showUi = Round("OptionShowUi", always, TopRight, new Vector2(-Edge - Step, -Edge), look, "eye", ui.OptionShowUi);
-        ui.aniShowUi = ToggleAnimations.Toggle(showUi, look.Icon("eye"), look.Icon("eye-off"));
-        var slow = Round("OptionSlow", hud, TopRight, new Vector2(-Edge - 2 * Step, -Edge), look, "slow", ui.OptionSlow);
-        ui.aniSlow = ToggleAnimations.Toggle(slow, look.Icon("slow"), look.Icon("slow"));
-        var pause = Round("OptionPauseGame", hud, TopRight, new Vector2(-Edge - 3 * Step, -Edge), look, "pause", ui.OptionPauseGame);
-        ui.aniPause = ToggleAnimations.Toggle(pause, look.Icon("pause"), look.Icon("play"));
+        Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
+        var showUi = Round("OptionShowUi", always, TopRight, new Vector2(-Edge - Step, -Edge), look, Icon.Eye, ui.OptionShowUi);
+        ui.aniShowUi = ToggleAnimations.Toggle(showUi, look.Icon(Icon.Eye), look.Icon(Icon.EyeOff));
+        var slow = Round("OptionSlow", hud, TopRight, new Vector2(-Edge - 2 * Step, -Edge), look, Icon.SlowMotion, ui.OptionSlow);
+        ui.aniSlow = ToggleAnimations.Toggle(slow, look.Icon(Icon.SlowMotion), look.Icon(Icon.SlowMotion));
+        var pause = Round("OptionPauseGame", hud, TopRight, new Vector2(-Edge - 3 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
+        ui.aniPause = ToggleAnimations.Toggle(pause, look.Icon(Icon.Pause), look.Icon(Icon.Play));
 
         // Down the right edge: map choice and zoom.
-        Round("ActivePanelMap true", hud, TopRight, new Vector2(-Edge, -Edge - Step - 10), look, "map", () => ui.ActivePanelMap(true));
-        Round("ZoomIn", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, "zoom-in", null, 96);
-        Round("ZoomOut", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, "zoom-out", null, 96);
+        Round("ActivePanelMap true", hud, TopRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
+        Round("ZoomIn", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, null, 96);
+        Round("ZoomOut", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, null, 96);
 
         // Bottom right: undo, clear humans, clear all.
-        Round("ClearEverything true", hud, BottomRight, new Vector2(-Edge, Edge), look, "trash", () => gm.ClearEverything(true))
+        Round("ClearEverything true", hud, BottomRight, new Vector2(-Edge, Edge), look, Icon.Trash, () => gm.ClearEverything(true))
             .GetComponent<Image>()!.Color = UiColors.Danger;
-        Round("ClearEverything false", hud, BottomRight, new Vector2(-Edge - Step, Edge), look, "clear-humans", () => gm.ClearEverything(false));
-        Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, "undo", gm.EventBackUp);
+        Round("ClearEverything false", hud, BottomRight, new Vector2(-Edge - Step, Edge), look, Icon.ClearHumans, () => gm.ClearEverything(false));
+        Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
 
         // The action buttons of a held item wait below the bottom edge until something is grabbed.
-        gm.btnActive1 = ActionButton("OptionActivate", hud, -90, look, "activate");
-        gm.btnActive2 = ActionButton("OptionFreeze", hud, 90, look, "freeze");
+        gm.btnActive1 = ActionButton("OptionActivate", hud, -90, look, Icon.Load);
+        gm.btnActive2 = ActionButton("OptionFreeze", hud, 90, look, Icon.Pause);
     }
 
-    private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, string icon)
+    private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon)
     {
         var b = Round(operation, hud, new Vector2(0.5f, 0), new Vector2(x, -78), look, icon, null, 140);
         b.RectTransform.Pivot = new Vector2(0.5f, 0.5f);

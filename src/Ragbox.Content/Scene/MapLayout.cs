@@ -8,10 +8,10 @@ public static class MapLayout
     public const float Width = 80f;
     public const float Height = 45f;
 
-    /// <summary>The map's centre; the map spans half the width and height around it.</summary>
-    public static readonly Vector2 Centre = Vector2.Zero;
+    /// <summary>The map's centre; the map spans half the width and height around it, from y 0 up.</summary>
+    public static readonly Vector2 Centre = new(0, Height / 2);
 
-    public const float GroundThickness = 3.5f;
+    public const float GroundThickness = 5f;
     public const float WallThickness = 1.5f;
 
     /// <summary>The walking surface.</summary>

@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Monetization;
 using Ragbox.Game.Sandbox;
@@ -20,7 +21,7 @@ internal static class MapPanelBuilder
         UiKit.Image(card, look.Panel, UiColors.Panel, sliced: true);
         var title = UiKit.Rect("Title", card.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-60, 80));
         UiKit.Label(title, "Choose a map", 60, UiColors.TextLight);
-        HudBuilder.Round("ActivePanelMap false", card.Transform, new Vector2(1, 1), new Vector2(-18, -18), look, "close", () => ui.ActivePanelMap(false), 88)
+        HudBuilder.Round("ActivePanelMap false", card.Transform, new Vector2(1, 1), new Vector2(-18, -18), look, Icon.Close, () => ui.ActivePanelMap(false), 88)
             .GetComponent<Image>()!.Color = UiColors.PanelLight;
 
         var buttons = UiKit.At("MapButtons", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(2 * Thumb.X + 40, 2 * Thumb.Y + 110), new Vector2(0.5f, 1));
@@ -43,7 +44,7 @@ internal static class MapPanelBuilder
         gm.sprSelectMap = look.MapFrameChosen;
 
         var load = SettingsBuilder.Wide("LoadMap", "Play", card.Transform, -720, look, UiColors.Accent, gm.LoadMap, 420);
-        UiKit.Icon(load.Transform, look.Icon("load"), 60, UiColors.Ink).RectTransform.AnchoredPosition = new Vector2(-120, 0);
+        UiKit.Icon(load.Transform, look.Icon(Icon.Load), 60, UiColors.Ink).RectTransform.AnchoredPosition = new Vector2(-120, 0);
         ui.panelMap = root.GameObject;
         return root.GameObject;
     }

@@ -18,16 +18,23 @@ internal static class MapsBuilder
         {
             var map = new SceneObject("Map " + i);
             map.Transform.SetParent(root.Transform, false);
-            map.Transform.LocalPosition = MapLayout.Centre;
 
+            // The picture's object sits at the map's centre: its position and size are the map's extent.
             var picture = new SceneObject("Picture");
             picture.Transform.SetParent(map.Transform, false);
+            picture.Transform.LocalPosition = MapLayout.Centre;
             var renderer = picture.AddComponent<SpriteRenderer>();
-            renderer.Sprite = look.MapBackground(i);
+            renderer.Sprite = Centred(look.MapBackground(i));
             renderer.SortingOrder = -100;
             FitTo(picture, renderer.Sprite, new Vector2(MapLayout.Width, MapLayout.Height));
 
-            float bottom = -MapLayout.Height / 2;
+            var ground = new SceneObject("GroundPicture");
+            ground.Transform.SetParent(map.Transform, false);
+            var groundRenderer = ground.AddComponent<SpriteRenderer>();
+            groundRenderer.Sprite = look.MapGround(i);
+            groundRenderer.SortingOrder = -50;
+
+            float bottom = MapLayout.Centre.Y - MapLayout.Height / 2;
             Solid(map, "Ground", new Vector2(0, bottom + MapLayout.GroundThickness / 2), new Vector2(MapLayout.Width, MapLayout.GroundThickness));
             float wallX = MapLayout.Width / 2 - MapLayout.WallThickness / 2;
             // The walls reach well above the map so a thrown body cannot sail over them.
@@ -50,6 +57,8 @@ internal static class MapsBuilder
         box.Size = size;
         box.Friction = 0.8f;
     }
+
+    private static Sprite? Centred(Sprite? s) => s == null ? null : new Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0.5f), s.PixelsPerUnit, s.Name);
 
     private static void FitTo(SceneObject obj, Sprite? sprite, Vector2 size)
     {

@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
@@ -17,16 +18,16 @@ internal static class SettingsBuilder
         var title = UiKit.Rect("Title", card.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(-60, 80));
         UiKit.Label(title, "Settings", 56, UiColors.TextLight);
 
-        var close = HudBuilder.Round("ActiveSetting false", card.Transform, new Vector2(1, 1), new Vector2(-18, -18), look, "close", () => ui.ActiveSetting(false), 88);
+        var close = HudBuilder.Round("ActiveSetting false", card.Transform, new Vector2(1, 1), new Vector2(-18, -18), look, Icon.Close, () => ui.ActiveSetting(false), 88);
         close.GetComponent<Image>()!.Color = UiColors.PanelLight;
 
         var sound = UiKit.Button("SettingMusic", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(560, 110), look.Button, UiColors.PanelLight, ui.SettingMusic);
         sound.RectTransform.Pivot = new Vector2(0.5f, 1);
         var box = UiKit.At("Box", sound.Transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(76, 76));
-        UiKit.Image(box, look.Button, UiColors.Button, sliced: true, raycast: false);
-        var check = UiKit.Icon(box.Transform, look.Icon("check"), 64, UiColors.AccentDark, "iconCheckMusic");
+        UiKit.Image(box, look.CheckBox, UiColors.White, sliced: true, raycast: false);
+        var check = UiKit.Icon(box.Transform, look.Icon(Icon.Check), 64, UiColors.AccentDark, "iconCheckMusic");
         ui.iconCheckMusic = check.GameObject;
-        var speaker = UiKit.Icon(sound.Transform, look.Icon("sound"), 64, UiColors.TextLight, "Speaker");
+        var speaker = UiKit.Icon(sound.Transform, look.Icon(Icon.SoundOn), 64, UiColors.TextLight, "Speaker");
         speaker.RectTransform.AnchoredPosition = new Vector2(-60, 0);
         var label = UiKit.Rect("Label", sound.Transform, new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(-20, 0));
         UiKit.Label(label, "Sound", 44, UiColors.TextLight, TextAnchor.MiddleLeft);

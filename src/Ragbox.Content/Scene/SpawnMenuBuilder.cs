@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
@@ -24,7 +25,7 @@ internal static class SpawnMenuBuilder
     {
         var panel = UiKit.Rect("SpawnPanel", hud, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),
             new Vector2(PanelClosedX, 0), new Vector2(PanelWidth, -2 * Margin));
-        UiKit.Image(panel, look.Panel, UiColors.Panel, sliced: true);
+        UiKit.Image(panel, look.MenuPanel, UiColors.White, sliced: true);
         var menu = panel.GameObject.AddComponent<MenuManager>();
 
         var header = UiKit.Rect("Header", panel.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-24, 72));
@@ -61,7 +62,7 @@ internal static class SpawnMenuBuilder
         menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", 30, UiColors.TextLight, TextAnchor.MiddleLeft);
         var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, flip);
         flipButton.RectTransform.Pivot = new Vector2(1, 0.5f);
-        UiKit.Icon(flipButton.Transform, look.Icon("flip"), 70, UiColors.Ink);
+        UiKit.Icon(flipButton.Transform, look.Icon(Icon.Flip), 70, UiColors.Ink);
 
         menu.normalItem = look.ItemNormal;
         menu.selectItem = look.ItemSelected;
@@ -74,14 +75,14 @@ internal static class SpawnMenuBuilder
     private static void BuildColumn(Transform hud, Look look, DataInGame catalogue, MenuManager menu, Action<int> selectGroup, Action toggleMenu)
     {
         var column = UiKit.Rect("GroupColumn", hud, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 0));
-        UiKit.Image(column, look.Panel, UiColors.Panel, sliced: true);
+        UiKit.Image(column, look.MenuPanel, UiColors.White, sliced: true);
 
         var menuButton = UiKit.Button("ActiveMenu", column.Transform, new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(120, 104), look.Button, UiColors.Accent, toggleMenu);
         menuButton.RectTransform.Pivot = new Vector2(0.5f, 1);
-        UiKit.Icon(menuButton.Transform, look.Icon("menu"), 64, UiColors.Ink);
+        UiKit.Icon(menuButton.Transform, look.Icon(Icon.Menu), 64, UiColors.Ink);
         menu.imgBtnMenu = menuButton.GetComponent<Image>();
-        menu.sprOpenMenu = look.Icon("menu");
-        menu.sprCloseMenu = look.Icon("close");
+        menu.sprOpenMenu = look.Icon(Icon.Menu);
+        menu.sprCloseMenu = look.Icon(Icon.MenuClose);
 
         var groups = catalogue.allDataItemSpawns;
         for (int i = 0; i < groups.Length; i++)
@@ -111,9 +112,9 @@ internal static class SpawnMenuBuilder
     }
 
     /// <summary>The template of the pooled item buttons: background, icon and name.</summary>
-    public static ObjectTemplate ItemButton(Look look) => new("ItemSpawn", () =>
+    public static ObjectTemplate ItemButton(Look look) => new("EventSelect", () =>
     {
-        var rt = UiKit.At("ItemSpawn", null, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell);
+        var rt = UiKit.At("EventSelect", null, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell);
         var spawn = rt.GameObject.AddComponent<ItemSpawn>();
         spawn.imgBg = UiKit.Image(rt, look.ItemNormal, UiColors.White, sliced: true);
         var button = rt.GameObject.AddComponent<Button>();

@@ -49,16 +49,16 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(props.Length >= 10, $"only {props.Length} props");
         var masses = new HashSet<float>();
         var shapes = new HashSet<Type>();
-        foreach (var item in props)
+        for (int k = 0; k < props.Length; k++)
         {
+            var item = props[k];
             Assert.False(string.IsNullOrWhiteSpace(item.nameItem));
             Assert.NotNull(item.sprItem);
-            var built = item.prfItem!.Build();
-            var rb = built.GetComponentInChildren<Rigidbody2D>(true)!;
+            var placed = item.prfItem!.Instantiate(new System.Numerics.Vector2(-30 + 5 * k, 30), 0);
+            var rb = placed.GetComponentInChildren<Rigidbody2D>()!;
             Assert.NotNull(rb.GameObject.GetComponent<ItemManager>());
-            var collider = rb.GameObject.GetComponent<Collider2D>()!;
-            shapes.Add(collider.GetType());
-            masses.Add(MathF.Round(collider.Density * collider.Bounds.Size.X * collider.Bounds.Size.Y, 1));
+            shapes.Add(rb.GameObject.GetComponent<Collider2D>()!.GetType());
+            masses.Add(MathF.Round(rb.Mass, 1));
         }
         Assert.True(shapes.Count >= 2, "props of more than one shape");
         Assert.True(masses.Count >= 6, "props of varied mass");
