@@ -108,12 +108,14 @@ public sealed class MenuManager : Behaviour
         }
     }
 
+    /// <summary>Relays out the button list once after a refill.</summary>
     public IEnumerator DlayContentSizeFitter()
     {
         var fitter = contentSizeFitterGroupItemSpwan;
         if (fitter == null) yield break;
         fitter.Enabled = false;
-        yield return Wait.Seconds(0.0001f);
+        // Real time: on the game clock a refill while paused would leave the list unfitted until play resumed.
+        yield return Wait.RealSeconds(0.0001f);
         fitter.Enabled = true;
     }
 

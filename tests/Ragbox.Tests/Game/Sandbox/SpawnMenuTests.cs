@@ -186,4 +186,15 @@ public sealed class SpawnMenuTests : IDisposable
         _game.Settle();
         Assert.Equal(!wasOpen, Menu.isOpen);
     }
+
+    [Fact]
+    public void A_refill_while_paused_still_relays_out_the_list()
+    {
+        _game.Click("OptionPauseGame");
+        _game.Click("EventSelectTypeSpawn " + SandboxGame.Props);
+        _game.Host.Step(3);
+        Assert.True(Menu.contentSizeFitterGroupItemSpwan!.Enabled);
+        float rows = MathF.Ceiling(ShownButtons().Count / 3f);
+        Assert.True(Menu.parentAllItem!.GameObject.GetComponent<RectTransform>()!.Size.Y >= rows * 150);
+    }
 }
