@@ -23,16 +23,14 @@ internal static class MapsBuilder
             var picture = new SceneObject("Picture");
             picture.Transform.SetParent(map.Transform, false);
             picture.Transform.LocalPosition = MapLayout.Centre;
-            var renderer = picture.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Centred(look.MapBackground(i));
-            renderer.SortingOrder = -100;
-            FitTo(picture, renderer.Sprite, new Vector2(MapLayout.Width, MapLayout.Height));
+            int index = i;
+            picture.AddComponent<SpriteRenderer>().SortingOrder = -100;
+            picture.AddComponent(new MapPicture(() => Centred(look.MapBackground(index)), new Vector2(MapLayout.Width, MapLayout.Height)));
 
             var ground = new SceneObject("GroundPicture");
             ground.Transform.SetParent(map.Transform, false);
-            var groundRenderer = ground.AddComponent<SpriteRenderer>();
-            groundRenderer.Sprite = look.MapGround(i);
-            groundRenderer.SortingOrder = -50;
+            ground.AddComponent<SpriteRenderer>().SortingOrder = -50;
+            ground.AddComponent(new MapPicture(() => look.MapGround(index)));
 
             float bottom = MapLayout.Centre.Y - MapLayout.Height / 2;
             Solid(map, "Ground", new Vector2(0, bottom + MapLayout.GroundThickness / 2), new Vector2(MapLayout.Width, MapLayout.GroundThickness));
@@ -59,11 +57,4 @@ internal static class MapsBuilder
     }
 
     private static Sprite? Centred(Sprite? s) => s == null ? null : new Sprite(s.Texture, s.Rect, new Vector2(0.5f, 0.5f), s.PixelsPerUnit, s.Name);
-
-    private static void FitTo(SceneObject obj, Sprite? sprite, Vector2 size)
-    {
-        if (sprite == null) return;
-        var s = sprite.Size;
-        obj.Transform.LocalScale = new Vector2(size.X / s.X, size.Y / s.Y);
-    }
 }
