@@ -123,7 +123,7 @@ internal static class SpawnMenuBuilder
         spawn.icon = UiKit.Icon(rt.Transform, null, 96, UiColors.White);
         spawn.icon.RectTransform.AnchoredPosition = new Vector2(0, 14);
         var name = UiKit.Rect("Name", rt.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 32));
-        spawn.txtName = UiKit.Label(name, "", 22, UiColors.Ink);
+        spawn.txtName = UiKit.Label(name, "", 20, UiColors.Ink);
         spawn.txtName.Wrap = false;
         spawn.txtName.BestFit = true;
         spawn.txtName.RaycastTarget = false;
