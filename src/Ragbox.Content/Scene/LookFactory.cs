@@ -1,5 +1,5 @@
 using Ragbox.Content.Art;
-using Ragbox.Platform.Audio;
+using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
 
 namespace Ragbox.Content.Scene;
@@ -10,7 +10,7 @@ internal static class LookFactory
     public static Look Create(Engine engine)
     {
         var art = engine.GetService(() => new GameArt());
-        var clips = new Dictionary<string, AudioClip>();
+        var sounds = engine.GetService(() => new GameSounds());
         var maps = art.Maps;
         var names = new string[maps.Count];
         for (int i = 0; i < names.Length; i++) names[i] = maps[i].Name;
@@ -20,7 +20,7 @@ internal static class LookFactory
             map => map < maps.Count ? maps[map].Thumbnail : null,
             map => map < maps.Count ? maps[map].Background : null,
             map => map < maps.Count ? maps[map].Ground : null,
-            field => Silent(clips, field))
+            field => sounds.Get(field))
         {
             Panel = art.Ui.Panel,
             MenuPanel = art.Ui.MenuPanel,
@@ -36,12 +36,5 @@ internal static class LookFactory
             MapNames = names,
             Props = art.Props.All,
         };
-    }
-
-    // Until a clip is made for a field, a short silence stands in, so every field holds a clip.
-    private static AudioClip Silent(Dictionary<string, AudioClip> clips, string field)
-    {
-        if (!clips.TryGetValue(field, out var clip)) clips[field] = clip = new AudioClip(field, new float[441]);
-        return clip;
     }
 }
