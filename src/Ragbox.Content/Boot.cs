@@ -1,4 +1,4 @@
-using Ragbox.Content.Scene;
+using Ragbox.Content.GamePlay;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ragbox.Content.Scene;
+using Ragbox.Content.GamePlay;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 

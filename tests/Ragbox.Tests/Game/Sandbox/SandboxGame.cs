@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Content;
-using Ragbox.Content.Scene;
+using Ragbox.Content.GamePlay;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Hosting;

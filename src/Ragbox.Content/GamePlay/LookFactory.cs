@@ -2,7 +2,7 @@ using Ragbox.Content.Art;
 using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>Dresses the play scene with the generated art and sounds, painted once per engine.</summary>
 internal static class LookFactory

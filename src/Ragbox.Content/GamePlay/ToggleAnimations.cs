@@ -3,7 +3,7 @@ using Ragbox.Platform.Animation;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The "On" state of a toggle button: the face turns to the accent colour, the icon changes and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The shared extent of every map and the first view of the camera, in world units.</summary>
 public static class MapLayout

@@ -3,7 +3,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Scene;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The sound manager with its three sources, every clip field filled, and the music looping.</summary>
 internal static class SoundSetup

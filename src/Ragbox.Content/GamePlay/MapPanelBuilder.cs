@@ -5,7 +5,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The map-choice panel: one button per map with its picture, and the load button.</summary>
 internal static class MapPanelBuilder

@@ -3,7 +3,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The spawn panel's slide: "Open" and "Close" triggers, each slide ending with

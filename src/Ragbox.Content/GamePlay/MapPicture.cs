@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// Paints a map's picture the first time the map shows, so a game start paints one map, not four.

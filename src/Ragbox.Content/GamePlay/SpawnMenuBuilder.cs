@@ -5,7 +5,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The spawn menu: a column of group buttons on the left edge that always shows, and the item

@@ -4,7 +4,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The item catalogue: the big groups in menu order, each with one small group. Props are

@@ -4,7 +4,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The four maps: the same extent, each with its own picture, a floor and two side walls tagged "Ground".</summary>
 internal static class MapsBuilder

@@ -3,7 +3,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>Small builders for the interface: every object on the UI layer, every control named after the operation it calls.</summary>
 internal static class UiKit

@@ -6,7 +6,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The play scene: managers, the camera on the lower middle of the map, the four maps, and the

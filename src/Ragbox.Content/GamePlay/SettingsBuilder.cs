@@ -4,7 +4,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The settings panel: the sound toggle with its check mark, continue and exit.</summary>
 internal static class SettingsBuilder

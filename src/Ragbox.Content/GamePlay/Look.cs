@@ -3,7 +3,7 @@ using Ragbox.Content.Props;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The sprites, icons, props and clips the play scene is dressed with.</summary>
 public sealed class Look

@@ -2,7 +2,7 @@ using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The layer names and the collision matrix of the game.</summary>
 public static class GameLayers

@@ -5,7 +5,7 @@ using Ragbox.Platform.Animation;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The in-game buttons around the edges of the screen.</summary>
 internal static class HudBuilder

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Ragbox.Content;
-using Ragbox.Content.Scene;
+using Ragbox.Content.GamePlay;
 using Ragbox.Game;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
@@ -10,7 +10,7 @@ using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
-namespace Ragbox.Tests.Content.Scene;
+namespace Ragbox.Tests.Content.GamePlay;
 
 public sealed class GamePlaySceneTests : IDisposable
 {

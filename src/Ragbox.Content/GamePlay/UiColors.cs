@@ -1,6 +1,6 @@
 using Ragbox.Platform.Graphics;
 
-namespace Ragbox.Content.Scene;
+namespace Ragbox.Content.GamePlay;
 
 /// <summary>The interface colours of the play scene.</summary>
 internal static class UiColors
