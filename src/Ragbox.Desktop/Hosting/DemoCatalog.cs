@@ -21,8 +21,12 @@ public static class DemoCatalog
     /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game when <paramref name="demo"/> is null.</summary>
     public static void Boot(Engine engine, string? demo)
     {
-        // Until the game scene exists the engine demo stands in for it.
-        string name = demo ?? "engine";
+        if (demo == null)
+        {
+            Ragbox.Content.Boot.Start(engine, new Ragbox.Content.GameOptions());
+            return;
+        }
+        string name = demo;
         var entry = Array.Find(s_demos, d => d.name == name);
         if (entry.build == null) throw new UsageException($"There is no demo called \"{name}\". Demos: {Names}.");
         PhysicsWorld.Install(engine);

@@ -86,9 +86,9 @@ public sealed class GamePlaySceneTests : IDisposable
         for (int i = 0; i < maps.ChildCount; i++)
         {
             var map = maps.GetChild(i).GameObject;
-            var picture = map.GetComponentInChildren<SpriteRenderer>(true)!;
-            pictures.Add(picture.Sprite!);
             map.SetActive(true);
+            var picture = map.GetComponentInChildren<SpriteRenderer>()!;
+            pictures.Add(picture.Sprite!);
             var bounds = picture.Bounds;
             Assert.Equal(MapLayout.Width, bounds.Width, 2);
             Assert.Equal(MapLayout.Height, bounds.Height, 2);

@@ -126,6 +126,7 @@ public sealed class DoubleTapTests : IDisposable
     [Fact]
     public void Of_two_bodies_under_a_wide_press_the_one_whose_position_is_nearer_is_marked()
     {
+        _game.Click("EventSelect " + SandboxGame.Crate); // deselect, so the presses place nothing
         _game.Gm.camera!.OrthographicSize = 60; // pick radius 3 units reaches both crates
         var between = Vector2.Lerp(_a.Transform.Position, _b.Transform.Position, 0.6f);
         _game.TapWorld(between);
