@@ -10,44 +10,48 @@ namespace Ragbox.Content.Sounds;
 /// </summary>
 public sealed class GameSounds
 {
-    private static readonly Dictionary<string, Func<float[]>> Recipes = new()
+    // In the sound manager's field order; a list, since a dictionary promises no order.
+    private static readonly (string Name, Func<float[]> Recipe)[] Table =
     {
-        ["Background"] = MusicLoop.Background,
-        ["Button"] = UiSounds.Button,
-        ["Tapinmap"] = UiSounds.Tapinmap,
-        ["Impact_Character"] = ImpactSounds.Character,
-        ["Impact_separate_parts"] = ImpactSounds.SeparateParts,
-        ["Impact_Stabblings"] = ImpactSounds.Stabbing,
-        ["Impact_Fireamr"] = ImpactSounds.Firearm,
-        ["Impact_Fireamr_ground"] = ImpactSounds.FirearmGround,
-        ["Shoot_Pistol"] = GunSounds.Pistol,
-        ["Shoot_TEC_9"] = GunSounds.Tec9,
-        ["Shoot_Shotgun"] = GunSounds.Shotgun,
-        ["Shoot_Sniper_rifle"] = GunSounds.SniperRifle,
-        ["Shoot_Minigun"] = GunSounds.Minigun,
-        ["Explosive_Grenade"] = ExplosionSounds.Grenade,
-        ["Explosive_Sticky_bomb"] = ExplosionSounds.StickyBomb,
-        ["Explosive_Flash_Grenade"] = ExplosionSounds.FlashGrenade,
-        ["Explosive_Nuclear_bomb"] = ExplosionSounds.NuclearBomb,
-        ["Explosive_Munroe_bomb"] = ExplosionSounds.MunroeBomb,
-        ["Clothes_Wear_Military_helmet"] = ClothesSounds.MilitaryHelmet,
-        ["Clothes_Wear_Medieval_helmet"] = ClothesSounds.MedievalHelmet,
-        ["Clothes_Wear_Hard_hat"] = ClothesSounds.HardHat,
-        ["Clothes_Wear_Silk_Hat"] = ClothesSounds.SilkHat,
-        ["Clothes_Wear_Military_Armor"] = ClothesSounds.MilitaryArmor,
-        ["Clothes_Wear_Safety_vest"] = ClothesSounds.SafetyVest,
-        ["Clothes_Wear_Business_suit"] = ClothesSounds.BusinessSuit,
-        ["Clothes_Wear_Dress"] = ClothesSounds.Dress,
-        ["Clothes_Wear_Medieval_Armor"] = ClothesSounds.MedievalArmor,
-        ["Clothes_Wear_Jeans"] = ClothesSounds.Jeans,
-        ["Clothes_Wear_Trousers"] = ClothesSounds.Trousers,
-        ["Clothes_Wear_Shoes"] = ClothesSounds.Shoes,
+        ("Background", MusicLoop.Background),
+        ("Button", UiSounds.Button),
+        ("Tapinmap", UiSounds.Tapinmap),
+        ("Impact_Character", ImpactSounds.Character),
+        ("Impact_separate_parts", ImpactSounds.SeparateParts),
+        ("Impact_Stabblings", ImpactSounds.Stabbing),
+        ("Impact_Fireamr", ImpactSounds.Firearm),
+        ("Impact_Fireamr_ground", ImpactSounds.FirearmGround),
+        ("Shoot_Pistol", GunSounds.Pistol),
+        ("Shoot_TEC_9", GunSounds.Tec9),
+        ("Shoot_Shotgun", GunSounds.Shotgun),
+        ("Shoot_Sniper_rifle", GunSounds.SniperRifle),
+        ("Shoot_Minigun", GunSounds.Minigun),
+        ("Explosive_Grenade", ExplosionSounds.Grenade),
+        ("Explosive_Sticky_bomb", ExplosionSounds.StickyBomb),
+        ("Explosive_Flash_Grenade", ExplosionSounds.FlashGrenade),
+        ("Explosive_Nuclear_bomb", ExplosionSounds.NuclearBomb),
+        ("Explosive_Munroe_bomb", ExplosionSounds.MunroeBomb),
+        ("Clothes_Wear_Military_helmet", ClothesSounds.MilitaryHelmet),
+        ("Clothes_Wear_Medieval_helmet", ClothesSounds.MedievalHelmet),
+        ("Clothes_Wear_Hard_hat", ClothesSounds.HardHat),
+        ("Clothes_Wear_Silk_Hat", ClothesSounds.SilkHat),
+        ("Clothes_Wear_Military_Armor", ClothesSounds.MilitaryArmor),
+        ("Clothes_Wear_Safety_vest", ClothesSounds.SafetyVest),
+        ("Clothes_Wear_Business_suit", ClothesSounds.BusinessSuit),
+        ("Clothes_Wear_Dress", ClothesSounds.Dress),
+        ("Clothes_Wear_Medieval_Armor", ClothesSounds.MedievalArmor),
+        ("Clothes_Wear_Jeans", ClothesSounds.Jeans),
+        ("Clothes_Wear_Trousers", ClothesSounds.Trousers),
+        ("Clothes_Wear_Shoes", ClothesSounds.Shoes),
     };
+
+    private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
+    private static readonly string[] Names = BuildNames();
 
     private readonly Dictionary<string, AudioClip> _clips = new();
 
     /// <summary>The clip names in the sound manager's field order.</summary>
-    public static IReadOnlyCollection<string> ClipNames => Recipes.Keys;
+    public static IReadOnlyList<string> ClipNames => Names;
 
     /// <summary>The clip called <paramref name="name"/>; unknown names throw with the name in the message.</summary>
     public AudioClip Get(string name)
@@ -57,6 +61,20 @@ public sealed class GameSounds
         clip = new AudioClip(name, recipe());
         _clips[name] = clip;
         return clip;
+    }
+
+    private static Dictionary<string, Func<float[]>> BuildRecipes()
+    {
+        var recipes = new Dictionary<string, Func<float[]>>(Table.Length);
+        foreach (var (name, recipe) in Table) recipes.Add(name, recipe);
+        return recipes;
+    }
+
+    private static string[] BuildNames()
+    {
+        var names = new string[Table.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = Table[i].Name;
+        return names;
     }
 
     /// <summary>A seamless ~25 s loop for the music source (set it to loop).</summary>

@@ -61,11 +61,16 @@ internal sealed class CityNightMap : MapPainter
         }
     }
 
+    /// <summary>A street lamp with a soft cone of light down to the pavement.</summary>
     private static void Lamp(SKCanvas c, float x, float groundY)
     {
-        using var post = Ink.Stroke(new SKColor(0x10, 0x10, 0x1E), 0.25f);
-        c.DrawLine(x, groundY, x, groundY - 4.5f, post);
-        c.DrawLine(x, groundY - 4.5f, x + 1f, groundY - 4.5f, post);
-        Scenery.Glow(c, x + 1f, groundY - 4.3f, 0.3f, new SKColor(0xFF, 0xF0, 0xB0), new SKColor(0xFF, 0xD8, 0x80, 0x60));
+        float headX = x + 1.1f, headY = groundY - 5f;
+        using (var cone = Ink.Polygon(new SKPoint(headX - 0.35f, headY), new SKPoint(headX + 0.35f, headY), new SKPoint(headX + 2.2f, groundY), new SKPoint(headX - 2.2f, groundY)))
+        using (var shader = Ink.Vertical(cone.Bounds, new SKColor(0xFF, 0xE0, 0x90, 0x40), new SKColor(0xFF, 0xE0, 0x90, 0x00)))
+            Ink.FillPath(c, cone, shader);
+        using var post = Ink.Stroke(new SKColor(0x3E, 0x42, 0x62), 0.28f);
+        c.DrawLine(x, groundY, x, headY, post);
+        c.DrawLine(x, headY, headX, headY, post);
+        Scenery.Glow(c, headX, headY + 0.15f, 0.32f, new SKColor(0xFF, 0xF4, 0xC8), new SKColor(0xFF, 0xD8, 0x80, 0x90));
     }
 }
