@@ -17,7 +17,7 @@ public sealed class AnimationController : Component
 {
     private const int MaxStepsPerFrame = 256;
     private AnimatorDefinition? _definition;
-    private float[] _values = Array.Empty<float>();
+    private readonly AnimatorParameterValues _values = new();
     private AnimatorState? _state;
     private int _pass;
     private double _local;
@@ -152,10 +152,8 @@ public sealed class AnimationController : Component
     {
         _bound = false;
         _state = null;
+        _values.Reset(_definition);
         if (_definition == null) return;
-        var parameters = _definition.Parameters;
-        _values = new float[parameters.Count];
-        for (int i = 0; i < parameters.Count; i++) _values[i] = parameters[i].Default;
         if (_definition.DefaultState != null) Enter(_definition.DefaultState);
     }
 
@@ -285,38 +283,11 @@ public sealed class AnimationController : Component
         return false;
     }
 
-    private bool Holds(AnimatorTransition t)
-    {
-        var conditions = t.ConditionList;
-        for (int i = 0; i < conditions.Count; i++)
-        {
-            var c = conditions[i];
-            if (c.ParameterIndex < 0) return false;
-            float v = _values[c.ParameterIndex];
-            bool ok = c.Mode switch
-            {
-                AnimatorConditionMode.If => v != 0,
-                AnimatorConditionMode.IfNot => v == 0,
-                AnimatorConditionMode.Greater => v > c.Threshold,
-                AnimatorConditionMode.Less => v < c.Threshold,
-                AnimatorConditionMode.Equals => v == c.Threshold,
-                AnimatorConditionMode.NotEqual => v != c.Threshold,
-                _ => false,
-            };
-            if (!ok) return false;
-        }
-        return true;
-    }
+    private bool Holds(AnimatorTransition t) => _values.Holds(t);
 
     private void Take(AnimatorTransition t)
     {
-        var parameters = _definition!.Parameters;
-        var conditions = t.ConditionList;
-        for (int i = 0; i < conditions.Count; i++)
-        {
-            int p = conditions[i].ParameterIndex;
-            if (p >= 0 && parameters[p].Type == AnimatorParameterType.Trigger) _values[p] = 0;
-        }
+        _values.ConsumeTriggers(t);
         Enter(t.To);
     }
 
@@ -332,17 +303,13 @@ public sealed class AnimationController : Component
 
     private void Write(string name, float value)
     {
-        int i = _definition?.ParameterIndex(name) ?? -1;
-        if (i >= 0) _values[i] = value;
-        else ReportMissing("parameter", name);
+        if (!_values.TryWrite(name, value)) ReportMissing("parameter", name);
     }
 
     private float Read(string name)
     {
-        int i = _definition?.ParameterIndex(name) ?? -1;
-        if (i >= 0) return _values[i];
-        ReportMissing("parameter", name);
-        return 0;
+        if (!_values.TryRead(name, out float value)) ReportMissing("parameter", name);
+        return value;
     }
 
     private void ReportMissing(string what, string name)
