@@ -59,18 +59,17 @@ public static class EngineDemoScene
             motion.Spin = i % 2 == 0 ? 45f : 0f;
         }
 
-        var pointer = scene.CreateObject("Pointer Marker");
-        var pr = pointer.AddComponent<SpriteRenderer>();
-        pr.Sprite = disc;
-        pr.SortingOrder = 10;
-        pointer.Transform.LocalScale = new Vector2(0.35f, 0.35f);
-        pointer.AddComponent<EngineDemoPointer>().Finger = 0;
+        Marker(scene, "Pointer Marker", disc, 0.35f, finger: 0);
+        Marker(scene, "Second Finger Marker", disc, 0.25f, finger: 1);
+    }
 
-        var second = scene.CreateObject("Second Finger Marker");
-        var sr = second.AddComponent<SpriteRenderer>();
-        sr.Sprite = disc;
-        sr.SortingOrder = 10;
-        second.Transform.LocalScale = new Vector2(0.25f, 0.25f);
-        second.AddComponent<EngineDemoPointer>().Finger = 1;
+    private static void Marker(Scene scene, string name, Sprite sprite, float size, int finger)
+    {
+        var marker = scene.CreateObject(name);
+        var r = marker.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = 10;
+        marker.Transform.LocalScale = new Vector2(size, size);
+        marker.AddComponent<EngineDemoPointer>().Finger = finger;
     }
 }
