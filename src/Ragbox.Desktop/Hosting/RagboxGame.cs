@@ -147,8 +147,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void Draw(GameTime gameTime)
     {
-        if (!_booted || _batch == null || _shots == null) return;
         int w = Width, h = Height;
+        // A minimised window has no pixels to draw; screenshots wait for it to come back.
+        if (!_booted || _batch == null || _shots == null || w <= 0 || h <= 0) return;
         foreach (string path in _screenshots)
         {
             _shots.Begin(w, h);
