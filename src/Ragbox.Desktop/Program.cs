@@ -67,6 +67,7 @@ public static class Program
         if (dataFolder != null) log.OpenFile(Path.Combine(dataFolder, "ragbox.log"));
 
         List<ScriptCommand>? script = null;
+        bool scriptRejected = false;
         if (options.ScriptFile != null)
         {
             try
@@ -77,6 +78,7 @@ public static class Program
             {
                 // The game still opens; only the script is dropped.
                 log.Error($"{ex.Message}; the script does not run.");
+                scriptRejected = true;
             }
         }
 
@@ -94,7 +96,7 @@ public static class Program
         {
             using var game = new RagboxGame(options, engine, fontFile, script);
             game.Run();
-            return game.ExitCode;
+            return scriptRejected ? Math.Max(1, game.ExitCode) : game.ExitCode;
         }
         catch (Exception ex) when (IsWindowFailure(ex))
         {

@@ -71,7 +71,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (script != null) _script = new ScriptRunner(script, this, Path.GetFileName(options.ScriptFile ?? "script"));
     }
 
-    /// <summary>0 after a normal close; 1 when a frame failed (a smoke run stops at the first).</summary>
+    /// <summary>0 after a normal close; 1 when a frame failed (a smoke run stops at the first) or the script could not go on.</summary>
     public int ExitCode { get; private set; }
 
     public int FramesRun { get; private set; }
@@ -326,5 +326,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         Exit();
     }
 
-    void IScriptHost.Fail(string message) => _engine.Log.Error(message);
+    void IScriptHost.Fail(string message)
+    {
+        _engine.Log.Error(message);
+        ExitCode = 1;
+    }
 }
