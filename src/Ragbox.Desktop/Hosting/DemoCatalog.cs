@@ -23,7 +23,12 @@ public static class DemoCatalog
     {
         if (demo == null)
         {
-            Ragbox.Content.Boot.Start(engine, new Ragbox.Content.GameOptions());
+            Ragbox.Content.Boot.Start(engine, new Ragbox.Content.GameOptions
+            {
+                ScreenWidth = engine.ScreenWidth,
+                ScreenHeight = engine.ScreenHeight,
+                DataFolder = engine.DataFolder,
+            });
             return;
         }
         string name = demo;

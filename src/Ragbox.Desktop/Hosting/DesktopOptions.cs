@@ -16,10 +16,10 @@ public sealed class DesktopOptions
           --size WxH        window size in pixels (default 1280x720)
           --fullscreen      start in borderless fullscreen (F11 toggles)
           --smoke SECONDS   run that many seconds of frames, then exit
+          --help            show this text
 
         The exit code is 1 when the window cannot start, a frame threw or the script
         failed, 2 for a mistake on the command line, 3 when no font is found.
-          --help            show this text
         """;
 
     public string? DataFolder { get; private init; }

@@ -45,6 +45,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private double _runSeconds;
     private long _allocatedAtWarm;
     private bool _booted;
+    private bool _quitRequested;
 
     public RagboxGame(DesktopOptions options, Engine engine, string fontFile, IReadOnlyList<ScriptCommand>? script)
     {
@@ -117,6 +118,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
             _script = null;
             _engine.Log.Info("The script has ended.");
         }
+        // A slow frame can skip a draw: quitting waits until asked-for screenshots are saved.
+        if (_quitRequested && _screenshots.Count == 0) Exit();
         var mouse = _script?.Mouse ?? ReadMouse();
         _mouse.Apply(mouse, Height, _engine.Input);
 
@@ -165,6 +168,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
             }
         }
         _screenshots.Clear();
+        if (_quitRequested) Exit();
 
         DrawFrame(w, h);
         _textures!.EndFrame();
@@ -323,7 +327,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     void IScriptHost.Quit()
     {
         _engine.Log.Info("The script asked to quit.");
-        Exit();
+        _quitRequested = true;
     }
 
     void IScriptHost.Fail(string message)
