@@ -32,6 +32,7 @@ public static class GamePlayScene
         var ui = Child<UiManager>(managers, "UiManager");
         var option = Child<OptionManager>(managers, "OptionManager");
         gm.dragController = Child<DragController>(managers, "DragController");
+        gm.dragController.layerMask = GameLayers.DragMask;
         var pool = Child<poolManager>(managers, "poolManager");
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
@@ -44,6 +45,7 @@ public static class GamePlayScene
 
         var maps = MapsBuilder.Build(look);
         gm.allMap = maps.Transform;
+        var zoom = CameraControl.Build(camera, maps);
 
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -53,7 +55,7 @@ public static class GamePlayScene
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue,
             i => MenuManager.ins?.EventSelectTypeSpawn(i), () => MenuManager.ins?.ActiveMenu(), () => MenuManager.ins?.EventFlip());
         var always = UiKit.Fill("Always", canvas);
-        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui);
+        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!);
         option.popupOption = UiKit.Fill("popupOption", canvas).GameObject;
         option.popupOption.SetActive(false);
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
@@ -70,6 +72,8 @@ public static class GamePlayScene
         scene.Add(managers);
         scene.Add(cameraObject);
         scene.Add(maps);
+        // After the maps: the camera control measures the map picture when it wakes.
+        scene.Add(zoom);
         scene.Add(canvasObject);
     }
 

@@ -1,5 +1,6 @@
 using Ragbox.Content.Art;
 using System.Numerics;
+using Ragbox.Game.Control;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Scene;
@@ -26,7 +27,7 @@ internal static class HudBuilder
     }
 
     /// <summary>The toggles and commands; the interface toggle goes into <paramref name="always"/>, which stays shown.</summary>
-    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui)
+    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom)
     {
         // Top right, right to left: settings, [interface toggle], slow motion, pause.
         Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
@@ -39,8 +40,8 @@ internal static class HudBuilder
 
         // Down the right edge: map choice and zoom.
         Round("ActivePanelMap true", hud, TopRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
-        Round("ZoomIn", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, null, 96);
-        Round("ZoomOut", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, null, 96);
+        Round("ZoomIn", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
+        Round("ZoomOut", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
 
         // Bottom right: undo, clear humans, clear all.
         Round("ClearEverything true", hud, BottomRight, new Vector2(-Edge, Edge), look, Icon.Trash, () => gm.ClearEverything(true))

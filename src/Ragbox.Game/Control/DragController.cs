@@ -1,8 +1,191 @@
+using System.Numerics;
+using Ragbox.Game.Characters;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Input;
+using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Tweening;
+using Color = Ragbox.Platform.Graphics.Color;
 
 namespace Ragbox.Game.Control;
 
-/// <summary>Grabs bodies with a finger. The game manager keeps a reference to it for the humans.</summary>
+/// <summary>
+/// Lets a finger grab the nearest body and pull it with a target joint; a second finger turns a
+/// grabbed item that is not part of a human; lifting the first finger lets go. The human's walk
+/// loop also marks its body through <see cref="WalkAnim"/> and <see cref="StopWalk"/>.
+/// </summary>
 public sealed class DragController : Behaviour
 {
+    public const float ActionButtonShownY = 78f;
+    public const float ActionButtonHiddenY = -78f;
+    public const float ActionButtonSlideSeconds = 0.5f;
+
+    public int m_DragLayers;
+    public float m_Damping = 1f;
+    public float m_Frequency = 5f;
+    public bool m_DrawDragLine = true;
+    public Color m_Color = new(0, 1, 1, 1);
+    public TargetJoint2D? m_TargetJoint;
+    public int layerMask;
+    public Vector2 newWorldPos;
+    public Rigidbody2D? body;
+    public ItemManager? itemManager;
+
+    /// <summary>How hard the finger may pull, per kilogram of the grabbed body; brisk without flinging neighbours.</summary>
+    public float maxForcePerMass = 400f;
+
+    // The walk loop rewrites body and itemManager about every second frame, so the drag keeps
+    // its own record of what the finger holds: release, follow and turn act on that.
+    private Rigidbody2D? _grabbedBody;
+    private ItemManager? _grabbedItem;
+    private bool _grabbedIsRagdoll;
+    private readonly List<Collider2D> _hits = new();
+
+    protected override void Update()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+
+        if (GameInput.GetMouseButtonDown(0) && !gm.isDragItem)
+        {
+            if (!Grab(gm)) return;
+        }
+        else if (GameInput.TouchCount > 0 && GameInput.GetTouch(0).Phase == TouchPhase.Ended)
+        {
+            Release(gm);
+            return;
+        }
+        Follow();
+    }
+
+    private bool Grab(GameManager gm)
+    {
+        var cam = Camera.Main;
+        if (cam == null || gm.camera == null) return false;
+        var p = cam.ScreenToWorldPoint(GameInput.MousePosition);
+        _hits.Clear();
+        if (Physics2D.OverlapCircle(p, gm.camera.OrthographicSize * 0.05f, _hits, layerMask) == 0) return false;
+        var c = GetColliderNearest(_hits, p);
+
+        body = c.AttachedRigidbody;
+        if (body == null) return false;
+
+        m_TargetJoint = body.GameObject.AddComponent<TargetJoint2D>();
+        m_TargetJoint.DampingRatio = m_Damping;
+        m_TargetJoint.Frequency = m_Frequency;
+        m_TargetJoint.MaxForce = maxForcePerMass * MathF.Max(body.Mass, 0.1f);
+        gm.isDragItem = true;
+
+        var part = body.GetComponent<PartManager>();
+        if (part?.humanManager != null) part.humanManager.isRagdoll = true;
+
+        itemManager = c.GetComponent<ItemManager>();
+        if (itemManager?.skinManager != null) itemManager.skinManager.isDrag = true;
+
+        m_TargetJoint.Anchor = body.Transform.InverseTransformPoint(p);
+        m_TargetJoint.Target = p;
+
+        if (!body.GameObject.CompareTag("Ragdoll"))
+        {
+            SlideActionButtons(gm, ActionButtonShownY);
+            gm.isRagdoll = false;
+        }
+        else gm.isRagdoll = true;
+
+        _grabbedBody = body;
+        _grabbedItem = itemManager;
+        _grabbedIsRagdoll = gm.isRagdoll;
+        return true;
+    }
+
+    private void Release(GameManager gm)
+    {
+        if (m_TargetJoint != null) Destroy(m_TargetJoint);
+        m_TargetJoint = null;
+        gm.isDragItem = false;
+        SlideActionButtons(gm, ActionButtonHiddenY);
+        if (_grabbedItem?.skinManager != null) _grabbedItem.skinManager.isDrag = false;
+        itemManager = null;
+        _grabbedItem = null;
+        _grabbedBody = null;
+    }
+
+    private void Follow()
+    {
+        if (m_TargetJoint == null || !m_TargetJoint.Exists) return;
+        var cam = Camera.Main;
+        if (cam == null || GameInput.TouchCount == 0) return;
+
+        var t0 = GameInput.GetTouch(0);
+        newWorldPos = cam.ScreenToWorldPoint(t0.Position);
+        m_TargetJoint.Target = newWorldPos;
+
+        if (!_grabbedIsRagdoll && GameInput.TouchCount >= 2 && _grabbedBody is { Exists: true })
+        {
+            var t1 = GameInput.GetTouch(1);
+            float a = MathF.Atan2(t1.Position.Y - t0.Position.Y, t1.Position.X - t0.Position.X);
+            _grabbedBody.MoveRotation(TwoFingerAngle(a));
+        }
+
+        if (m_DrawDragLine && _grabbedBody is { Exists: true })
+            DebugOverlay.Line(_grabbedBody.Transform.TransformPoint(m_TargetJoint.Anchor), newWorldPos, m_Color);
+    }
+
+    /// <summary>The body angle for a finger angle (radians): twice the finger angle in degrees plus 90.</summary>
+    public static float TwoFingerAngle(float fingerAngleRadians) => 2f * (fingerAngleRadians * 57.29578f + 90f);
+
+    /// <summary>The collider whose object's origin is nearest to the point; ties keep the earlier one.</summary>
+    public Collider2D GetColliderNearest(IReadOnlyList<Collider2D> _collider2Ds, Vector2 _posMouse)
+    {
+        var best = _collider2Ds[0];
+        float bestDistance = Vector2.Distance(best.Transform.Position, _posMouse);
+        if (_collider2Ds.Count == 1) return best;
+        for (int i = 1; i < _collider2Ds.Count; i++)
+        {
+            float d = Vector2.Distance(_collider2Ds[i].Transform.Position, _posMouse);
+            if (d < bestDistance)
+            {
+                best = _collider2Ds[i];
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    public void WalkAnim(Collider2D? _collider)
+    {
+        if (_collider == null) return;
+        body = _collider.AttachedRigidbody;
+        if (body == null) return;
+        var part = body.GetComponent<PartManager>();
+        if (part?.humanManager != null) part.humanManager.isRagdoll = true;
+        itemManager = _collider.GetComponent<ItemManager>();
+        if (itemManager?.skinManager != null) itemManager.skinManager.isDrag = true;
+
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        if (!body.GameObject.CompareTag("Ragdoll"))
+        {
+            SlideActionButtons(gm, ActionButtonShownY);
+            gm.isRagdoll = false;
+        }
+        else gm.isRagdoll = true;
+    }
+
+    public void StopWalk(Collider2D? _collider)
+    {
+        if (_collider == null) return;
+        body = _collider.AttachedRigidbody;
+        if (body == null) return;
+        var part = body.GetComponent<PartManager>();
+        if (part?.humanManager != null) part.humanManager.isRagdoll = false;
+    }
+
+    private static void SlideActionButtons(GameManager gm, float y)
+    {
+        if (gm.btnActive1 != null) Tween.AnchorPosY(gm.btnActive1, y, ActionButtonSlideSeconds);
+        if (gm.btnActive2 != null) Tween.AnchorPosY(gm.btnActive2, y, ActionButtonSlideSeconds);
+    }
 }

@@ -1,0 +1,31 @@
+using Ragbox.Game.Control;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.GamePlay;
+
+/// <summary>The camera's pan and zoom over the maps, and the mouse wheel that steps the zoom.</summary>
+internal static class CameraControl
+{
+    /// <summary>Closest zoom: about a human's height and a half on screen.</summary>
+    public const float MinSize = 3f;
+
+    /// <summary>Farthest zoom; on wide screens the map's width stops it sooner.</summary>
+    public const float MaxSize = 20f;
+
+    public const float ZoomStep = 1.5f;
+
+    public static SceneObject Build(Camera camera, SceneObject maps)
+    {
+        var obj = new SceneObject("DragZoom");
+        var zoom = obj.AddComponent<DragZoom>();
+        zoom.cam = camera;
+        // Every map has the same extent; the first one's picture stands for all of them.
+        zoom.mapRenderer = maps.Transform.GetChild(0).Find("Picture")!.GameObject.GetComponent<SpriteRenderer>();
+        zoom.minCamSize = MinSize;
+        zoom.maxCamSize = MaxSize;
+        zoom.zoomStep = ZoomStep;
+        obj.AddComponent<WheelZoom>().zoom = zoom;
+        return obj;
+    }
+}

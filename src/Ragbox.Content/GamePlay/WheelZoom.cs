@@ -1,0 +1,28 @@
+using Ragbox.Game.Control;
+using Ragbox.Platform.Input;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.UI;
+
+namespace Ragbox.Content.GamePlay;
+
+/// <summary>
+/// The mouse wheel steps the camera zoom, one step per notch (away from the player zooms in),
+/// unless the pointer is over a scroll view, which takes the wheel for itself.
+/// </summary>
+internal sealed class WheelZoom : Behaviour
+{
+    public DragZoom? zoom;
+
+    protected override void Update()
+    {
+        float notches = GameInput.MouseScrollDelta;
+        if (notches == 0 || zoom == null) return;
+        if (EventSystem.Current?.IsPointerOverScrollView(GameInput.MousePosition) == true) return;
+        int steps = (int)MathF.Round(MathF.Abs(notches));
+        for (int i = 0; i < Math.Max(steps, 1); i++)
+        {
+            if (notches > 0) zoom.ZoomIn();
+            else zoom.ZoomOut();
+        }
+    }
+}

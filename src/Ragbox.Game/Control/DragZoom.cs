@@ -1,0 +1,106 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Input;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Control;
+
+/// <summary>
+/// Moves the game camera over the map: one finger drags the world (the point under the finger
+/// stays under it), two fingers pinch to zoom, and the zoom controls step in and out. Every
+/// position is clamped so the view stays on the map, and the farthest zoom never shows more
+/// than the map's width.
+/// </summary>
+public sealed class DragZoom : Behaviour
+{
+    public Vector2 touchStart;
+    public Camera? cam;
+    public float groundZ;
+    public float zoomStep = 1f;
+    public float minCamSize = 3f;
+    public float maxCamSize = 20f;
+    public SpriteRenderer? mapRenderer;
+    public float mapMinX, mapMaxX, mapMinY, mapMaxY;
+    public float speedZoom = 0.01f;
+    public bool touchFirst;
+
+    protected override void Awake()
+    {
+        if (mapRenderer == null) return;
+        var pos = mapRenderer.Transform.Position;
+        var size = mapRenderer.Bounds.Size;
+        mapMinX = pos.X + size.X * -0.5f;
+        mapMaxX = pos.X + size.X * 0.5f;
+        mapMinY = pos.Y + size.Y * -0.5f;
+        mapMaxY = pos.Y + size.Y * 0.5f;
+    }
+
+    protected override void Update() => PanCamera();
+
+    public void PanCamera()
+    {
+        var gm = GameManager.instance;
+        if (cam == null || gm == null || !gm.isPanCamera) return;
+
+        if (GameInput.GetMouseButtonDown(0)) touchStart = cam.ScreenToWorldPoint(GameInput.MousePosition);
+
+        if (GameInput.TouchCount == 2)
+        {
+            if (!gm.isDragItem)
+            {
+                var t0 = GameInput.GetTouch(0);
+                var t1 = GameInput.GetTouch(1);
+                float previous = Vector2.Distance(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
+                float current = Vector2.Distance(t0.Position, t1.Position);
+                SetSize(cam.OrthographicSize - (current - previous) * speedZoom);
+                cam.Transform.Position = ClampCamera(cam.Transform.Position);
+            }
+            touchFirst = false;
+            return;
+        }
+
+        if (GameInput.GetMouseButton(0))
+        {
+            if (!touchFirst)
+            {
+                touchFirst = true;
+                touchStart = cam.ScreenToWorldPoint(GameInput.MousePosition);
+            }
+            var now = cam.ScreenToWorldPoint(GameInput.MousePosition);
+            cam.Transform.Position = ClampCamera(cam.Transform.Position + (touchStart - now));
+        }
+    }
+
+    public void ZoomIn() => Zoom(-zoomStep);
+
+    public void ZoomOut() => Zoom(zoomStep);
+
+    private void Zoom(float change)
+    {
+        if (cam == null) return;
+        SetSize(cam.OrthographicSize + change);
+        cam.Transform.Position = ClampCamera(cam.Transform.Position);
+    }
+
+    /// <summary>The nearest camera position whose view lies inside the map.</summary>
+    public Vector2 ClampCamera(Vector2 targetPosition)
+    {
+        if (cam == null) return targetPosition;
+        float h = cam.OrthographicSize;
+        float w = h * cam.Aspect;
+        return new Vector2(ClampLowFirst(targetPosition.X, mapMinX + w, mapMaxX - w), ClampLowFirst(targetPosition.Y, mapMinY + h, mapMaxY - h));
+    }
+
+    // When the view is bigger than the map the bounds cross; the lower bound wins for targets
+    // below it and the upper bound for all others.
+    private static float ClampLowFirst(float v, float low, float high) => v < low ? low : v > high ? high : v;
+
+    private void SetSize(float requested)
+    {
+        if (cam == null) return;
+        float upper = maxCamSize;
+        if (mapRenderer != null) upper = MathF.Min(maxCamSize, mapRenderer.Bounds.Width * 0.5f / cam.Aspect);
+        cam.OrthographicSize = requested < minCamSize ? minCamSize : requested > upper ? upper : requested;
+    }
+}
