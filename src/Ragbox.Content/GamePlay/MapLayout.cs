@@ -21,7 +21,7 @@ public static class MapLayout
     public static float RightWallInner => Centre.X + Width / 2 - WallThickness;
 
     /// <summary>The camera starts on the lower middle of the map, the floor along the bottom of the view.</summary>
-    public const float CameraSize = 7.5f;
+    public const float CameraSize = 8f;
 
     public static Vector2 CameraStart => new(Centre.X, GroundTop + CameraSize - 1.9f);
 }

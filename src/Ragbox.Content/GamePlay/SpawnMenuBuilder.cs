@@ -16,7 +16,7 @@ internal static class SpawnMenuBuilder
     public const float ColumnWidth = 150f;
     public const float PanelWidth = 470f;
     public const float PanelOpenX = ColumnWidth + 8f;
-    public const float PanelClosedX = ColumnWidth - PanelWidth - 12f;
+    public const float PanelClosedX = ColumnWidth - PanelWidth - 40f;
     private const float Margin = 16f;
     private static readonly Vector2 Cell = new(135, 150);
 
@@ -50,6 +50,12 @@ internal static class SpawnMenuBuilder
         var fitter = content.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
+        var note = UiKit.Rect("EmptyNote", view.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-60, 0));
+        var noteText = UiKit.Label(note, "Nothing here yet.\nThe Props group is full of things to drop.", 30, UiColors.TextMuted);
+        noteText.RaycastTarget = false;
+        var hint = panel.GameObject.AddComponent<EmptyListHint>();
+        hint.list = content.Transform;
+        hint.hint = note.GameObject;
         menu.parentAllItem = content.Transform;
         menu.contentSizeFitterGroupItemSpwan = fitter;
 
