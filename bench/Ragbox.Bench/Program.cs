@@ -1,5 +1,9 @@
 namespace Ragbox.Bench;
 
+/// <summary>
+/// Headless benchmarks; each case prints one line of key=value pairs so that runs can be
+/// compared by a script: <c>dotnet run -c Release --project bench/Ragbox.Bench -- NAME</c>.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -7,12 +11,23 @@ public static class Program
         string which = args.Length > 0 ? args[0] : "frame";
         switch (which)
         {
+            // Engine frame cost.
             case "frame":
                 FrameBench.Run();
                 return 0;
+            // Physics through the engine layer against the raw library.
+            case "crowd":
+                CrowdBench.Run(args.Length > 1 ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
+                return 0;
+            case "queries":
+                QueryBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd|queries");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries");
                 return 2;
         }
     }
+
+    private static int[] ParseCounts(string list) =>
+        Array.ConvertAll(list.Split(','), s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture));
 }

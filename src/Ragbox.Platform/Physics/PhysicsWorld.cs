@@ -125,7 +125,18 @@ public sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
         for (int i = 0; i < _moving.Count; i++) _moving[i].BeginMove(dt);
 
-        World.Step(dt, ref _iterations);
+        if (MeasureLibrary)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            World.Step(dt, ref _iterations);
+            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+        else
+        {
+            World.Step(dt, ref _iterations);
+        }
 
         for (int i = 0; i < _moving.Count; i++) _moving[i].EndMove();
         _moving.Clear();
@@ -203,6 +214,11 @@ public sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < _broken.Count; i++) _broken[i].BreakNow();
         _broken.Clear();
     }
+
+    /// <summary>For the benchmark: time and bytes spent inside the library's own step, to split the layer's cost from it.</summary>
+    internal bool MeasureLibrary;
+    internal long LibraryTicks;
+    internal long LibraryBytes;
 
     internal int NextColliderId() => ++_nextColliderId;
 
