@@ -116,6 +116,7 @@ public abstract class Joint2D : Component
         if (!ready)
         {
             DestroyNative();
+            if (own != null && (connected == null || connected.Exists)) World.AddWaiting(this);
             return;
         }
         if (Native != null && own == _nativeOwn && connected == _nativeConnected && UpdateNative(own!, connected)) return;

@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private readonly List<Joint2D> _dirtyJoints = new();
     private readonly List<Joint2D> _breakable = new();
     private readonly List<Joint2D> _broken = new();
+    private readonly List<Joint2D> _waiting = new();
     private readonly List<Collider2D> _colliders = new();
     private Body? _ground;
     private int _nextColliderId;
@@ -277,8 +278,21 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     internal bool HasPending => _dirtyColliders.Count > 0 || _dirtyJoints.Count > 0;
 
+    /// <summary>A joint whose bodies are not both in the world yet; it is tried again when a body arrives.</summary>
+    internal void AddWaiting(Joint2D j)
+    {
+        if (!_waiting.Contains(j)) _waiting.Add(j);
+    }
+
+    internal void BodyArrived()
+    {
+        for (int i = 0; i < _waiting.Count; i++) MarkDirty(_waiting[i]);
+        _waiting.Clear();
+    }
+
     internal void RemoveJoint(Joint2D j)
     {
+        _waiting.Remove(j);
         if (j.QueuedForRefresh) { j.QueuedForRefresh = false; _dirtyJoints.Remove(j); }
         _breakable.Remove(j);
         _broken.Remove(j);

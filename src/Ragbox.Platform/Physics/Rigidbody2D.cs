@@ -311,6 +311,7 @@ public sealed class Rigidbody2D : Component
         World.AddBody(this);
         World.SetGravityScaled(this, NeedsScaledGravity);
         MarkShapesDirty();
+        World.BodyArrived();
     }
 
     protected internal override void OnStoppedLive()

@@ -177,4 +177,45 @@ public sealed class JointTests : PhysicsFixture
         Assert.Equal(0.2f, offset.Y, 0.03);
         Assert.Equal(30f, gun.Rotation - hand.Rotation, 1.5);
     }
+
+    [Fact]
+    public void A_joint_to_a_body_that_arrives_later_is_made_when_it_does()
+    {
+        var post = Box("post", new Vector2(0, 5), new Vector2(0.2f, 0.2f), RigidbodyType2D.Static);
+        post.GameObject.SetActive(false);
+        var arm = Box("arm", new Vector2(1, 5), new Vector2(2, 0.2f));
+        var hinge = arm.GameObject.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = post;
+        hinge.Anchor = new Vector2(-1, 0);
+        Host.Step(5);
+        post.GameObject.SetActive(true);
+        arm.Transform.Position = new Vector2(1, 5);
+        Seconds(1f);
+        var pin = arm.Transform.TransformPoint(new Vector2(-1, 0));
+        Assert.Equal(0f, Vector2.Distance(pin, new Vector2(0, 5)), 0.02);
+    }
+
+    [Fact]
+    public void Move_rotation_steers_a_jointed_body_without_pulling_its_joints_apart()
+    {
+        var torso = Box("torso", new Vector2(0, 5), new Vector2(0.4f, 1f));
+        torso.GravityScale = 0f;
+        torso.Mass = 15f;
+        var arm = Box("arm", new Vector2(0.7f, 5.4f), new Vector2(1f, 0.15f));
+        arm.GravityScale = 0f;
+        var shoulder = arm.GameObject.AddComponent<HingeJoint2D>();
+        shoulder.ConnectedBody = torso;
+        shoulder.Anchor = new Vector2(-0.5f, 0);
+        float widest = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            torso.MoveRotation(torso.Rotation + (45f - torso.Rotation) * 0.5f);
+            Host.Step();
+            var a = arm.Transform.TransformPoint(new Vector2(-0.5f, 0));
+            var b = torso.Transform.TransformPoint(new Vector2(0.2f, 0.4f));
+            widest = MathF.Max(widest, Vector2.Distance(a, b));
+        }
+        Assert.Equal(45f, torso.Rotation, 1.0);
+        Assert.True(widest < 0.02f, $"the shoulder opened by {widest}");
+    }
 }
