@@ -113,6 +113,58 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(0, otherClicks);
     }
 
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("hidden")]
+    public void A_button_that_goes_away_while_pressed_does_not_click(string how)
+    {
+        var button = UiFixture.Button(_ui.Canvas, "OptionDelete", new Vector2(200, 100));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _ui.Host.TouchDown(0, _ui.CenterOf(button));
+        _ui.Host.Step();
+
+        if (how == "destroyed") button.GameObject.Destroy();
+        else button.GameObject.SetActive(false);
+        _ui.Host.Step();
+        _ui.Host.TouchUp(0);
+        _ui.Host.Step();
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_others_still_run()
+    {
+        var button = UiFixture.Button(_ui.Canvas, "EventShoot", new Vector2(200, 100));
+        var calls = new List<string>();
+        button.OnClick.AddListener(() => calls.Add("first"));
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));
+        button.OnClick.AddListener(() => calls.Add("third"));
+
+        _ui.Host.Click("EventShoot");
+
+        Assert.Equal(new[] { "first", "third" }, calls);
+        Assert.Contains(_ui.Host.LogLines, l => l.Text.Contains("broken handler"));
+    }
+
+    [Fact]
+    public void A_listener_may_remove_itself_while_the_event_runs()
+    {
+        var button = UiFixture.Button(_ui.Canvas, "EventFlip", new Vector2(200, 100));
+        int once = 0, always = 0;
+        Action? self = null;
+        self = () => { once++; button.OnClick.RemoveListener(self!); };
+        button.OnClick.AddListener(self);
+        button.OnClick.AddListener(() => always++);
+
+        _ui.Host.Click("EventFlip");
+        _ui.Host.Click("EventFlip");
+
+        Assert.Equal(1, once);
+        Assert.Equal(2, always);
+    }
+
     [Fact]
     public void A_button_that_is_not_interactable_does_not_click_and_shows_its_disabled_tint()
     {
