@@ -15,7 +15,7 @@ namespace Ragbox.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private const int EvictAfterFrames = 3600;
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _stale = new();
