@@ -21,7 +21,7 @@ public sealed class MapLook
     /// <summary>Grass, snow and kerbs stick up this far above the ground surface.</summary>
     public const float GroundOverhang = 0.8f;
 
-    public const float BackgroundPixelsPerUnit = 20f;
+    public const float BackgroundPixelsPerUnit = 24f;
     public const float GroundPixelsPerUnit = 32f;
     public const int ThumbnailWidth = 320;
     public const int ThumbnailHeight = 180;
@@ -48,7 +48,10 @@ public sealed class MapLook
     /// <summary>The ground band, 80 units wide, from the map's bottom to just above <see cref="GroundTop"/>.</summary>
     public Sprite Ground => _ground ??= BakeGround();
 
-    /// <summary>The whole map in small, 320 × 180 px, for the map-choice buttons.</summary>
+    /// <summary>
+    /// The map as the player first sees it (its lower middle, 32 × 18 units from just below the
+    /// ground surface), 320 × 180 px, for the map-choice buttons.
+    /// </summary>
     public Sprite Thumbnail => _thumbnail ??= BakeThumbnail();
 
     private Sprite BakeBackground()
@@ -79,7 +82,9 @@ public sealed class MapLook
     {
         var texture = TextureBaker.Bake(ThumbnailWidth, ThumbnailHeight, Name + " thumbnail", c =>
         {
-            c.Scale(ThumbnailWidth / Width, ThumbnailHeight / Height);
+            const float viewWidth = 32f, viewHeight = 18f, belowSurface = 2.5f;
+            c.Scale(ThumbnailWidth / viewWidth, ThumbnailHeight / viewHeight);
+            c.Translate(-(Width - viewWidth) / 2, -(Height - GroundTop + belowSurface - viewHeight));
             _painter.PaintBackground(c);
             _painter.PaintGround(c);
         });

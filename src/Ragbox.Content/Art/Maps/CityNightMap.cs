@@ -14,15 +14,16 @@ internal sealed class CityNightMap : MapPainter
     {
         SkyGradient(c, new SKColor(0x14, 0x1A, 0x3C), new SKColor(0x5A, 0x3E, 0x7E), new SKColor(0xC0, 0x6A, 0x8A));
         var rng = new SeededRandom(37);
-        Scenery.Specks(c, rng, 120, new SKRect(0, 0, W, 24), 0.04f, 0.12f, new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
-        Scenery.Glow(c, 60, 8, 2.6f, new SKColor(0xFF, 0xF6, 0xD8), new SKColor(0xE8, 0xE0, 0xFF, 0x60));
+        Scenery.Specks(c, rng, 160, new SKRect(0, 0, W, Horizon - 3), 0.04f, 0.1f, new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
+        float moonY = Horizon - 8.5f;
+        Scenery.Glow(c, 48, moonY, 1.4f, new SKColor(0xFF, 0xF6, 0xD8), new SKColor(0xE8, 0xE0, 0xFF, 0x60));
         using (var crater = Ink.Fill(new SKColor(0xE8, 0xDC, 0xB8)))
         {
-            c.DrawCircle(59, 7.4f, 0.6f, crater);
-            c.DrawCircle(61, 9, 0.4f, crater);
+            c.DrawCircle(47.5f, moonY - 0.35f, 0.32f, crater);
+            c.DrawCircle(48.6f, moonY + 0.45f, 0.22f, crater);
         }
-        Skyline(c, rng, 22, 9, new SKColor(0x3A, 0x32, 0x66), new SKColor(0x7A, 0x6A, 0xB0, 0x90), 0.08f);
-        Skyline(c, rng, 28, 8, new SKColor(0x22, 0x22, 0x44), new SKColor(0xFF, 0xD8, 0x7A, 0xE0), 0.35f);
+        Skyline(c, rng, Horizon - 7, Horizon - 2.5f, new SKColor(0x3A, 0x32, 0x66), new SKColor(0x7A, 0x6A, 0xB0, 0x90), 0.08f);
+        Skyline(c, rng, Horizon - 4, Horizon + 1.5f, new SKColor(0x22, 0x22, 0x44), new SKColor(0xFF, 0xD8, 0x7A, 0xE0), 0.35f);
         using var street = Ink.Fill(new SKColor(0x1A, 0x1A, 0x30));
         c.DrawRect(new SKRect(0, 38, W, H), street);
         for (float x = 3; x < W; x += 9) Lamp(c, x, 39.8f);
@@ -40,21 +41,22 @@ internal sealed class CityNightMap : MapPainter
         for (float x = 1; x < W; x += 2) c.DrawLine(x, Surface + 0.3f, x, Surface + 1f, seam);
     }
 
-    private static void Skyline(SKCanvas c, SeededRandom rng, float baseHeight, float spread, SKColor body, SKColor window, float lit)
+    /// <summary>A row of buildings whose roofs lie between <paramref name="highest"/> and <paramref name="lowest"/>.</summary>
+    private static void Skyline(SKCanvas c, SeededRandom rng, float highest, float lowest, SKColor body, SKColor window, float lit)
     {
         float x = rng.Range(-3, 0);
         using var paint = Ink.Fill(body);
         using var windowPaint = Ink.Fill(window);
         while (x < W)
         {
-            float width = rng.Range(3.5f, 7), top = baseHeight - rng.Range(0, spread) + 8;
+            float width = rng.Range(2.5f, 5.5f), top = rng.Range(highest, lowest);
             c.DrawRect(new SKRect(x, top, x + width, H), paint);
-            if (rng.Next() < 0.3f) c.DrawRect(new SKRect(x + width * 0.4f, top - 1.6f, x + width * 0.48f, top), paint);
-            for (float wy = top + 0.8f; wy < 38; wy += 1.3f)
+            if (rng.Next() < 0.3f) c.DrawRect(new SKRect(x + width * 0.4f, top - 1.2f, x + width * 0.48f, top), paint);
+            for (float wy = top + 0.6f; wy < 38; wy += 1f)
             {
-                for (float wx = x + 0.6f; wx < x + width - 0.8f; wx += 1.1f)
+                for (float wx = x + 0.45f; wx < x + width - 0.6f; wx += 0.85f)
                 {
-                    if (rng.Next() < lit) c.DrawRect(new SKRect(wx, wy, wx + 0.55f, wy + 0.7f), windowPaint);
+                    if (rng.Next() < lit) c.DrawRect(new SKRect(wx, wy, wx + 0.42f, wy + 0.55f), windowPaint);
                 }
             }
             x += width + rng.Range(0.2f, 1.2f);
@@ -64,7 +66,7 @@ internal sealed class CityNightMap : MapPainter
     /// <summary>A street lamp with a soft cone of light down to the pavement.</summary>
     private static void Lamp(SKCanvas c, float x, float groundY)
     {
-        float headX = x + 1.1f, headY = groundY - 5f;
+        float headX = x + 0.9f, headY = groundY - 3.6f;
         using (var cone = Ink.Polygon(new SKPoint(headX - 0.35f, headY), new SKPoint(headX + 0.35f, headY), new SKPoint(headX + 2.2f, groundY), new SKPoint(headX - 2.2f, groundY)))
         using (var shader = Ink.Vertical(cone.Bounds, new SKColor(0xFF, 0xE0, 0x90, 0x40), new SKColor(0xFF, 0xE0, 0x90, 0x00)))
             Ink.FillPath(c, cone, shader);

@@ -13,17 +13,17 @@ internal sealed class DesertMap : MapPainter
     public override void PaintBackground(SKCanvas c)
     {
         SkyGradient(c, new SKColor(0x6C, 0xC0, 0xEE), new SKColor(0xFF, 0xDF, 0xA6), new SKColor(0xFF, 0xC8, 0x8A));
-        Scenery.Glow(c, 18, 10, 3.6f, new SKColor(0xFF, 0xF8, 0xD8), new SKColor(0xFF, 0xE0, 0x90, 0xA0));
+        Scenery.Glow(c, 31, Horizon - 6.5f, 1.8f, new SKColor(0xFF, 0xF8, 0xD8), new SKColor(0xFF, 0xE0, 0x90, 0xA0));
         var rng = new SeededRandom(23);
-        for (int i = 0; i < 3; i++)
-            Scenery.Cloud(c, rng.Range(30, 76), rng.Range(5, 14), rng.Range(1.2f, 1.8f), new SKColor(0xFF, 0xF6, 0xEA, 0xC0), new SKColor(0xFF, 0xE0, 0xC8, 0xC0));
-        Mesas(c, rng, 24, 8, new SKColor(0xE8, 0xA8, 0x84), new SKColor(0xF0, 0xC0, 0x9A));
-        Mesas(c, rng, 30, 6, new SKColor(0xD0, 0x74, 0x4E), new SKColor(0xE0, 0x90, 0x62));
-        using (var dunes = Scenery.Ridge(37.5f, 1.6f, 2.2f)) Scenery.FillRidge(c, dunes, new SKColor(0xF2, 0xC0, 0x78), new SKColor(0xE6, 0xA8, 0x60));
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 4; i++)
+            Scenery.Cloud(c, rng.Range(30, 76), rng.Range(Horizon - 9, Horizon - 5.5f), rng.Range(0.6f, 0.9f), new SKColor(0xFF, 0xF6, 0xEA, 0xC0), new SKColor(0xFF, 0xE0, 0xC8, 0xC0));
+        Mesas(c, rng, Horizon, 7, new SKColor(0xE8, 0xA8, 0x84), new SKColor(0xF0, 0xC0, 0x9A));
+        Mesas(c, rng, Horizon + 2.5f, 4.5f, new SKColor(0xD0, 0x74, 0x4E), new SKColor(0xE0, 0x90, 0x62));
+        using (var dunes = Scenery.Ridge(Horizon + 3.8f, 0.8f, 2.2f)) Scenery.FillRidge(c, dunes, new SKColor(0xF2, 0xC0, 0x78), new SKColor(0xE6, 0xA8, 0x60));
+        for (int i = 0; i < 9; i++)
         {
             float x = rng.Range(3, 77);
-            Cactus(c, x, Scenery.RidgeY(x, 37.5f, 1.6f, 2.2f) + 0.3f, rng.Range(1.2f, 2.2f));
+            Cactus(c, x, Scenery.RidgeY(x, Horizon + 3.8f, 0.8f, 2.2f) + 0.2f, rng.Range(0.55f, 0.9f));
         }
     }
 
@@ -37,7 +37,7 @@ internal sealed class DesertMap : MapPainter
         float x = rng.Range(-8, -2);
         while (x < W)
         {
-            float width = rng.Range(9, 20), hgt = height * rng.Range(0.55f, 1f), slope = rng.Range(1.5f, 3f);
+            float width = rng.Range(7, 16), hgt = height * rng.Range(0.55f, 1f), slope = rng.Range(1f, 2.2f);
             float y0 = baseY - hgt;
             using var p = new SKPath();
             p.MoveTo(x - slope, H);

@@ -24,6 +24,22 @@ internal abstract class MapPainter
     protected const float H = MapLook.Height;
     protected const float Surface = MapLook.Height - MapLook.GroundTop;
 
+    /// <summary>
+    /// Where the far scenery meets the sky: a few units above the ground, inside the first view
+    /// of the camera (about 15 units tall from just below the ground), with sun, moon and low
+    /// clouds above it in that view and only sky and high clouds beyond.
+    /// </summary>
+    protected const float Horizon = Surface - 4.5f;
+
+    /// <summary>Low clouds in the first view and a few bigger ones higher up for when the camera pulls back.</summary>
+    protected static void Clouds(SKCanvas c, SeededRandom rng, SKColor colour, SKColor shade)
+    {
+        for (int i = 0; i < 8; i++)
+            Scenery.Cloud(c, rng.Range(3, 77), rng.Range(Horizon - 9, Horizon - 4.5f), rng.Range(0.6f, 1f), colour, shade);
+        for (int i = 0; i < 5; i++)
+            Scenery.Cloud(c, rng.Range(3, 77), rng.Range(6, Horizon - 12), rng.Range(1.2f, 2.2f), colour, shade);
+    }
+
     protected static void SkyGradient(SKCanvas c, SKColor top, SKColor horizon, SKColor? low = null)
     {
         var r = new SKRect(0, 0, W, H);

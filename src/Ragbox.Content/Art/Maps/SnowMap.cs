@@ -14,15 +14,14 @@ internal sealed class SnowMap : MapPainter
     {
         SkyGradient(c, new SKColor(0x8E, 0xCD, 0xF2), new SKColor(0xEE, 0xF8, 0xFF));
         var rng = new SeededRandom(53);
-        for (int i = 0; i < 5; i++)
-            Scenery.Cloud(c, rng.Range(4, 76), rng.Range(3, 12), rng.Range(1.2f, 2.2f), new SKColor(0xFF, 0xFF, 0xFF, 0xE0), new SKColor(0xE2, 0xEE, 0xF8, 0xE0));
-        Peaks(c, rng, 30, 14, new SKColor(0x9A, 0xAE, 0xCC), new SKColor(0xB8, 0xC8, 0xE0));
-        Peaks(c, rng, 34, 11, new SKColor(0x70, 0x88, 0xAA), new SKColor(0x90, 0xA4, 0xC4));
-        using (var hill = Scenery.Ridge(37.5f, 1.8f, 3.3f)) Scenery.FillRidge(c, hill, new SKColor(0xF4, 0xF9, 0xFF), new SKColor(0xD4, 0xE4, 0xF4));
-        for (int i = 0; i < 16; i++)
+        Clouds(c, rng, new SKColor(0xFF, 0xFF, 0xFF, 0xE0), new SKColor(0xE2, 0xEE, 0xF8, 0xE0));
+        Peaks(c, rng, Horizon, 7.5f, new SKColor(0x9A, 0xAE, 0xCC), new SKColor(0xB8, 0xC8, 0xE0));
+        Peaks(c, rng, Horizon + 2.5f, 4.5f, new SKColor(0x70, 0x88, 0xAA), new SKColor(0x90, 0xA4, 0xC4));
+        using (var hill = Scenery.Ridge(Horizon + 3.6f, 0.8f, 3.3f)) Scenery.FillRidge(c, hill, new SKColor(0xF4, 0xF9, 0xFF), new SKColor(0xD4, 0xE4, 0xF4));
+        for (int i = 0; i < 24; i++)
         {
             float x = rng.Range(1, 79);
-            Scenery.PineTree(c, x, Scenery.RidgeY(x, 37.5f, 1.8f, 3.3f) + 0.3f, rng.Range(1.6f, 2.6f), new SKColor(0x3A, 0x7A, 0x66), new SKColor(0x22, 0x56, 0x4A), new SKColor(0xF4, 0xF8, 0xFF));
+            Scenery.PineTree(c, x, Scenery.RidgeY(x, Horizon + 3.6f, 0.8f, 3.3f) + 0.2f, rng.Range(0.8f, 1.3f), new SKColor(0x3A, 0x7A, 0x66), new SKColor(0x22, 0x56, 0x4A), new SKColor(0xF4, 0xF8, 0xFF));
         }
     }
 
@@ -35,7 +34,7 @@ internal sealed class SnowMap : MapPainter
         float x = rng.Range(-10, -4);
         while (x < W + 4)
         {
-            float half = rng.Range(6, 11), hgt = height * rng.Range(0.7f, 1.1f);
+            float hgt = height * rng.Range(0.7f, 1.1f), half = hgt * rng.Range(0.6f, 0.95f);
             var tip = new SKPoint(x + half, baseY - hgt);
             using var mountain = Ink.Polygon(new SKPoint(x, baseY + 6), tip, new SKPoint(x + half * 2, baseY + 6));
             using (var shader = Ink.Horizontal(mountain.Bounds, new[] { light, rock }, new[] { 0.45f, 0.55f }))

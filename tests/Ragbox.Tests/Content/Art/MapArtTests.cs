@@ -13,15 +13,19 @@ public sealed class MapArtTests : IClassFixture<ArtFixture>
 
     [Theory]
     [MemberData(nameof(MapIndices))]
-    public void Thumbnail_shows_sky_at_the_top_and_ground_at_the_bottom(int index)
+    public void Sky_is_at_the_top_and_ground_at_the_bottom(int index)
     {
         var map = _maps[index];
-        var t = map.Thumbnail.Texture;
         var sky = map.Sky.ToColor32();
-        var top = t.GetPixel(t.Width / 2, t.Height - 1);
-        var bottom = t.GetPixel(t.Width / 2, 0);
-        Assert.True(Distance(top, sky) < 40, $"{map.Name}: top {top} is not the sky {sky}.");
-        Assert.True(Distance(bottom, sky) > 30, $"{map.Name}: bottom {bottom} looks like sky.");
+        var background = map.Background.Texture;
+        int skyLike = 0;
+        for (int x = 0; x < background.Width; x++)
+            if (Distance(background.GetPixel(x, background.Height - 1), sky) < 30) skyLike++;
+        Assert.True(skyLike > background.Width * 0.8f, $"{map.Name}: the top row of the picture is not the camera's sky colour.");
+
+        var thumb = map.Thumbnail.Texture;
+        var bottom = thumb.GetPixel(thumb.Width / 2, 0);
+        Assert.True(Distance(bottom, sky) > 30, $"{map.Name}: the thumbnail's bottom {bottom} looks like sky.");
         Assert.Equal(255, bottom.A);
     }
 
