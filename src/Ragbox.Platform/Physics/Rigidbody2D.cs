@@ -33,7 +33,7 @@ public sealed class Rigidbody2D : Component
     private bool _moveRotation, _movePosition;
     private float _moveAngle;
     private Vector2 _moveTarget;
-    private float _injectedAngular;
+    private float _angularBeforeMove;
     private AVector2 _injectedLinear;
 
     internal Body? Body;
@@ -457,7 +457,7 @@ public sealed class Rigidbody2D : Component
         {
             // The solver damps the velocity it is given; ask for that much more so the turn arrives whole.
             float w = PhysicsMath.WrapPi(_moveAngle - body.Rotation) / dt * (1f + dt * body.AngularDamping);
-            _injectedAngular = (w - body.AngularVelocity) / (1f + dt * body.AngularDamping);
+            _angularBeforeMove = body.AngularVelocity;
             body.AngularVelocity = w;
         }
         if (_movePosition)
@@ -474,11 +474,13 @@ public sealed class Rigidbody2D : Component
         var body = Body;
         if (body != null)
         {
-            if (_moveRotation) body.AngularVelocity -= _injectedAngular;
+            // The turn was asked for, not earned: the body keeps the spin it had before it. Keeping
+            // the solver's reaction instead would pile up every step a finger keeps turning a body
+            // against its contacts, and fling it when the finger lets go.
+            if (_moveRotation) body.AngularVelocity = _angularBeforeMove;
             if (_movePosition) body.LinearVelocity -= _injectedLinear;
         }
         _moveRotation = _movePosition = false;
-        _injectedAngular = 0f;
         _injectedLinear = default;
     }
 

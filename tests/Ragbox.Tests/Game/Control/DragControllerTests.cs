@@ -135,10 +135,16 @@ public sealed class DragControllerTests : IDisposable
         _game.Host.TouchDown(1, at + new Vector2(150, 150));
         _game.Host.Step(20);
 
-        float angle = ((crate.GetComponent<Rigidbody2D>()!.Rotation % 360) + 360) % 360;
+        var rb = crate.GetComponent<Rigidbody2D>()!;
+        float angle = ((rb.Rotation % 360) + 360) % 360;
         Assert.InRange(angle, 265f, 275f);
+
+        // Held turning must not wind the body up: let go, it drops where it was instead of flying off.
         _game.Host.TouchUp(1);
         _game.Release();
+        Assert.InRange(rb.AngularVelocity, -90f, 90f);
+        _game.Settle(2);
+        Assert.True(Vector2.Distance(rb.Position, _game.Host.ScreenToWorld(at)) < 2f, $"the crate ended at {rb.Position}");
     }
 
     [Theory]
