@@ -156,7 +156,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         foreach (string path in _screenshots)
         {
             _shots.Begin(w, h);
-            DrawFrame(w, h);
+            if (!TryDrawFrame(w, h))
+            {
+                _engine.Log.Error($"Could not save the screenshot {path}: the frame could not be drawn.");
+                continue;
+            }
             try
             {
                 _shots.Save(path);
@@ -170,10 +174,30 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         _screenshots.Clear();
         if (_quitRequested) Exit();
 
-        DrawFrame(w, h);
+        TryDrawFrame(w, h);
         _textures!.EndFrame();
         _overlay!.CountFrame(gameTime.ElapsedGameTime.TotalSeconds);
         base.Draw(gameTime);
+    }
+
+    // Content that cannot be drawn is reported like a failed frame; the batch is made anew so the next frame starts clean.
+    private bool TryDrawFrame(int w, int h)
+    {
+        try
+        {
+            DrawFrame(w, h);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException or IndexOutOfRangeException or ObjectDisposedException)
+        {
+            _errors.Report(ex);
+            ExitCode = 1;
+            GraphicsDevice.SetRenderTarget(null);
+            _batch!.Dispose();
+            _batch = new SpriteBatch(GraphicsDevice);
+            if (_options.SmokeSeconds != null) Exit();
+            return false;
+        }
     }
 
     private void DrawFrame(int w, int h)
