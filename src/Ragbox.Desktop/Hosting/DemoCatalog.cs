@@ -11,6 +11,7 @@ public static class DemoCatalog
     private static readonly (string name, Action<Ragbox.Platform.Scene.Scene> build)[] s_demos =
     [
         ("engine", EngineDemoScene.Build),
+        ("physics", PhysicsDemoScene.Build),
         ("ui", UiGalleryScene.Build),
     ];
 

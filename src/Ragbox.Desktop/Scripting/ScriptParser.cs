@@ -17,7 +17,10 @@ public static class ScriptParser
         drag X1 Y1 X2 Y2 SECONDS           hold the left button and move over SECONDS
         rightdrag X1 Y1 X2 Y2 SECONDS      hold left at X1 Y1, add the right button and move to X2 Y2
         hold X Y SECONDS                   hold the left button at X Y
-        move X Y                           move the mouse without a button
+        move X Y [SECONDS]                 move the mouse (buttons stay as they are), gliding over SECONDS
+        down X Y                           press the left button at X Y and keep it down
+        rightdown / rightup                press / release the right button where the mouse is
+        up                                 release both buttons where the mouse is
         wheel NOTCHES [X Y]                turn the wheel (positive: away from you)
         click NAME                         tap the middle of the UI control of that name
         key NAME                           press and release a key (Space, Escape, F3, A, ...)
@@ -91,7 +94,16 @@ public static class ScriptParser
             case "tap":
                 return new ScriptCommand(line, ScriptVerb.Tap, Numbers(2));
             case "move":
-                return new ScriptCommand(line, ScriptVerb.Move, Numbers(2));
+            {
+                var n = Numbers(2, optional: 1);
+                if (n.Length == 3) Seconds(n[2]);
+                return new ScriptCommand(line, ScriptVerb.Move, n);
+            }
+            case "down":
+                return new ScriptCommand(line, ScriptVerb.Down, Numbers(2));
+            case "up" or "rightdown" or "rightup":
+                if (args.Length != 0) throw Bad($"{word} takes nothing");
+                return new ScriptCommand(line, word == "up" ? ScriptVerb.Up : word == "rightdown" ? ScriptVerb.RightDown : ScriptVerb.RightUp, []);
             case "hold":
             {
                 var n = Numbers(3);

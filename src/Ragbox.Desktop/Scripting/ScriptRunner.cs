@@ -67,7 +67,19 @@ public sealed class ScriptRunner
                     for (int i = 0; i < (int)c[0]; i++) yield return null;
                     break;
                 case ScriptVerb.Move:
-                    SetMouse(c[0], c[1], false);
+                    foreach (var step in Glide(new Vector2(c[0], c[1]), c.Numbers.Length == 3 ? c[2] : 0, _mouse.Left, _mouse.Right)) yield return step;
+                    break;
+                case ScriptVerb.Down:
+                    SetMouse(c[0], c[1], true, _mouse.Right);
+                    yield return null;
+                    break;
+                case ScriptVerb.Up:
+                    SetMouse(_mouse.X, _mouse.Y, false);
+                    yield return null;
+                    break;
+                case ScriptVerb.RightDown:
+                case ScriptVerb.RightUp:
+                    SetMouse(_mouse.X, _mouse.Y, _mouse.Left, c.Verb == ScriptVerb.RightDown);
                     yield return null;
                     break;
                 case ScriptVerb.Tap:
@@ -139,15 +151,22 @@ public sealed class ScriptRunner
             SetMouse(from.X, from.Y, true, true);
             yield return null;
         }
+        foreach (var step in Glide(to, seconds, true, right)) yield return step;
+        SetMouse(to.X, to.Y, false);
+        yield return null;
+    }
+
+    /// <summary>Moves from where the mouse is to <paramref name="to"/> over the seconds, a step a frame, ending exactly there.</summary>
+    private IEnumerable<object?> Glide(Vector2 to, float seconds, bool left, bool right)
+    {
+        var from = new Vector2(_mouse.X, _mouse.Y);
         for (float t = _delta; t < seconds - 1e-4f; t += _delta)
         {
             var p = Vector2.Lerp(from, to, t / seconds);
-            SetMouse(p.X, p.Y, true, right);
+            SetMouse(p.X, p.Y, left, right);
             yield return null;
         }
-        SetMouse(to.X, to.Y, true, right);
-        yield return null;
-        SetMouse(to.X, to.Y, false);
+        SetMouse(to.X, to.Y, left, right);
         yield return null;
     }
 }

@@ -17,6 +17,11 @@ public sealed class ScriptParserTests
             rightdrag 5 6 7 8 1
             hold 9 10 0.1
             move 11 12
+            move 13 14 0.5
+            down 15 16
+            rightdown
+            rightup
+            up
             wheel -2
             wheel 1 300 400
             click EventSelectTypeSpawn 2
@@ -29,14 +34,15 @@ public sealed class ScriptParserTests
 
         Assert.Equal(
             [ScriptVerb.Wait, ScriptVerb.Frames, ScriptVerb.Tap, ScriptVerb.Drag, ScriptVerb.RightDrag, ScriptVerb.Hold,
-             ScriptVerb.Move, ScriptVerb.Wheel, ScriptVerb.Wheel, ScriptVerb.Click, ScriptVerb.Key, ScriptVerb.Screenshot, ScriptVerb.Quit],
+             ScriptVerb.Move, ScriptVerb.Move, ScriptVerb.Down, ScriptVerb.RightDown, ScriptVerb.RightUp, ScriptVerb.Up, ScriptVerb.Wheel, ScriptVerb.Wheel, ScriptVerb.Click, ScriptVerb.Key, ScriptVerb.Screenshot, ScriptVerb.Quit],
             commands.Select(c => c.Verb));
         Assert.Equal(2, commands[0].Line);
         Assert.Equal([1f, 2f, 3.5f, 4f, 0.25f], commands[3].Numbers);
-        Assert.Equal([1f, 300f, 400f], commands[8].Numbers);
-        Assert.Equal("EventSelectTypeSpawn 2", commands[9].Text);
-        Assert.Equal(Key.Escape, commands[10].Key);
-        Assert.Equal("shots/after drag.png", commands[11].Text);
+        Assert.Equal([13f, 14f, 0.5f], commands[7].Numbers);
+        Assert.Equal([1f, 300f, 400f], commands[13].Numbers);
+        Assert.Equal("EventSelectTypeSpawn 2", commands[14].Text);
+        Assert.Equal(Key.Escape, commands[15].Key);
+        Assert.Equal("shots/after drag.png", commands[16].Text);
     }
 
     [Theory]
@@ -52,6 +58,9 @@ public sealed class ScriptParserTests
     [InlineData("quit now", 1, "quit takes nothing")]
     [InlineData("wheel 1 2", 1, "wheel takes 1 or 3 numbers")]
     [InlineData("wait NaN", 1, "is not a number")]
+    [InlineData("up now", 1, "up takes nothing")]
+    [InlineData("move 1 2 3 4", 1, "move takes 2 or 3 numbers")]
+    [InlineData("move 1 2 -3", 1, "negative")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string why)
     {
         var error = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text, "demo.script"));

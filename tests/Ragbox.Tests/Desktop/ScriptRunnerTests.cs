@@ -120,4 +120,33 @@ public sealed class ScriptRunnerTests
         var frames = RunToEnd(runner);
         Assert.Equal([new MouseSample(10, 20, false, false), new MouseSample(10, 20, false, false, 3), new MouseSample(10, 20, false, false)], frames);
     }
+
+    [Fact]
+    public void Down_move_and_up_hold_the_button_across_commands_so_a_screenshot_can_catch_a_drag()
+    {
+        var (runner, host) = Start("down 100 100\nmove 200 100 0.05\nrightdown\nmove 250 150\nscreenshot mid.png\nrightup\nup");
+        var frames = RunToEnd(runner).Select(f => f!.Value).ToList();
+
+        Assert.Equal(
+        [
+            new MouseSample(100, 100, true, false),
+            new MouseSample(100 + 100 / 3f, 100, true, false),
+            new MouseSample(100 + 200 / 3f, 100, true, false),
+            new MouseSample(200, 100, true, false),
+            new MouseSample(200, 100, true, true),
+            new MouseSample(250, 150, true, true),
+            new MouseSample(250, 150, true, true),
+            new MouseSample(250, 150, true, false),
+            new MouseSample(250, 150, false, false),
+        ], frames, new SampleComparer());
+        Assert.Equal(["shot mid.png"], host.Events);
+    }
+
+    private sealed class SampleComparer : IEqualityComparer<MouseSample>
+    {
+        public bool Equals(MouseSample a, MouseSample b) =>
+            MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && a.Left == b.Left && a.Right == b.Right && a.WheelNotches == b.WheelNotches;
+
+        public int GetHashCode(MouseSample s) => 0;
+    }
 }
