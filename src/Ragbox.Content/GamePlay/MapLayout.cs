@@ -1,17 +1,19 @@
 using System.Numerics;
+using Ragbox.Content.Art;
 
 namespace Ragbox.Content.GamePlay;
 
 /// <summary>The shared extent of every map and the first view of the camera, in world units.</summary>
 public static class MapLayout
 {
-    public const float Width = 80f;
-    public const float Height = 45f;
+    public const float Width = MapLook.Width;
+    public const float Height = MapLook.Height;
 
     /// <summary>The map's centre; the map spans half the width and height around it, from y 0 up.</summary>
     public static readonly Vector2 Centre = new(0, Height / 2);
 
-    public const float GroundThickness = 5f;
+    /// <summary>The floor is as thick as the painted ground is high.</summary>
+    public const float GroundThickness = MapLook.GroundTop;
     public const float WallThickness = 1.5f;
 
     /// <summary>The walking surface.</summary>

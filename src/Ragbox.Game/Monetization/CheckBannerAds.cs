@@ -6,7 +6,7 @@ namespace Ragbox.Game.Monetization;
 /// <summary>
 /// On a screen that carries the banner: shows it while the screen is up and hides it when the
 /// screen goes. The first showing starts the first interstitial cool-down; the first hiding opens
-/// the spawn menu on its first group, and every hiding puts the group border on the first group button.
+/// the spawn menu on its first group, and a hiding while that group is open puts the group border on its button.
 /// </summary>
 public sealed class CheckBannerAds : Behaviour
 {
@@ -35,8 +35,10 @@ public sealed class CheckBannerAds : Behaviour
             menu.EventSelectTypeSpawn(0);
             isonclick = false;
         }
+        // The border marks the open group: moving it to the first button while another group
+        // stays open would mark a group whose items are not shown.
         var border = menu.boderSelectType;
-        if (border != null && menu.buttonTypeFirst != null)
+        if (border != null && menu.buttonTypeFirst != null && menu.idNow == 0)
         {
             border.Transform.SetParent(menu.buttonTypeFirst, false);
             border.SetActive(true);

@@ -197,4 +197,21 @@ public sealed class SpawnMenuTests : IDisposable
         float rows = MathF.Ceiling(ShownButtons().Count / 3f);
         Assert.True(Menu.parentAllItem!.GameObject.GetComponent<RectTransform>()!.Size.Y >= rows * 150);
     }
+
+    [Fact]
+    public void Coming_back_from_the_map_choice_keeps_the_border_on_the_group_still_shown()
+    {
+        _game.Click("EventSelectTypeSpawn " + SandboxGame.Props);
+        _game.Settle();
+        _game.Click("ActiveSetting true");
+        _game.Click("EventExit");
+        _game.Settle();
+        _game.Click("LoadMap");
+        _game.Settle();
+
+        var props = _game.Host.Find("EventSelectTypeSpawn " + SandboxGame.Props)!;
+        Assert.Equal(SandboxGame.Props, Menu.idNow);
+        Assert.Same(props.Transform, Menu.boderSelectType!.Transform.Parent);
+        Assert.Equal(_game.Gm.dataInGame!.allDataItemSpawns[SandboxGame.Props].dataItemSpawns[0].nameTypeItem, Menu.txtNameType!.Value);
+    }
 }
