@@ -83,7 +83,7 @@ public sealed class Text : Graphic
     {
         var measurer = _measurer;
         bool measurerChanged = measurer.Set(ApproximateTextMeasurer.For(Engine.TryGetCurrent(out var e) ? e : null), canvasScale);
-        if (!measurerChanged && ReferenceEquals(_laidValue, _value) && _laidWidth == size.X && _laidHeight == size.Y && _laidWrap == Wrap
+        if (!measurerChanged && string.Equals(_laidValue, _value, StringComparison.Ordinal) && _laidWidth == size.X && _laidHeight == size.Y && _laidWrap == Wrap
             && _laidBestFit == BestFit && _laidRequestedSize == FontSize) return;
 
         _laidValue = _value;
