@@ -46,6 +46,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private long _allocatedAtWarm;
     private bool _booted;
     private bool _quitRequested;
+    private readonly System.Diagnostics.Stopwatch _tick = new();
+    private TimeSpan _slowestTick;
 
     public RagboxGame(DesktopOptions options, Engine engine, string fontFile, IReadOnlyList<ScriptCommand>? script)
     {
@@ -99,6 +101,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         DemoCatalog.Boot(_engine, _options.Demo);
         _engine.Start();
         _booted = true;
+        PrimeFirstFrame();
         _engine.Log.Info($"Window {Width}x{Height}, font {_fontFile}.");
         // Building the scene took a while; do not make the clock catch up on it.
         ResetElapsedTime();
@@ -106,6 +109,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void Update(GameTime gameTime)
     {
+        _tick.Restart();
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         ApplyWindowSize();
 
@@ -142,7 +146,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (_options.SmokeSeconds is { } limit && _runSeconds >= limit)
         {
             long perFrame = FramesRun > 60 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (FramesRun - 60) : -1;
-            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s, {perFrame} bytes allocated per frame after warm-up.");
+            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s, {perFrame} bytes allocated per frame after warm-up, " +
+                $"slowest update and draw {_slowestTick.TotalMilliseconds:F1} ms.");
             Exit();
         }
         base.Update(gameTime);
@@ -177,6 +182,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         TryDrawFrame(w, h);
         _textures!.EndFrame();
         _overlay!.CountFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        if (_tick.Elapsed > _slowestTick) _slowestTick = _tick.Elapsed;
         base.Draw(gameTime);
     }
 
@@ -323,6 +329,20 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
             y = state.Y;
         }
         return new MouseSample(x, y, state.LeftButton == ButtonState.Pressed, state.RightButton == ButtonState.Pressed, wheel);
+    }
+
+    // Drawing the first frame once off screen uploads its textures and rasterises its glyphs at
+    // the sizes the interface really uses, so the first frame the player sees does not stall.
+    private void PrimeFirstFrame()
+    {
+        int w = Width, h = Height;
+        if (w <= 0 || h <= 0) return;
+        _engine.FindService<UiSystem>()?.Layout();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        _shots!.Begin(w, h);
+        TryDrawFrame(w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        _engine.Log.Info($"First frame prepared in {started.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     private void WarmUpGlyphs()
