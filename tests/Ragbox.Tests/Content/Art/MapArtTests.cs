@@ -38,14 +38,28 @@ public sealed class MapArtTests : IClassFixture<ArtFixture>
         Assert.Equal(MapLook.Height, map.Background.Size.Y, 3);
         Assert.Equal(MapLook.Width, map.Ground.Size.X, 3);
 
+        // The floor collider's top is at GroundTop: the picture must be solid up to there and
+        // only loose decoration (grass, drifts) above it.
         var ground = map.Ground.Texture;
-        int surfaceRow = (int)(MapLook.GroundTop * map.Ground.PixelsPerUnit) - 1;
-        for (int y = 0; y <= surfaceRow; y += 4)
-            for (int x = 0; x < ground.Width; x += 7)
-                Assert.True(ground.GetPixel(x, y).A == 255, $"{map.Name}: hole in the ground at ({x}, {y}).");
-        int topRow = ground.Height - 1, clear = 0;
-        for (int x = 0; x < ground.Width; x++) if (ground.GetPixel(x, topRow).A == 0) clear++;
-        Assert.True(clear > ground.Width / 4, $"{map.Name}: the ground's top edge is a hard line.");
+        int solidTop = -1;
+        for (int y = 0; y < ground.Height; y++)
+        {
+            bool solid = true;
+            for (int x = 0; x < ground.Width && solid; x += 3) solid = ground.GetPixel(x, y).A == 255;
+            if (!solid) break;
+            solidTop = y + 1;
+        }
+        Assert.InRange(solidTop / map.Ground.PixelsPerUnit, MapLook.GroundTop - 0.1f, MapLook.GroundTop + 0.15f);
+    }
+
+    [Fact]
+    public void All_four_maps_together_stay_within_the_memory_budget()
+    {
+        long bytes = 0;
+        foreach (var m in _maps.All)
+            foreach (var s in new[] { m.Background, m.Ground, m.Thumbnail })
+                bytes += s.Texture.Pixels.Length * 4L;
+        Assert.True(bytes < 44L * 1024 * 1024, $"The maps take {bytes / (1024 * 1024)} MB.");
     }
 
     [Fact]
