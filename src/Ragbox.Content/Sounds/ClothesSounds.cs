@@ -5,9 +5,9 @@ namespace Ragbox.Content.Sounds;
 /// <summary>Putting things on: fabric rustles, zips, straps and metal clanks.</summary>
 internal static class ClothesSounds
 {
-    public static float[] MilitaryHelmet() => Mix(Rustle(501, 0.25f, 2500, 0.5f), Clank(502, 0.5f, new[] { 420f, 1130, 2050 }, 0.12f));
+    public static float[] MilitaryHelmet() => Mix(Rustle(501, 0.25f, 2500, 0.5f), Clank(502, 0.7f, new[] { 420f, 1130, 2050 }, 0.12f));
 
-    public static float[] MedievalHelmet() => Mix(Rustle(503, 0.2f, 2000, 0.3f), Clank(504, 0.8f, new[] { 310f, 820, 1610, 2730 }, 0.22f));
+    public static float[] MedievalHelmet() => Mix(Rustle(503, 0.2f, 2000, 0.3f), Clank(504, 1f, new[] { 310f, 820, 1610, 2730 }, 0.22f));
 
     /// <summary>A hollow plastic knock.</summary>
     public static float[] HardHat()
@@ -22,7 +22,7 @@ internal static class ClothesSounds
     public static float[] SilkHat() => Synth.Finish(Rustle(506, 0.3f, 3000, 1f, swish: true));
 
     /// <summary>A strap ripping open, then the plate settling.</summary>
-    public static float[] MilitaryArmor() => Mix(Rip(507, 0.25f), Clank(508, 0.4f, new[] { 260f, 700, 1450 }, 0.08f), 0.2f);
+    public static float[] MilitaryArmor() => Mix(Rip(507, 0.25f), Clank(508, 0.6f, new[] { 260f, 700, 1450 }, 0.08f), 0.2f);
 
     public static float[] SafetyVest() => Synth.Finish(Rustle(509, 0.45f, 4200, 1f));
 
@@ -33,7 +33,7 @@ internal static class ClothesSounds
     /// <summary>Chain mail: a shower of small metal ticks over a heavy clank.</summary>
     public static float[] MedievalArmor()
     {
-        var b = Clank(512, 0.7f, new[] { 280f, 760, 1500 }, 0.15f);
+        var b = Clank(512, 0.95f, new[] { 280f, 760, 1500 }, 0.15f);
         var rng = new SeededRandom(513);
         for (int i = 0; i < 40; i++)
         {

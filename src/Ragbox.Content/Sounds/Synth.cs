@@ -100,9 +100,18 @@ internal static class Synth
         for (int i = d; i < buf.Length; i++) buf[i] += buf[i - d] * feedback;
     }
 
-    /// <summary>Scales to <see cref="Peak"/> and softens the first and last milliseconds so no clip clicks.</summary>
+    /// <summary>
+    /// Cuts the tail once it has fallen 60 dB below the peak, scales to <see cref="Peak"/> and
+    /// softens the first and last milliseconds so no clip clicks.
+    /// </summary>
     public static float[] Finish(float[] buf, float fadeMs = 3f)
     {
+        float max = 0;
+        foreach (float s in buf) max = MathF.Max(max, MathF.Abs(s));
+        int last = buf.Length - 1;
+        while (last > 0 && MathF.Abs(buf[last]) < max * 0.001f) last--;
+        int keep = Math.Min(buf.Length, last + 1 + Samples(0.005f));
+        if (keep < buf.Length) Array.Resize(ref buf, keep);
         int fade = Math.Min(buf.Length / 2, (int)(fadeMs * Rate / 1000));
         for (int i = 0; i < fade; i++)
         {

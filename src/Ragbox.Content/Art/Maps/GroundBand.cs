@@ -45,7 +45,8 @@ internal static class GroundBand
         for (float x = MapLook.Width; x >= 0; x -= 0.5f) top.LineTo(x, surface + 0.95f + wave * MathF.Sin(x * 1.7f));
         top.Close();
         using (var shader = Ink.Vertical(topRect, topLight, topDark)) Ink.FillPath(c, top, shader);
-        Ink.Line(c, 0, surface + 0.05f, MapLook.Width, surface + 0.05f, 0.1f, Ink.Mix(topLight, SKColors.White, 0.35f));
+        // A lit edge reads well on sand, snow and kerbs; on grass the blades show the edge instead.
+        if (edge != Edge.Grass) Ink.Line(c, 0, surface + 0.05f, MapLook.Width, surface + 0.05f, 0.1f, Ink.Mix(topLight, SKColors.White, 0.35f));
 
         switch (edge)
         {
