@@ -89,6 +89,34 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(list[1].Rect.Width, list[1].Border.X + list[1].Border.Z, 3);
     }
 
+    [Theory]
+    // A 200×100 sprite in a 300×300 box (canvas units; the screen is 2/3 of that).
+    [InlineData(ImageType.Simple, false, FillMethod.Horizontal, 0, 1f, 0, 0, 300, 300, 0, 0, 200, 100)]
+    [InlineData(ImageType.Simple, true, FillMethod.Horizontal, 0, 1f, 0, 75, 300, 150, 0, 0, 200, 100)]
+    [InlineData(ImageType.Filled, false, FillMethod.Horizontal, 0, 0.25f, 0, 0, 75, 300, 0, 0, 50, 100)]
+    [InlineData(ImageType.Filled, false, FillMethod.Horizontal, 1, 0.25f, 225, 0, 75, 300, 150, 0, 50, 100)]
+    [InlineData(ImageType.Filled, false, FillMethod.Vertical, 0, 0.5f, 0, 0, 300, 150, 0, 0, 200, 50)]
+    [InlineData(ImageType.Filled, false, FillMethod.Vertical, 1, 0.5f, 0, 150, 300, 150, 0, 50, 200, 50)]
+    public void Image_types_choose_the_part_of_the_sprite_and_of_the_box_that_is_drawn(
+        ImageType type, bool preserveAspect, FillMethod method, int origin, float amount,
+        float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        var sprite = new Sprite(new Texture(200, 100), new RectInt(0, 0, 200, 100), new Vector2(0.5f, 0.5f));
+        var image = UiFixture.Image(_ui.Canvas, "imgIcon", new Vector2(300, 300));
+        image.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 300));
+        image.Sprite = sprite;
+        image.Type = type;
+        image.PreserveAspect = preserveAspect;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
+
+        var c = Draw()[0];
+        float k = _ui.Scale;
+        Assert.Equal(new Rect(x * k, y * k, w * k, h * k), c.Rect);
+        Assert.Equal(new Rect(sx, sy, sw, sh), c.SourceRect);
+    }
+
     [Fact]
     public void Text_is_broken_into_lines_that_fit_and_placed_by_its_alignment()
     {

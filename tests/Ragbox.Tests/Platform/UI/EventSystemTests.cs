@@ -180,6 +180,44 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_toggle_flips_on_click_and_shows_its_check_mark_only_while_on()
+    {
+        var box = UiFixture.Image(_ui.Canvas, "iconCheckMusic", new Vector2(80, 80));
+        var mark = UiFixture.Image(box, "Checkmark", new Vector2(60, 60));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = mark;
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+
+        _ui.Host.Click("iconCheckMusic");
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.Enabled);
+
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.False(mark.Enabled);
+        _ui.Host.Click("iconCheckMusic");
+
+        Assert.Equal(new[] { true, true }, seen);
+    }
+
+    [Fact]
+    public void A_canvas_group_that_is_not_interactable_locks_every_control_below_it()
+    {
+        var popup = UiFixture.Rect(_ui.Canvas, "popupOption", new Vector2(600, 400));
+        var group = popup.GameObject.AddComponent<CanvasGroup>();
+        var button = UiFixture.Button(popup, "OptionFreeze", new Vector2(200, 100));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        group.Interactable = false;
+        _ui.Host.Click("OptionFreeze");
+        group.Interactable = true;
+        _ui.Host.Click("OptionFreeze");
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Click_by_name_taps_the_active_control_and_refuses_a_hidden_one()
     {
         var panel = UiFixture.Rect(_ui.Canvas, "Popup", new Vector2(600, 600));
