@@ -28,21 +28,21 @@ internal static class IconShapes
         Icon.Check => new Glyph().Add(Polyline(16, new(24, 52), new(42, 70), new(78, 30))),
         Icon.Close => new Glyph().Add(Line(28, 28, 72, 72, 16)).Add(Line(72, 28, 28, 72, 16)),
         Icon.Load => new Glyph().Add(Ring(50, 50, 32, 10)).Add(SoftPolygon(8, new(42, 34), new(66, 50), new(42, 66))),
-        Icon.GroupHumans => Person(50, 50, 1f),
-        Icon.GroupFirearms => Pistol(),
-        Icon.GroupExplosives => Bomb(),
-        Icon.GroupMelee => Sword(),
-        Icon.GroupClothing => Shirt(),
-        Icon.GroupProps => Crate(),
-        Icon.Freeze => Snowflake(),
-        Icon.Gravity => Gravity(),
-        Icon.Resize => Resize(),
-        Icon.NoCollision => Ghost(),
-        Icon.CameraFollow => Camera(),
-        Icon.AutoAttack => Crosshair(),
-        Icon.Walk => Walker(),
-        Icon.Sit => Sitter(),
-        Icon.Activate => Bolt(),
+        Icon.GroupHumans => GroupIconShapes.Person(50, 50, 1f),
+        Icon.GroupFirearms => GroupIconShapes.Pistol(),
+        Icon.GroupExplosives => GroupIconShapes.Bomb(),
+        Icon.GroupMelee => GroupIconShapes.Sword(),
+        Icon.GroupClothing => GroupIconShapes.Shirt(),
+        Icon.GroupProps => GroupIconShapes.Crate(),
+        Icon.Freeze => OptionIconShapes.Snowflake(),
+        Icon.Gravity => OptionIconShapes.Gravity(),
+        Icon.Resize => OptionIconShapes.Resize(),
+        Icon.NoCollision => OptionIconShapes.Ghost(),
+        Icon.CameraFollow => OptionIconShapes.Camera(),
+        Icon.AutoAttack => OptionIconShapes.Crosshair(),
+        Icon.Walk => OptionIconShapes.Walker(),
+        Icon.Sit => OptionIconShapes.Sitter(),
+        Icon.Activate => OptionIconShapes.Bolt(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No such icon."),
     };
 
@@ -109,21 +109,10 @@ internal static class IconShapes
 
     private static Glyph ClearHumans()
     {
-        var g = Person(42, 46, 0.86f);
+        var g = GroupIconShapes.Person(42, 46, 0.86f);
         g.Cut(Ink.Circle(72, 72, 22));
         g.Add(Line(62, 62, 82, 82, 9)).Add(Line(82, 62, 62, 82, 9));
         return g;
-    }
-
-    private static Glyph Person(float cx, float cy, float s)
-    {
-        var g = new Glyph().Add(Ink.Circle(cx, cy - 22 * s, 15 * s));
-        var body = new SKPath();
-        body.MoveTo(cx - 30 * s, cy + 36 * s);
-        body.CubicTo(cx - 30 * s, cy - 2 * s, cx - 18 * s, cy - 2 * s, cx, cy - 2 * s);
-        body.CubicTo(cx + 18 * s, cy - 2 * s, cx + 30 * s, cy - 2 * s, cx + 30 * s, cy + 36 * s);
-        body.Close();
-        return g.Add(body);
     }
 
     private static Glyph Undo()
@@ -179,142 +168,4 @@ internal static class IconShapes
         }
         return g;
     }
-
-    private static Glyph Pistol()
-    {
-        var g = new Glyph()
-            .Add(Box(10, 26, 88, 46, 5))
-            .Add(SoftPolygon(6, new(18, 42), new(44, 42), new(38, 84), new(14, 82)))
-            .Add(Box(80, 20, 87, 28, 2))
-            .Add(Box(12, 20, 20, 28, 2));
-        var guard = new SKPath();
-        guard.MoveTo(44, 44);
-        guard.QuadTo(46, 64, 64, 60);
-        guard.LineTo(64, 44);
-        g.Add(Stroked(guard, 6));
-        return g.Cut(Line(50, 35, 82, 35, 3)).Cut(Line(24, 52, 30, 74, 3));
-    }
-
-    private static Glyph Bomb()
-    {
-        var g = new Glyph().Add(Ink.Circle(44, 58, 28)).Add(Rotated(Box(50, 24, 70, 38, 3), 40, 60, 31));
-        var fuse = new SKPath();
-        fuse.MoveTo(66, 24);
-        fuse.QuadTo(72, 10, 84, 14);
-        g.Add(Stroked(fuse, 5));
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.PI / 3;
-            g.Add(Line(86 + MathF.Cos(a) * 4, 13 + MathF.Sin(a) * 4, 86 + MathF.Cos(a) * 10, 13 + MathF.Sin(a) * 10, 4));
-        }
-        return g.Cut(Arc(new SKRect(26, 40, 58, 72), 190, 70, 5));
-    }
-
-    private static Glyph Sword()
-    {
-        var g = new Glyph();
-        g.Add(SoftPolygon(4, new(40, 52), new(76, 16), new(88, 12), new(84, 24), new(48, 60)));
-        g.Add(Line(26, 42, 58, 74, 12)).Add(Line(40, 62, 22, 80, 11)).Add(Ink.Circle(17, 85, 9));
-        return g.Cut(Line(50, 50, 78, 22, 3));
-    }
-
-    private static Glyph Shirt()
-    {
-        return new Glyph().Add(SoftPolygon(8,
-            new(36, 18), new(42, 24), new(58, 24), new(64, 18), new(88, 32), new(80, 50),
-            new(70, 45), new(70, 84), new(30, 84), new(30, 45), new(20, 50), new(12, 32))).Cut(Arc(new SKRect(40, 10, 60, 30), 20, 140, 4));
-    }
-
-    private static Glyph Crate()
-    {
-        var g = new Glyph().Add(Box(16, 16, 84, 84, 6));
-        g.Cut(Box(28, 28, 72, 72, 3));
-        return g.Add(Line(30, 70, 70, 30, 12));
-    }
-
-    private static Glyph Snowflake()
-    {
-        var g = new Glyph();
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.PI / 3, c = MathF.Cos(a), sn = MathF.Sin(a);
-            g.Add(Line(50, 50, 50 + c * 38, 50 + sn * 38, 9));
-            float bx = 50 + c * 24, by = 50 + sn * 24;
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float b = a + side * 0.75f;
-                g.Add(Line(bx, by, bx + MathF.Cos(b) * 13, by + MathF.Sin(b) * 13, 7));
-            }
-        }
-        return g;
-    }
-
-    private static Glyph Gravity()
-    {
-        var g = new Glyph().Add(Line(50, 14, 50, 56, 12)).Add(SoftPolygon(6, new(30, 52), new(70, 52), new(50, 74)));
-        return g.Add(Line(20, 86, 80, 86, 9));
-    }
-
-    private static Glyph Resize()
-    {
-        var g = new Glyph().Add(Line(30, 70, 70, 30, 11));
-        g.Add(SoftPolygon(5, new(56, 18), new(82, 18), new(82, 44)));
-        g.Add(SoftPolygon(5, new(18, 56), new(18, 82), new(44, 82)));
-        return g;
-    }
-
-    private static Glyph Ghost()
-    {
-        var body = new SKPath();
-        body.MoveTo(22, 86);
-        body.LineTo(22, 46);
-        body.CubicTo(22, 12, 78, 12, 78, 46);
-        body.LineTo(78, 86);
-        for (int i = 0; i < 4; i++)
-        {
-            float x0 = 78 - i * 14;
-            body.QuadTo(x0 - 3.5f, 76, x0 - 7, 84);
-            body.QuadTo(x0 - 10.5f, 92, x0 - 14, 86);
-        }
-        body.Close();
-        return new Glyph().Add(body).Cut(Ink.Circle(40, 46, 7)).Cut(Ink.Circle(60, 46, 7));
-    }
-
-    private static Glyph Camera()
-    {
-        var g = new Glyph().Add(Box(10, 32, 66, 76, 8)).Add(SoftPolygon(5, new(66, 48), new(88, 34), new(88, 74), new(66, 60)));
-        g.Add(Ink.Circle(26, 24, 11)).Add(Ink.Circle(50, 24, 11));
-        return g.Cut(Ink.Circle(38, 54, 11)).Add(Ink.Circle(38, 54, 5));
-    }
-
-    private static Glyph Crosshair()
-    {
-        var g = new Glyph().Add(Ring(50, 50, 28, 9));
-        g.Add(Line(50, 8, 50, 34, 9)).Add(Line(50, 66, 50, 92, 9)).Add(Line(8, 50, 34, 50, 9)).Add(Line(66, 50, 92, 50, 9));
-        return g.Add(Ink.Circle(50, 50, 6));
-    }
-
-    private static Glyph Walker()
-    {
-        var g = new Glyph().Add(Ink.Circle(54, 16, 10));
-        g.Add(Line(52, 32, 46, 58, 12));
-        g.Add(Polyline(9, new(46, 58), new(62, 72), new(60, 90)));
-        g.Add(Polyline(9, new(46, 58), new(36, 74), new(24, 86)));
-        g.Add(Polyline(8, new(50, 36), new(66, 46), new(74, 40)));
-        g.Add(Polyline(8, new(50, 36), new(36, 46), new(30, 58)));
-        return g;
-    }
-
-    private static Glyph Sitter()
-    {
-        var g = new Glyph().Add(Ink.Circle(40, 16, 10));
-        g.Add(Line(40, 32, 40, 58, 12));
-        g.Add(Polyline(10, new(40, 60), new(64, 60), new(66, 86)));
-        g.Add(Polyline(8, new(40, 38), new(56, 48)));
-        g.Add(Line(20, 70, 50, 70, 6)).Add(Line(24, 70, 22, 90, 6));
-        return g;
-    }
-
-    private static Glyph Bolt() =>
-        new Glyph().Add(SoftPolygon(6, new(58, 8), new(24, 56), new(46, 56), new(38, 92), new(76, 40), new(54, 40), new(64, 8)));
 }

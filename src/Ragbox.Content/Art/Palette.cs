@@ -6,8 +6,6 @@ namespace Ragbox.Content.Art;
 internal static class Palette
 {
     public static readonly SKColor Outline = new(0x2B, 0x22, 0x33);
-    public static readonly SKColor Shadow = new(0x1A, 0x14, 0x22, 0x55);
-    public static readonly SKColor Gloss = new(0xFF, 0xFF, 0xFF, 0x66);
 
     public static readonly SKColor WoodLight = new(0xE8, 0xB0, 0x6A);
     public static readonly SKColor Wood = new(0xC9, 0x85, 0x45);
@@ -23,24 +21,18 @@ internal static class Palette
     public static readonly SKColor Green = new(0x58, 0xC4, 0x72);
     public static readonly SKColor GreenDark = new(0x2E, 0x8A, 0x4A);
     public static readonly SKColor Blue = new(0x48, 0xA9, 0xE6);
-    public static readonly SKColor BlueDark = new(0x25, 0x6F, 0xB0);
-    public static readonly SKColor Purple = new(0x9B, 0x6B, 0xD6);
     public static readonly SKColor White = new(0xFF, 0xFF, 0xFF);
-    public static readonly SKColor Cloud = new(0xF4, 0xF6, 0xFA);
     public static readonly SKColor Steel = new(0x8E, 0x99, 0xA8);
     public static readonly SKColor SteelLight = new(0xC5, 0xCD, 0xD8);
     public static readonly SKColor SteelDark = new(0x4E, 0x58, 0x66);
-    public static readonly SKColor Iron = new(0x4A, 0x4E, 0x58);
     public static readonly SKColor IronDark = new(0x2C, 0x2F, 0x37);
     public static readonly SKColor Rubber = new(0x3A, 0x3A, 0x42);
-    public static readonly SKColor Brick = new(0xC2, 0x5B, 0x3F);
     public static readonly SKColor BrickDark = new(0x8E, 0x3A, 0x28);
 
     public static readonly SKColor UiFace = new(0xFF, 0xFF, 0xFF);
     public static readonly SKColor UiFaceLow = new(0xE4, 0xE8, 0xEF);
     public static readonly SKColor UiLip = new(0xB4, 0xBC, 0xC9);
     public static readonly SKColor UiBorder = new(0x3A, 0x34, 0x48);
-    public static readonly SKColor UiDark = new(0x2A, 0x31, 0x40);
     public static readonly SKColor UiDarkLow = new(0x1E, 0x24, 0x30);
     public static readonly SKColor Highlight = new(0xFF, 0xD2, 0x3F);
 }
