@@ -136,23 +136,9 @@ public sealed class DragController : Behaviour
     /// <summary>The body angle for a finger angle (radians): twice the finger angle in degrees plus 90.</summary>
     public static float TwoFingerAngle(float fingerAngleRadians) => 2f * (fingerAngleRadians * 57.29578f + 90f);
 
-    /// <summary>The collider whose object's origin is nearest to the point; ties keep the earlier one.</summary>
-    public Collider2D GetColliderNearest(IReadOnlyList<Collider2D> _collider2Ds, Vector2 _posMouse)
-    {
-        var best = _collider2Ds[0];
-        float bestDistance = Vector2.Distance(best.Transform.Position, _posMouse);
-        if (_collider2Ds.Count == 1) return best;
-        for (int i = 1; i < _collider2Ds.Count; i++)
-        {
-            float d = Vector2.Distance(_collider2Ds[i].Transform.Position, _posMouse);
-            if (d < bestDistance)
-            {
-                best = _collider2Ds[i];
-                bestDistance = d;
-            }
-        }
-        return best;
-    }
+    /// <summary>The collider whose object's origin is nearest to the point; ties keep the earlier one (the same pick as a press).</summary>
+    public Collider2D GetColliderNearest(IReadOnlyList<Collider2D> _collider2Ds, Vector2 _posMouse) =>
+        GameManager.GetColliderNearest(_collider2Ds, _posMouse);
 
     public void WalkAnim(Collider2D? _collider)
     {
