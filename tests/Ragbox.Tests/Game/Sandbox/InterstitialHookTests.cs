@@ -43,4 +43,24 @@ public sealed class InterstitialHookTests : IDisposable
         _game.Settle(1.2f);
         Assert.True(_game.Gm.isShowInter);
     }
+
+    [Theory]
+    [InlineData(new string[0], 1f)]
+    [InlineData(new[] { "OptionPauseGame" }, 0f)]
+    [InlineData(new[] { "OptionSlow" }, 0.2f)]
+    [InlineData(new[] { "OptionSlow", "OptionPauseGame" }, 0f)]
+    public void A_closing_interstitial_resumes_at_the_speed_the_toggles_show_and_runs_its_callback_once(string[] presses, float expected)
+    {
+        AddAds(30);
+        foreach (var p in presses) _game.Click(p);
+        int calls = 0;
+        var ads = ManagerAds.ins!;
+        ads.OnInterstitialClosed = () => calls++;
+
+        ads.InterstitialOnAdClosedEvent();
+        ads.InterstitialOnAdClosedEvent();
+
+        Assert.Equal(expected, _game.Host.Engine.Clock.TimeScale);
+        Assert.Equal(1, calls);
+    }
 }
