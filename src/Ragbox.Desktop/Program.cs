@@ -37,10 +37,10 @@ public static class Program
             return 2;
         }
 
-        string fontFile;
+        DesktopFonts fonts;
         try
         {
-            fontFile = new FontLocator().Locate();
+            fonts = DesktopFonts.Load(new FontLocator().Locate());
         }
         catch (FontNotFoundException ex)
         {
@@ -94,7 +94,7 @@ public static class Program
 
         try
         {
-            using var game = new RagboxGame(options, engine, fontFile, script);
+            using var game = new RagboxGame(options, engine, fonts, script);
             game.Run();
             return scriptRejected ? Math.Max(1, game.ExitCode) : game.ExitCode;
         }

@@ -23,7 +23,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private static readonly float[] s_warmSizes = [16, 20, 24, 28, 32, 40, 48, 64];
     private readonly DesktopOptions _options;
     private readonly Engine _engine;
-    private readonly string _fontFile;
+    private readonly DesktopFonts _fonts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly MouseMapper _mouse = new();
     private readonly List<(Key key, bool down)> _keyEvents = new();
@@ -35,7 +35,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private TextureCache? _textures;
     private WorldRenderer? _world;
     private Painter? _painter;
-    private DesktopFonts? _fonts;
     private DebugOverlayRenderer? _overlay;
     private UiRenderer? _ui;
     private ScreenshotWriter? _shots;
@@ -49,11 +48,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private readonly System.Diagnostics.Stopwatch _tick = new();
     private TimeSpan _slowestTick;
 
-    public RagboxGame(DesktopOptions options, Engine engine, string fontFile, IReadOnlyList<ScriptCommand>? script)
+    public RagboxGame(DesktopOptions options, Engine engine, DesktopFonts fonts, IReadOnlyList<ScriptCommand>? script)
     {
         _options = options;
         _engine = engine;
-        _fontFile = fontFile;
+        _fonts = fonts;
         _errors = new FrameErrorReporter(engine.Log);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -89,7 +88,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         _textures = new TextureCache(GraphicsDevice);
         _world = new WorldRenderer(_textures);
         _painter = new Painter(GraphicsDevice);
-        _fonts = new DesktopFonts(_fontFile);
         _overlay = new DebugOverlayRenderer(_painter, _fonts);
         _ui = new UiRenderer(_textures, _painter, _fonts);
         var measurer = new FontStashTextMeasurer(_fonts);
@@ -102,7 +100,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Start();
         _booted = true;
         PrimeFirstFrame();
-        _engine.Log.Info($"Window {Width}x{Height}, font {_fontFile}.");
+        _engine.Log.Info($"Window {Width}x{Height}, font {_fonts.FontFile}.");
         // Building the scene took a while; do not make the clock catch up on it.
         ResetElapsedTime();
     }
@@ -245,7 +243,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         _textures?.Dispose();
         _painter?.Dispose();
-        _fonts?.Dispose();
+        _fonts.Dispose();
         _shots?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
@@ -351,7 +349,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         using var target = new RenderTarget2D(GraphicsDevice, 64, 64);
         GraphicsDevice.SetRenderTarget(target);
         _batch!.Begin();
-        foreach (float size in s_warmSizes) _batch.DrawString(_fonts!.Get(size), DesktopFonts.WarmUpText, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+        foreach (float size in s_warmSizes) _batch.DrawString(_fonts.Get(size), DesktopFonts.WarmUpText, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
         _batch.End();
         GraphicsDevice.SetRenderTarget(null);
     }

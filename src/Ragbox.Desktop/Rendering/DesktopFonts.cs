@@ -9,11 +9,34 @@ public sealed class DesktopFonts : IDisposable
     public const string WarmUpText = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,:;!?+-*/=()[]%#'\"&<>_";
     private readonly FontSystem _system;
 
-    public DesktopFonts(string fontFile)
+    private DesktopFonts(string fontFile, FontSystem system)
     {
         FontFile = fontFile;
-        _system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
-        _system.AddFont(File.ReadAllBytes(fontFile));
+        _system = system;
+    }
+
+    /// <summary>
+    /// Loads the font and lays out a line with it, so a file that looks like a font but cannot be
+    /// read fails here, with a message for the player, rather than in the middle of a frame.
+    /// </summary>
+    public static DesktopFonts Load(string fontFile)
+    {
+        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
+        try
+        {
+            var data = File.ReadAllBytes(fontFile);
+            if (FontFileCheck.Problem(data) is { } problem) throw new InvalidDataException(problem);
+            system.AddFont(data);
+            if (system.GetFont(16).MeasureString("Ag").X <= 0) throw new InvalidDataException("it has no usable glyphs");
+            return new DesktopFonts(fontFile, system);
+        }
+        catch (Exception ex)
+        {
+            // The rasteriser reports a damaged file with a bare Exception; any failure here means "not this font".
+            system.Dispose();
+            throw new FontNotFoundException(
+                $"The font {fontFile} could not be read ({ex.Message}). Set {FontLocator.EnvironmentVariable} to another .ttf or .otf file.");
+        }
     }
 
     public string FontFile { get; }

@@ -68,4 +68,52 @@ public sealed class FontLocatorTests
         Assert.Contains("RAGBOX_FONT", error.Message);
         Assert.Contains("apt-get install fonts-dejavu-core", error.Message);
     }
+
+    /// <summary>A table directory with the given tags, each table 16 bytes long, the last one cut short by <paramref name="cut"/> bytes.</summary>
+    private static byte[] FontWithTables(string[] tags, int cut = 0)
+    {
+        int header = 12 + 16 * tags.Length;
+        var data = new byte[header + 16 * tags.Length - cut];
+        data[1] = 1;
+        data[5] = (byte)tags.Length;
+        for (int i = 0; i < tags.Length; i++)
+        {
+            int r = 12 + 16 * i;
+            for (int c = 0; c < 4; c++) data[r + c] = (byte)tags[i][c];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(r + 8), (uint)(header + 16 * i));
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(r + 12), 16);
+        }
+        return data;
+    }
+
+    private static readonly string[] Complete = ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp"];
+
+    [Fact]
+    public void A_whole_table_directory_passes_and_damage_is_named()
+    {
+        Assert.Null(FontFileCheck.Problem(FontWithTables(Complete)));
+        Assert.Null(FontFileCheck.Problem(FontWithTables(["CFF ", "cmap", "head", "hhea", "hmtx", "maxp"])));
+        Assert.Equal("a table lies past the end of the file", FontFileCheck.Problem(FontWithTables(Complete, cut: 1)));
+        Assert.Equal("it has no 'hmtx' table", FontFileCheck.Problem(FontWithTables(["cmap", "glyf", "head", "hhea", "loca", "maxp"])));
+        Assert.Equal("it has no glyph outlines", FontFileCheck.Problem(FontWithTables(["cmap", "glyf", "head", "hhea", "hmtx", "maxp"])));
+        Assert.Equal("its table directory runs past the end of the file", FontFileCheck.Problem(FontWithTables(Complete)[..40]));
+        Assert.Equal("it is not a TrueType or OpenType font", FontFileCheck.Problem("ttcf\0\0\0\0\0\0\0\0"u8));
+    }
+
+    [Fact]
+    public void A_file_with_a_font_header_but_damaged_inside_is_refused_with_a_message()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"ragbox-damaged-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, [0, 1, 0, 0, .. Enumerable.Repeat((byte)0x5A, 200)]);
+        try
+        {
+            var error = Assert.Throws<FontNotFoundException>(() => DesktopFonts.Load(path));
+            Assert.Contains(path, error.Message);
+            Assert.Contains("RAGBOX_FONT", error.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
