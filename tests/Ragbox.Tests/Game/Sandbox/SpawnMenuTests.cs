@@ -171,13 +171,26 @@ public sealed class SpawnMenuTests : IDisposable
         Assert.NotEqual("Hidden", Menu.txtNameType!.Value);
     }
 
-    [Fact]
-    public void A_menu_hammered_with_presses_always_comes_to_rest_and_answers_again()
+    [Theory]
+    [InlineData("")]
+    [InlineData("OptionPauseGame")] // the slide runs on real time
+    [InlineData("OptionShowUi")]    // hidden mid-slide, it finishes once shown again
+    public void A_menu_hammered_with_presses_always_comes_to_rest_and_answers_again(string interruption)
     {
+        if (interruption == "OptionPauseGame") _game.Click(interruption);
         for (int i = 0; i < 12; i++)
         {
             _game.Click(i % 3 == 0 ? "EventSelectTypeSpawn " + SandboxGame.Props : "ActiveMenu");
             _game.Host.Step(i % 4);
+        }
+        if (interruption == "OptionShowUi")
+        {
+            _game.Settle();
+            _game.Click("ActiveMenu");
+            _game.Click(interruption);
+            _game.Settle();
+            Assert.True(Menu.isSliding);
+            _game.Click(interruption);
         }
         _game.Settle();
         Assert.False(Menu.isSliding);
