@@ -19,6 +19,10 @@ public sealed class GameArt
 
     public MapArt Maps { get; } = new();
 
+    public WeaponArt Weapons { get; } = new();
+
+    public EffectArt Effects { get; } = new();
+
     /// <summary>Every sprite with a section name, for contact sheets; paints whatever is not painted yet.</summary>
     public IEnumerable<(string Section, Sprite Sprite)> EnumerateAll()
     {
@@ -30,6 +34,11 @@ public sealed class GameArt
         }
         foreach (var p in Props.All) yield return ("Props", p.Sprite);
         foreach (var p in Props.All) yield return ("Prop icons", p.Icon);
+        foreach (var g in Weapons.Guns) yield return ("Weapons", g.Sprite);
+        foreach (var e in Weapons.Explosives) yield return ("Weapons", e.Sprite);
+        foreach (var g in Weapons.Guns) yield return ("Weapon icons", g.Icon);
+        foreach (var e in Weapons.Explosives) yield return ("Weapon icons", e.Icon);
+        foreach (var s in Effects.All) yield return ("Effects", s);
         foreach (var s in Ui.All) yield return ("UI", s);
         foreach (var s in Icons.All) yield return ("Icons", s);
     }

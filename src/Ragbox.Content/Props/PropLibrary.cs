@@ -12,7 +12,7 @@ public sealed class PropLibrary
         var all = new List<PropInfo>(PropDefinitions.All.Count);
         foreach (var d in PropDefinitions.All)
         {
-            var info = new PropInfo(d.Name, PropSprites.World(d.Name, d.Collider, d.Painter), PropSprites.Icon(d.Name, d.Collider, d.Painter),
+            var info = new PropInfo(d.Name, ItemSprites.World(d.Name, d.Collider, d.Painter), ItemSprites.Icon(d.Name, d.Collider, d.Painter),
                 d.Collider, d.Density, d.Friction, d.Bounciness);
             all.Add(info);
             _byName[d.Name] = info;

@@ -5,16 +5,25 @@ using SkiaSharp;
 
 namespace Ragbox.Content.Art;
 
-/// <summary>Bakes a prop's painter into a world sprite (pivot on the body origin) and a menu icon.</summary>
-internal static class PropSprites
+/// <summary>
+/// Bakes an item's painter (in world units around the body origin, y down) into a world sprite
+/// whose pivot is that origin, and into a menu icon.
+/// </summary>
+internal static class ItemSprites
 {
     public const float PixelsPerUnit = 100f;
     public const int IconSize = 112;
     private const int Margin = 2;
 
-    public static Sprite World(string name, PropCollider shape, PropPainter painter)
+    public static Sprite World(string name, PropCollider shape, PropPainter painter) =>
+        World(name, shape.Bounds, (c, outline) => painter(c, shape, outline));
+
+    public static Sprite Icon(string name, PropCollider shape, PropPainter painter) =>
+        Icon(name, shape.Bounds, (c, outline) => painter(c, shape, outline));
+
+    /// <param name="b">The drawing's extent around the origin, y up.</param>
+    public static Sprite World(string name, Rect b, Action<SKCanvas, float> paint)
     {
-        var b = shape.Bounds;
         int w = (int)MathF.Ceiling(b.Width * PixelsPerUnit) + Margin * 2;
         int h = (int)MathF.Ceiling(b.Height * PixelsPerUnit) + Margin * 2;
         // Skia's y runs down: the body origin sits maxY units below the top edge.
@@ -23,7 +32,7 @@ internal static class PropSprites
         {
             c.Translate(ox, oy);
             c.Scale(PixelsPerUnit);
-            painter(c, shape, Outline(1 / PixelsPerUnit));
+            paint(c, Outline(1 / PixelsPerUnit));
         });
         var pivot = new Vector2(ox / w, (h - oy) / h);
         return new Sprite(texture, new RectInt(0, 0, w, h), pivot, PixelsPerUnit, name);
@@ -33,9 +42,8 @@ internal static class PropSprites
     /// The prop fitted into a square icon, centred, so every item button shows it at one size.
     /// Long thin props (a plank) lie diagonally so they do not shrink to a line.
     /// </summary>
-    public static Sprite Icon(string name, PropCollider shape, PropPainter painter)
+    public static Sprite Icon(string name, Rect b, Action<SKCanvas, float> paint)
     {
-        var b = shape.Bounds;
         float degrees = MathF.Max(b.Width, b.Height) > 2.5f * MathF.Min(b.Width, b.Height) ? -35f : 0f;
         float rad = degrees * MathF.PI / 180, cos = MathF.Abs(MathF.Cos(rad)), sin = MathF.Abs(MathF.Sin(rad));
         float w = b.Width * cos + b.Height * sin, h = b.Width * sin + b.Height * cos;
@@ -46,7 +54,7 @@ internal static class PropSprites
             c.Scale(scale);
             c.RotateDegrees(degrees);
             c.Translate(-(b.X + b.Width / 2), b.Y + b.Height / 2);
-            painter(c, shape, Outline(1 / scale));
+            paint(c, Outline(1 / scale));
         });
         return Sprite.Create(texture, PixelsPerUnit, name + " icon");
     }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Ragbox.Content.Art.Weapons;
+using Ragbox.Content.Props;
+using Ragbox.Platform.Graphics;
+using SkiaSharp;
+
+namespace Ragbox.Content.Art;
+
+/// <summary>
+/// Pictures of the firearms and explosives (100 pixels a unit, like the props), painted together
+/// on first use, in the order their sounds are listed.
+/// </summary>
+public sealed class WeaponArt
+{
+    private IReadOnlyList<GunLook>? _guns;
+    private IReadOnlyList<ExplosiveLook>? _explosives;
+
+    public IReadOnlyList<GunLook> Guns => _guns ??= new[]
+    {
+        Gun("Pistol", GunPainters.Pistol, new Rect(-0.13f, -0.19f, 0.48f, 0.34f), new Vector2(0.34f, 0.075f)),
+        Gun("TEC-9", GunPainters.Tec9, new Rect(-0.14f, -0.27f, 0.57f, 0.38f), new Vector2(0.42f, 0.05f)),
+        Gun("Shotgun", GunPainters.Shotgun, new Rect(-0.63f, -0.13f, 1.59f, 0.21f), new Vector2(0.95f, 0.05f)),
+        Gun("Sniper rifle", GunPainters.SniperRifle, new Rect(-0.71f, -0.14f, 1.99f, 0.31f), new Vector2(1.27f, 0.018f)),
+        Gun("Minigun", GunPainters.Minigun, new Rect(-0.17f, -0.31f, 1.38f, 0.52f), new Vector2(1.2f, 0f)),
+    };
+
+    public IReadOnlyList<ExplosiveLook> Explosives => _explosives ??= new[]
+    {
+        Explosive("Grenade", ExplosivePainters.Grenade, PropCollider.Box(0.24f, 0.32f)),
+        Explosive("Sticky bomb", ExplosivePainters.StickyBomb, PropCollider.Circle(0.15f)),
+        Explosive("Flash grenade", ExplosivePainters.FlashGrenade, PropCollider.Box(0.18f, 0.3f)),
+        Explosive("Nuclear bomb", ExplosivePainters.NuclearBomb, PropCollider.Box(1.3f, 0.6f)),
+        Explosive("Munroe bomb", ExplosivePainters.MunroeBomb, PropCollider.Box(0.32f, 0.42f)),
+    };
+
+    /// <summary>A gun by name ("Pistol", "TEC-9", "Shotgun", "Sniper rifle", "Minigun").</summary>
+    public GunLook Gun(string name) => Find(Guns, name, g => g.Name);
+
+    /// <summary>An explosive by name ("Grenade", "Sticky bomb", "Flash grenade", "Nuclear bomb", "Munroe bomb").</summary>
+    public ExplosiveLook Explosive(string name) => Find(Explosives, name, e => e.Name);
+
+    private static GunLook Gun(string name, Action<SKCanvas, float> paint, Rect bounds, Vector2 muzzle) =>
+        new(name, ItemSprites.World(name, bounds, paint), ItemSprites.Icon(name, bounds, paint), bounds, muzzle);
+
+    private static ExplosiveLook Explosive(string name, Action<SKCanvas, float> paint, PropCollider collider) =>
+        new(name, ItemSprites.World(name, collider.Bounds, paint), ItemSprites.Icon(name, collider.Bounds, paint), collider);
+
+    private static T Find<T>(IReadOnlyList<T> all, string name, Func<T, string> nameOf)
+    {
+        foreach (var item in all)
+            if (string.Equals(nameOf(item), name, StringComparison.OrdinalIgnoreCase)) return item;
+        throw new KeyNotFoundException($"There is no weapon named \"{name}\".");
+    }
+}
