@@ -39,14 +39,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private UiRenderer? _ui;
     private ScreenshotWriter? _shots;
     private int _lastWheel;
-    private bool _sizeChanged;
     private bool _paused;
-    private double _runSeconds;
-    private long _allocatedAtWarm;
     private bool _booted;
     private bool _quitRequested;
-    private readonly System.Diagnostics.Stopwatch _tick = new();
-    private TimeSpan _slowestTick;
+    private readonly WindowSizer _sizer;
+    private readonly RunStats _stats = new();
 
     public RagboxGame(DesktopOptions options, Engine engine, DesktopFonts fonts, IReadOnlyList<ScriptCommand>? script)
     {
@@ -67,7 +64,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         IsMouseVisible = true;
         Window.Title = "Ragbox";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => _sizeChanged = true;
+        _sizer = new WindowSizer(_graphics, Window, options.Width, options.Height);
         Window.KeyDown += (_, e) => _keyEvents.Add((KeyMapper.ToKey(e.Key), true));
         Window.KeyUp += (_, e) => _keyEvents.Add((KeyMapper.ToKey(e.Key), false));
         if (script != null) _script = new ScriptRunner(script, this, Path.GetFileName(options.ScriptFile ?? "script"));
@@ -75,8 +72,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     /// <summary>0 after a normal close; 1 when a frame failed (a smoke run stops at the first) or the script could not go on.</summary>
     public int ExitCode { get; private set; }
-
-    public int FramesRun { get; private set; }
 
     private int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
 
@@ -107,9 +102,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void Update(GameTime gameTime)
     {
-        _tick.Restart();
+        _stats.BeginTick();
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        ApplyWindowSize();
+        _sizer.Update();
+        _engine.Resize(Width, Height);
 
         foreach (var (key, down) in _keyEvents) HandleKey(key, down);
         _keyEvents.Clear();
@@ -136,16 +132,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
             ExitCode = 1;
             if (_options.SmokeSeconds != null) Exit();
         }
-        FramesRun++;
-        // After a second of warm-up, count what the whole tick allocates (goal: nothing).
-        if (FramesRun == 60) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-
-        _runSeconds += dt;
-        if (_options.SmokeSeconds is { } limit && _runSeconds >= limit)
+        _stats.EndUpdate(dt);
+        if (_options.SmokeSeconds is { } limit && _stats.Seconds >= limit)
         {
-            long perFrame = FramesRun > 60 ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (FramesRun - 60) : -1;
-            _engine.Log.Info($"Smoke run done: {FramesRun} frames in {_runSeconds:F1} s, {perFrame} bytes allocated per frame after warm-up, " +
-                $"slowest update and draw {_slowestTick.TotalMilliseconds:F1} ms.");
+            _engine.Log.Info($"Smoke run done: {_stats.Summary()}");
             Exit();
         }
         base.Update(gameTime);
@@ -180,7 +170,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         TryDrawFrame(w, h);
         _textures!.EndFrame();
         _overlay!.CountFrame(gameTime.ElapsedGameTime.TotalSeconds);
-        if (_tick.Elapsed > _slowestTick) _slowestTick = _tick.Elapsed;
+        _stats.EndDraw();
         base.Draw(gameTime);
     }
 
@@ -266,7 +256,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
                 overlay.Enabled = !overlay.Enabled;
                 break;
             case Key.F11:
-                ToggleFullscreen();
+                _sizer.ToggleFullscreen();
                 break;
             case Key.F12:
                 Screenshot(ScreenshotPath());
@@ -278,42 +268,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         string folder = Path.Combine(_engine.DataFolder ?? Environment.CurrentDirectory, "screenshots");
         return Path.Combine(folder, $"ragbox-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-        else
-        {
-            _windowedWidth = Width;
-            _windowedHeight = Height;
-            _graphics.HardwareModeSwitch = false;
-            _graphics.IsFullScreen = true;
-        }
-        _graphics.ApplyChanges();
-    }
-
-    private int _windowedWidth = 1280, _windowedHeight = 720;
-
-    // Sizes are read a frame after the event: going fullscreen reports the old size first.
-    private void ApplyWindowSize()
-    {
-        if (_sizeChanged)
-        {
-            _sizeChanged = false;
-            var bounds = Window.ClientBounds;
-            if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0)
-            {
-                _graphics.PreferredBackBufferWidth = bounds.Width;
-                _graphics.PreferredBackBufferHeight = bounds.Height;
-            }
-        }
-        _engine.Resize(Width, Height);
     }
 
     private MouseSample ReadMouse()
