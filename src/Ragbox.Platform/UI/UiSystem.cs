@@ -89,7 +89,7 @@ public sealed class UiSystem
         results.Reverse();
     }
 
-    /// <summary>The first active control (something clickable) whose object has this name, in drawing order.</summary>
+    /// <summary>The first active control (something clickable) whose object has this name and whose centre is not clipped away, in drawing order.</summary>
     internal RectTransform? FindControl(string name)
     {
         _locateName = name;
@@ -189,7 +189,9 @@ public sealed class UiSystem
             else if (c is Slider { IsLive: true } slider) slider.UpdateVisuals();
         }
 
-        if (_mode == WalkMode.Locate && _located == null && obj.Name == _locateName && IsClickable(obj))
+        // A control scrolled out of its viewport cannot be tapped, so it is not found either.
+        if (_mode == WalkMode.Locate && _located == null && obj.Name == _locateName && IsClickable(obj)
+            && state.Clip.Contains(RectTransform.Bounds(node.Matrix, node.LocalRect).Center * state.Scale))
         {
             _located = node;
             return;

@@ -74,6 +74,8 @@ public sealed class ScrollListTests : IDisposable
         Assert.True(hidden.Y < _viewport.ScreenRect.Y);
         Assert.False(_ui.Events.IsPointerOverUi(hidden));
         Assert.True(_ui.Events.IsPointerOverScrollView(_buttons[0].RectTransform.ScreenRect.Center));
+        Assert.False(_ui.Host.TryClick("ItemSpawn 20"));
+        Assert.True(_ui.Host.TryClick("ItemSpawn 2"));
 
         var list = _ui.Host.Engine.FindService<UiSystem>()!.BuildDrawList();
         int push = -1, pop = -1;
