@@ -1,5 +1,6 @@
 using Ragbox.Desktop.Audio;
 using Ragbox.Desktop.Hosting;
+using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Platform.Diagnostics;
@@ -82,6 +83,7 @@ public static class Program
             }
         }
 
+        SdlTouch.KeepTouchApartFromMouse();
         using var audio = new MonoGameAudioOutput(log);
         using var engine = new Engine(new EngineOptions
         {

@@ -14,8 +14,8 @@ using NumericsVector2 = System.Numerics.Vector2;
 namespace Ragbox.Desktop.Hosting;
 
 /// <summary>
-/// The game window. Each tick: window size and keys into the engine, the script or the mouse
-/// into touches, one engine frame; then the world, the interface and the debug overlay are
+/// The game window. Each tick: window size and keys into the engine, the script, a touch
+/// screen or the mouse into touches, one engine frame; then the world, the interface and the debug overlay are
 /// drawn. F3 shows the overlay, F11 toggles fullscreen, F12 saves a screenshot.
 /// </summary>
 public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
@@ -26,6 +26,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private readonly DesktopFonts _fonts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly MouseMapper _mouse = new();
+    private readonly TouchMapper _touch = new();
+    private readonly RawTouch[] _rawTouches = new RawTouch[10];
     private readonly List<(Key key, bool down)> _keyEvents = new();
     private readonly HashSet<Key> _hostKeysHeld = new();
     private readonly List<string> _screenshots = new();
@@ -119,7 +121,17 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         // A slow frame can skip a draw: quitting waits until asked-for screenshots are saved.
         if (_quitRequested && _screenshots.Count == 0) Exit();
         var mouse = _script?.Mouse ?? ReadMouse();
-        _mouse.Apply(mouse, Height, _engine.Input);
+        int touches = _script == null ? SdlTouch.Read(_rawTouches) : 0;
+        if (touches > 0 || _touch.Active)
+        {
+            // While fingers are on a touch screen they are the touches; the wheel still zooms.
+            _touch.Apply(_rawTouches.AsSpan(0, touches), Width, Height, _engine.Input);
+            if (mouse.WheelNotches != 0) _engine.Input.AddScroll(mouse.WheelNotches);
+        }
+        else
+        {
+            _mouse.Apply(mouse, Height, _engine.Input);
+        }
 
         DebugOverlay.For(_engine).Clear();
         try

@@ -10,10 +10,18 @@ namespace Ragbox.Desktop.Input;
 /// </summary>
 public static partial class SdlMouse
 {
-    private const string Library = "SDL2";
+    internal const string Library = "SDL2";
     private static bool s_failed;
+    private static int s_resolverSet;
 
-    static SdlMouse() => NativeLibrary.SetDllImportResolver(typeof(SdlMouse).Assembly, Resolve);
+    static SdlMouse() => EnsureResolver();
+
+    /// <summary>Points our SDL imports at the copy of SDL that MonoGame ships (once per process).</summary>
+    internal static void EnsureResolver()
+    {
+        if (Interlocked.Exchange(ref s_resolverSet, 1) == 0)
+            NativeLibrary.SetDllImportResolver(typeof(SdlMouse).Assembly, Resolve);
+    }
 
     /// <summary>The position in window pixels, or false when SDL cannot be reached (then use MonoGame's state).</summary>
     public static bool TryGetPosition(out int x, out int y)
