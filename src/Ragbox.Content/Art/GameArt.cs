@@ -23,6 +23,8 @@ public sealed class GameArt
 
     public EffectArt Effects { get; } = new();
 
+    public HumanArt Humans { get; } = new();
+
     /// <summary>Every sprite with a section name, for contact sheets; paints whatever is not painted yet.</summary>
     public IEnumerable<(string Section, Sprite Sprite)> EnumerateAll()
     {
@@ -34,6 +36,11 @@ public sealed class GameArt
         }
         foreach (var p in Props.All) yield return ("Props", p.Sprite);
         foreach (var p in Props.All) yield return ("Prop icons", p.Icon);
+        foreach (var h in Humans.All)
+        {
+            yield return ("Humans", h.Icon);
+            foreach (var part in Enum.GetValues<BodyPart>()) yield return ("Humans", h.Part(part));
+        }
         foreach (var g in Weapons.Guns) yield return ("Weapons", g.Sprite);
         foreach (var e in Weapons.Explosives) yield return ("Weapons", e.Sprite);
         foreach (var g in Weapons.Guns) yield return ("Weapon icons", g.Icon);
