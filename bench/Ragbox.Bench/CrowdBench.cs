@@ -25,7 +25,7 @@ public static class CrowdBench
 
     /// <param name="LibraryMs">Median time inside the library's own step during the layer run.</param>
     /// <param name="OwnAlloc">Bytes per step allocated by the layer itself (outside the library's step).</param>
-    private readonly record struct LayerRun(double Ms, double LibraryMs, double Alloc, double OwnAlloc, int Awake);
+    private readonly record struct LayerRun(double Ms, double LibraryMs, double Alloc, double OwnAlloc, int Awake, double Checksum);
 
     public static void Run(int[] counts)
     {
@@ -33,22 +33,47 @@ public static class CrowdBench
         {
             // Alternate the two runs and keep the quicker of each, so a busy moment of the machine hits both alike.
             LayerRun layer = default;
-            double rawMs = double.MaxValue, rawAlloc = 0;
+            double rawMs = double.MaxValue, rawAlloc = 0, rawSum = 0;
             for (int round = 0; round < Rounds; round++)
             {
                 var l = MeasureLayer(n);
                 if (round == 0 || l.Ms < layer.Ms) layer = l;
-                var (ms, alloc) = MeasureRaw(n);
-                if (ms < rawMs) (rawMs, rawAlloc) = (ms, alloc);
+                var (ms, alloc, sum) = MeasureRaw(n);
+                if (ms < rawMs) (rawMs, rawAlloc, rawSum) = (ms, alloc, sum);
             }
             Console.WriteLine(FormattableString.Invariant(
-                $"crowd n={n} bodies={n * 15} layer_ms={layer.Ms:F3} raw_ms={rawMs:F3} ratio={layer.Ms / rawMs:F3} alloc_per_step={layer.OwnAlloc:F0} library_ms_in_layer={layer.LibraryMs:F3} overhead={layer.Ms / layer.LibraryMs:F3} library_alloc_per_step={layer.Alloc - layer.OwnAlloc:F0} raw_alloc_per_step={rawAlloc:F0} awake_at_end={layer.Awake}"));
+                $"crowd n={n} bodies={n * 15} layer_ms={layer.Ms:F3} raw_ms={rawMs:F3} ratio={layer.Ms / rawMs:F3} alloc_per_step={layer.OwnAlloc:F0} library_ms_in_layer={layer.LibraryMs:F3} overhead={layer.Ms / layer.LibraryMs:F3} library_alloc_per_step={layer.Alloc - layer.OwnAlloc:F0} raw_alloc_per_step={rawAlloc:F0} awake_at_end={layer.Awake} same_motion={(Math.Abs(layer.Checksum - rawSum) < 1e-6 ? "yes" : "no")}"));
         }
     }
 
     private static LayerRun MeasureLayer(int n)
     {
         using var host = HeadlessHost.Create();
+        var (world, bodies) = BuildLayer(host, n);
+        for (int i = 0; i < WarmUp; i++) world.Step(Dt);
+        world.MeasureLibrary = true;
+        var times = new double[Steps];
+        var inner = new double[Steps];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long libraryBytes = world.LibraryBytes;
+        for (int i = 0; i < Steps; i++)
+        {
+            long ticks = world.LibraryTicks;
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(Dt);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            inner[i] = (world.LibraryTicks - ticks) * 1000.0 / Stopwatch.Frequency;
+        }
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+        double innerAlloc = (world.LibraryBytes - libraryBytes) / (double)Steps;
+        int awake = 0;
+        foreach (var rb in bodies)
+            if (rb.IsAwake) awake++;
+        return new LayerRun(Median(times), Median(inner), alloc, alloc - innerAlloc, awake, Checksum(world.World));
+    }
+
+    private static (PhysicsWorld world, List<Rigidbody2D> bodies) BuildLayer(HeadlessHost host, int n)
+    {
         var world = PhysicsWorld.Install(host.Engine);
         var scene = host.Engine.Scenes.ActiveScene;
         var ground = scene.CreateObject("Ground");
@@ -84,84 +109,25 @@ public static class CrowdBench
                 bodies.Add(rb);
             }
         }
-        for (int i = 0; i < WarmUp; i++) world.Step(Dt);
-        world.MeasureLibrary = true;
-        var times = new double[Steps];
-        var inner = new double[Steps];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long libraryBytes = world.LibraryBytes;
-        for (int i = 0; i < Steps; i++)
-        {
-            long ticks = world.LibraryTicks;
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Dt);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            inner[i] = (world.LibraryTicks - ticks) * 1000.0 / Stopwatch.Frequency;
-        }
-        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
-        double innerAlloc = (world.LibraryBytes - libraryBytes) / (double)Steps;
-        int awake = 0;
-        foreach (var rb in bodies)
-            if (rb.IsAwake) awake++;
-        return new LayerRun(Median(times), Median(inner), alloc, alloc - innerAlloc, awake);
+        // Commit the shapes and joints now, as the first step would.
+        world.FlushPending();
+        return (world, bodies);
     }
 
-    private static (double ms, double alloc) MeasureRaw(int n)
+    /// <summary>
+    /// The raw run steps a bare library world that is a copy of what the layer built: the same
+    /// bodies, shapes, filters and joints, made in the same order. Both runs then simulate the
+    /// very same motion and only the layer's own work differs.
+    /// </summary>
+    private static (double ms, double alloc, double checksum) MeasureRaw(int n)
     {
-        var world = new World(new AVector2(0f, -9.81f));
+        World world;
+        using (var host = HeadlessHost.Create())
+            world = CopyOf(BuildLayer(host, n).world);
         var iterations = new SolverIterations
         {
             VelocityIterations = 10, PositionIterations = 8, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
         };
-        // The same order of creation as the layer's (bodies as components go live, then shapes and
-        // joints when the first step commits them), so both worlds start from the same lists.
-        int count = CrowdFigure.Parts.Length;
-        var bodies = new Body[n * count];
-        for (int f = 0; f < n; f++)
-        {
-            var origin = CrowdFigure.Origin(f, n);
-            for (int p = 0; p < count; p++)
-            {
-                var c = origin + CrowdFigure.Parts[p].Center;
-                var body = world.CreateBody(new AVector2(c.X, c.Y), 0f, BodyType.Dynamic);
-                body.AngularDamping = 0.05f;
-                bodies[f * count + p] = body;
-            }
-        }
-        var ground = world.CreateBody(new AVector2(0, -0.5f), 0f, BodyType.Static);
-        ground.IgnoreCCD = true;
-        var groundFixture = ground.CreateRectangle(CrowdFigure.GroundWidth(n), 1f, 1f, AVector2.Zero);
-        groundFixture.Friction = CrowdFigure.Friction;
-        groundFixture.CollisionCategories = Category.Cat1;
-        groundFixture.CollidesWith = (Category)(-1);
-        for (int f = 0; f < n; f++)
-        {
-            for (int p = 0; p < count; p++)
-            {
-                var spec = CrowdFigure.Parts[p];
-                var fixture = bodies[f * count + p].CreateRectangle(spec.Size.X, spec.Size.Y, CrowdFigure.Density, AVector2.Zero);
-                fixture.Friction = CrowdFigure.Friction;
-                fixture.CollisionCategories = Category.Cat1;
-                fixture.CollidesWith = (Category)(-1);
-                fixture.CollisionGroup = (short)-(f + 1);
-            }
-        }
-        for (int f = 0; f < n; f++)
-        {
-            var origin = CrowdFigure.Origin(f, n);
-            for (int p = 0; p < count; p++)
-            {
-                var spec = CrowdFigure.Parts[p];
-                if (spec.Parent < 0) continue;
-                var pin = origin + spec.Pin;
-                var joint = new RevoluteJoint(bodies[f * count + spec.Parent], bodies[f * count + p], new AVector2(pin.X, pin.Y), true)
-                {
-                    LimitEnabled = true,
-                };
-                joint.SetLimits(-CrowdFigure.Limit, CrowdFigure.Limit);
-                world.Add(joint);
-            }
-        }
         world.ContactManager.BeginContact = _ => true;
         for (int i = 0; i < WarmUp; i++) world.Step(Dt, ref iterations);
         var times = new double[Steps];
@@ -173,7 +139,59 @@ public static class CrowdBench
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
-        return (Median(times), alloc);
+        return (Median(times), alloc, Checksum(world));
+    }
+
+    private static World CopyOf(PhysicsWorld layer)
+    {
+        var source = layer.World;
+        var copy = new World(source.Gravity);
+        var map = new Dictionary<Body, Body>();
+        // Bodies first, as the layer makes them when their components go live ...
+        foreach (var b in source.BodyList)
+        {
+            var c = copy.CreateBody(b.Position, b.Rotation, b.BodyType);
+            c.LinearDamping = b.LinearDamping;
+            c.AngularDamping = b.AngularDamping;
+            c.IgnoreCCD = b.IgnoreCCD;
+            c.SleepingAllowed = b.SleepingAllowed;
+            map[b] = c;
+        }
+        // ... then the shapes in the order the colliders were built ...
+        foreach (var collider in layer.Colliders)
+        {
+            foreach (var f in collider.Fixtures)
+            {
+                var g = map[f.Body].CreateFixture(f.Shape);
+                g.Friction = f.Friction;
+                g.Restitution = f.Restitution;
+                g.IsSensor = f.IsSensor;
+                g.CollisionCategories = f.CollisionCategories;
+                g.CollidesWith = f.CollidesWith;
+                g.CollisionGroup = f.CollisionGroup;
+            }
+        }
+        // ... then the joints.
+        foreach (var j in source.JointList)
+        {
+            var r = (RevoluteJoint)j;
+            var k = new RevoluteJoint(map[r.BodyA], map[r.BodyB], r.LocalAnchorA, r.LocalAnchorB, false)
+            {
+                ReferenceAngle = r.ReferenceAngle,
+                LimitEnabled = r.LimitEnabled,
+            };
+            k.SetLimits(r.LowerLimit, r.UpperLimit);
+            copy.Add(k);
+        }
+        return copy;
+    }
+
+    /// <summary>A sum over all poses, to show that the two runs moved alike.</summary>
+    private static double Checksum(World world)
+    {
+        double sum = 0;
+        foreach (var b in world.BodyList) sum += b.Position.X + 3.0 * b.Position.Y + 0.1 * b.Rotation;
+        return sum;
     }
 
     private static double Median(double[] values)

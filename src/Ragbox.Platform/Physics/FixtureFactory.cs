@@ -101,7 +101,7 @@ internal sealed class FixtureFactory
         if (verts.Count < 3) return;
         if (!verts.IsCounterClockWise()) verts.Reverse();
         // A collapsed shape (scale 0) would give a body of no area and an undefined centre.
-        if (MathF.Abs(verts.GetSignedArea()) < 1e-8f) return;
+        if (!(MathF.Abs(verts.GetSignedArea()) >= 1e-8f)) return;
         _into!.Add(_body!.CreatePolygon(verts, Density));
     }
 }

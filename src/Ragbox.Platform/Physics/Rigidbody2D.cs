@@ -51,6 +51,7 @@ public sealed class Rigidbody2D : Component
             _bodyType = value;
             if (Body == null) return;
             Body.BodyType = ToAether(value);
+            Body.IgnoreCCD = value == RigidbodyType2D.Static;
             ApplyMass();
             World!.SetGravityScaled(this, NeedsScaledGravity);
         }
@@ -292,6 +293,9 @@ public sealed class Rigidbody2D : Component
         {
             Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_bodyType));
             Body.Tag = this;
+            // Static ground asks for no time-of-impact pass of its own (bullets still get one); the
+            // pass would otherwise allocate for every body resting on it, every step.
+            Body.IgnoreCCD = _bodyType == RigidbodyType2D.Static;
             Body.LinearDamping = _drag;
             Body.AngularDamping = _angularDrag;
             Body.FixedRotation = _freezeRotation;

@@ -114,4 +114,20 @@ public sealed class RigidbodyTests : PhysicsFixture
         Seconds(0.5f);
         Assert.True(rb.Transform.Position.Y < 9f);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Static, false)]
+    [InlineData(RigidbodyType2D.Dynamic, true)]
+    public void A_small_fast_bullet_body_does_not_pass_through_a_thin_wall(RigidbodyType2D wallType, bool heavyWall)
+    {
+        var wall = Box("wall", new Vector2(5, 0), new Vector2(0.05f, 4f), wallType);
+        if (heavyWall) wall.Mass = 1000f;
+        wall.GravityScale = 0f;
+        var shell = Ball("shell", Vector2.Zero, 0.05f);
+        shell.GravityScale = 0f;
+        shell.IsBullet = true;
+        shell.Velocity = new Vector2(110f, 0f);
+        Host.Step(10);
+        Assert.True(shell.Transform.Position.X < 5f, $"the shell went through to x = {shell.Transform.Position.X}");
+    }
 }
