@@ -13,8 +13,9 @@ namespace Ragbox.Bench;
 /// N figures of 15 boxes and 14 limited hinges on one ground, stepped headless: once through the
 /// engine layer (scene objects, components, transform sync, contact delivery) and once on the
 /// raw library with the same bodies and settings. Prints the median milliseconds per step of
-/// both, their ratio, and the bytes allocated per step (the layer's figure includes what the
-/// library itself allocates, which the raw figure shows alone).
+/// both, their ratio, and the bytes allocated per step: the layer's own, and what the library
+/// allocates by itself (the raw run's figure). The figures stay ragdoll-like and awake in a pile,
+/// so the step never idles.
 /// </summary>
 public static class CrowdBench
 {
@@ -41,8 +42,12 @@ public static class CrowdBench
                 var (ms, alloc, sum) = MeasureRaw(n);
                 if (ms < rawMs) (rawMs, rawAlloc, rawSum) = (ms, alloc, sum);
             }
+            // With the same motion the library allocates the same in both runs, so the difference is the layer's own
+            // (its contact table grows while a pile makes new pairs); otherwise count only what it allocates outside the step.
+            bool same = Math.Abs(layer.Checksum - rawSum) < 1e-6;
+            double own = same ? Math.Max(0, layer.Alloc - rawAlloc) : layer.OwnAlloc;
             Console.WriteLine(FormattableString.Invariant(
-                $"crowd n={n} bodies={n * 15} layer_ms={layer.Ms:F3} raw_ms={rawMs:F3} ratio={layer.Ms / rawMs:F3} alloc_per_step={layer.OwnAlloc:F0} library_ms_in_layer={layer.LibraryMs:F3} overhead={layer.Ms / layer.LibraryMs:F3} library_alloc_per_step={layer.Alloc - layer.OwnAlloc:F0} raw_alloc_per_step={rawAlloc:F0} awake_at_end={layer.Awake} same_motion={(Math.Abs(layer.Checksum - rawSum) < 1e-6 ? "yes" : "no")}"));
+                $"crowd n={n} bodies={n * 15} layer_ms={layer.Ms:F3} raw_ms={rawMs:F3} ratio={layer.Ms / rawMs:F3} alloc_per_step={own:F0} library_alloc_per_step={rawAlloc:F0} library_ms_in_layer={layer.LibraryMs:F3} overhead={layer.Ms / layer.LibraryMs:F3} awake_at_end={layer.Awake} same_motion={(same ? "yes" : "no")}"));
         }
     }
 
@@ -80,9 +85,13 @@ public static class CrowdBench
         ground.Transform.Position = new Vector2(0, -0.5f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(CrowdFigure.GroundWidth(n), 1f);
         var bodies = new List<Rigidbody2D>();
+        // Built detached and then added, the way templates are instantiated: the bodies come to
+        // life in one burst when the figures join the scene.
+        var figures = new List<SceneObject>();
         for (int f = 0; f < n; f++)
         {
-            var root = scene.CreateObject("Figure");
+            var root = new SceneObject("Figure");
+            figures.Add(root);
             root.Transform.Position = CrowdFigure.Origin(f, n);
             var parts = new Rigidbody2D[CrowdFigure.Parts.Length];
             for (int p = 0; p < parts.Length; p++)
@@ -109,6 +118,7 @@ public static class CrowdBench
                 bodies.Add(rb);
             }
         }
+        foreach (var root in figures) scene.Add(root);
         // Commit the shapes and joints now, as the first step would.
         world.FlushPending();
         return (world, bodies);

@@ -82,7 +82,8 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>The body this collider moves with, or null for a static shape of its own.</summary>
-    public Rigidbody2D? AttachedRigidbody => Fixtures.Count > 0 ? _attached : GameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody =>
+        Fixtures.Count > 0 && !QueuedForRebuild ? _attached : GameObject.GetComponentInParent<Rigidbody2D>();
 
     /// <summary>The world-space box around the shape (empty at the object's position when not in the world).</summary>
     public Rect Bounds
