@@ -107,7 +107,9 @@ public sealed class DebugOverlayRenderer
         var inv = CultureInfo.InvariantCulture;
         _text.Clear();
         _text.Append(inv, $"F3 debug   {_fps:F1} fps   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures}\n");
-        _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}\n");
+        _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}");
+        if (engine.Physics is PhysicsWorld physics) _text.Append(inv, $"   bodies {physics.BodyCount}");
+        _text.Append('\n');
         var pointer = input.PointerPosition;
         _text.Append(inv, $"pointer {pointer.X:F0},{pointer.Y:F0} {(input.PointerHeld ? "held" : "up")}   wheel {input.ScrollDelta:F1}\n");
         for (int i = 0; i < input.TouchCount; i++)
