@@ -138,4 +138,45 @@ public sealed class ScaleTests : PhysicsFixture
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(1, 0.2f);
         return rb;
     }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(-0.5f, 0.5f)]
+    public void A_chain_of_nested_bodies_stays_closed_when_its_root_is_scaled_or_flipped(float sx, float sy)
+    {
+        var root = Create("human", new Vector2(0, 6));
+        var pelvis = Limb("pelvis", root.Transform, Vector2.Zero);
+        pelvis.BodyType = RigidbodyType2D.Static;
+        // Each limb is a child object of the one before, as nested rigs are.
+        var parent = pelvis;
+        var limbs = new List<Rigidbody2D>();
+        for (int i = 0; i < 3; i++)
+        {
+            var limb = Limb($"limb{i}", parent.Transform, new Vector2(1, 0));
+            var hinge = limb.GameObject.AddComponent<HingeJoint2D>();
+            hinge.ConnectedBody = parent;
+            hinge.Anchor = new Vector2(-0.5f, 0);
+            hinge.UseLimits = true;
+            hinge.Limits = new JointAngleLimits2D(-20f, 20f);
+            limbs.Add(limb);
+            parent = limb;
+        }
+        Seconds(0.5f);
+        root.Transform.LocalScale = new Vector2(sx, sy);
+        Seconds(1.5f);
+
+        parent = pelvis;
+        foreach (var limb in limbs)
+        {
+            var pin = limb.Transform.TransformPoint(new Vector2(-0.5f, 0));
+            var onParent = parent.Transform.TransformPoint(new Vector2(0.5f, 0));
+            Assert.True(Vector2.Distance(pin, onParent) < 0.03f, $"{limb.Name} is {Vector2.Distance(pin, onParent)} off its hinge");
+            Assert.InRange(limb.GetComponent<HingeJoint2D>()!.JointAngle, -22.5f, 22.5f);
+            parent = limb;
+        }
+        // The chain hangs to the side it faces.
+        Assert.Equal(MathF.Sign(sx), MathF.Sign(limbs[2].Transform.Position.X));
+    }
 }
