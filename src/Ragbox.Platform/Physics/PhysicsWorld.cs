@@ -139,7 +139,11 @@ public sealed class PhysicsWorld : IPhysicsSystem
             World.Step(dt, ref _iterations);
         }
 
-        for (int i = 0; i < _moving.Count; i++) _moving[i].EndMove();
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            _moving[i].EndMove();
+            _moving[i].QueuedToMove = false;
+        }
         _moving.Clear();
 
         SyncTransforms();
@@ -235,7 +239,11 @@ public sealed class PhysicsWorld : IPhysicsSystem
     {
         _bodies.Remove(rb);
         _gravityScaled.Remove(rb);
-        _moving.Remove(rb);
+        if (rb.QueuedToMove)
+        {
+            rb.QueuedToMove = false;
+            _moving.Remove(rb);
+        }
     }
 
     internal void BodyDepthChanged() => _bodyOrderDirty = true;
@@ -249,7 +257,10 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     internal void AddMoving(Rigidbody2D rb)
     {
-        if (!_moving.Contains(rb)) _moving.Add(rb);
+        // Parts steered every frame call this often: a flag, not a search of the list.
+        if (rb.QueuedToMove) return;
+        rb.QueuedToMove = true;
+        _moving.Add(rb);
     }
 
     internal void AddCollider(Collider2D c) => _colliders.Add(c);

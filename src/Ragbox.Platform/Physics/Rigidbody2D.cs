@@ -39,6 +39,7 @@ public sealed class Rigidbody2D : Component
     internal Body? Body;
     internal PhysicsWorld? World;
     internal int Depth;
+    internal bool QueuedToMove;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 
