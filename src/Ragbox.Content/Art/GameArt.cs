@@ -25,6 +25,8 @@ public sealed class GameArt
 
     public HumanArt Humans { get; } = new();
 
+    public GarmentArt Garments { get; } = new();
+
     /// <summary>Every sprite with a section name, for contact sheets; paints whatever is not painted yet.</summary>
     public IEnumerable<(string Section, Sprite Sprite)> EnumerateAll()
     {
@@ -40,6 +42,11 @@ public sealed class GameArt
         {
             yield return ("Humans", h.Icon);
             foreach (var part in Enum.GetValues<BodyPart>()) yield return ("Humans", h.Part(part));
+        }
+        foreach (var g in Garments.All)
+        {
+            yield return ("Clothing", g.Icon);
+            foreach (var piece in g.Pieces) yield return ("Clothing", piece.Sprite);
         }
         foreach (var g in Weapons.Guns) yield return ("Weapons", g.Sprite);
         foreach (var e in Weapons.Explosives) yield return ("Weapons", e.Sprite);

@@ -41,4 +41,30 @@ public sealed class HumanArtTests : IClassFixture<ArtFixture>
         Assert.Equal(4, _humans.Count);
         Assert.NotSame(_humans[0].Part(BodyPart.Torso).Texture, _humans[1].Part(BodyPart.Torso).Texture);
     }
+
+    public static TheoryData<string> GarmentNames() => new()
+    {
+        "Military helmet", "Medieval helmet", "Hard hat", "Silk hat", "Military armor", "Safety vest",
+        "Business suit", "Dress", "Medieval armor", "Jeans", "Trousers", "Shoes",
+    };
+
+    [Theory]
+    [MemberData(nameof(GarmentNames))]
+    public void Garment_pieces_are_drawn_in_their_boxes_and_cover_the_part_they_go_on(string name)
+    {
+        var garment = new GarmentArt().Get(name);
+        Assert.NotEmpty(garment.Pieces);
+        foreach (var piece in garment.Pieces)
+        {
+            var drawn = PixelBounds.World(piece.Sprite);
+            const float tolerance = 0.03f;
+            Assert.InRange(drawn.X - piece.Bounds.X, -tolerance, tolerance);
+            Assert.InRange(drawn.XMax - piece.Bounds.XMax, -tolerance, tolerance);
+            Assert.InRange(drawn.Y - piece.Bounds.Y, -tolerance, tolerance);
+            Assert.InRange(drawn.YMax - piece.Bounds.YMax, -tolerance, tolerance);
+            var part = BodyPlan.Bounds(piece.Part);
+            var overlap = drawn.Intersect(part);
+            Assert.True(overlap.Width * overlap.Height > 0.25f * drawn.Width * drawn.Height, $"{name}: the {piece.Part} piece hardly touches the {piece.Part}.");
+        }
+    }
 }
