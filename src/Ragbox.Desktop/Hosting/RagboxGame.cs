@@ -81,6 +81,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
+        WindowIcon.Apply(Window.Handle);
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
         _world = new WorldRenderer(_textures);
