@@ -99,4 +99,18 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(first.Name, second.Name);
         Assert.Equal((SandboxGame.Props, 0, 1), (_game.Gm.idTypeBigSpawn, _game.Gm.idTypeSmallSpawn, _game.Gm.id));
     }
+
+    [Fact]
+    public void Placement_and_selection_are_independent_when_a_body_blocks_no_placement()
+    {
+        _game.PickProp();
+        var crate = _game.Place(SandboxGame.Spot(1, 1));
+        _game.Settle(2);
+        _game.Gm.pointLayer = GameLayers.Bit(GameLayers.Ground); // bodies no longer keep placements away
+
+        _game.TapWorld(crate.Transform.Position);
+
+        Assert.Equal(2, _game.Gm.listItem.Count);
+        Assert.Same(crate, _game.Option.objOption); // the press marked the body it found, not the one it dropped
+    }
 }
