@@ -50,8 +50,10 @@ public sealed class GameArt
         }
         foreach (var g in Weapons.Guns) yield return ("Weapons", g.Sprite);
         foreach (var e in Weapons.Explosives) yield return ("Weapons", e.Sprite);
+        foreach (var m in Weapons.Melee) yield return ("Weapons", m.Sprite);
         foreach (var g in Weapons.Guns) yield return ("Weapon icons", g.Icon);
         foreach (var e in Weapons.Explosives) yield return ("Weapon icons", e.Icon);
+        foreach (var m in Weapons.Melee) yield return ("Weapon icons", m.Icon);
         foreach (var s in Effects.All) yield return ("Effects", s);
         foreach (var s in Ui.All) yield return ("UI", s);
         foreach (var s in Icons.All) yield return ("Icons", s);

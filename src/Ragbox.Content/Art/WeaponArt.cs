@@ -14,6 +14,7 @@ public sealed class WeaponArt
 {
     private IReadOnlyList<GunLook>? _guns;
     private IReadOnlyList<ExplosiveLook>? _explosives;
+    private IReadOnlyList<GunLook>? _melee;
 
     public IReadOnlyList<GunLook> Guns => _guns ??= new[]
     {
@@ -32,6 +33,21 @@ public sealed class WeaponArt
         Explosive("Nuclear bomb", ExplosivePainters.NuclearBomb, PropCollider.Box(1.3f, 0.6f)),
         Explosive("Munroe bomb", ExplosivePainters.MunroeBomb, PropCollider.Box(0.32f, 0.42f)),
     };
+
+    /// <summary>
+    /// Hand weapons, pointing right with the pivot on the grip; their <see cref="GunLook.Muzzle"/>
+    /// is the tip or striking end.
+    /// </summary>
+    public IReadOnlyList<GunLook> Melee => _melee ??= new[]
+    {
+        Gun("Knife", MeleePainters.Knife, new Rect(-0.11f, -0.035f, 0.42f, 0.075f), new Vector2(0.3f, 0.03f)),
+        Gun("Sword", MeleePainters.Sword, new Rect(-0.15f, -0.1f, 1.02f, 0.2f), new Vector2(0.86f, 0f)),
+        Gun("Axe", MeleePainters.Axe, new Rect(-0.13f, -0.14f, 0.84f, 0.3f), new Vector2(0.69f, 0f)),
+        Gun("Baseball bat", MeleePainters.BaseballBat, new Rect(-0.15f, -0.065f, 0.86f, 0.13f), new Vector2(0.7f, 0f)),
+    };
+
+    /// <summary>A hand weapon by name ("Knife", "Sword", "Axe", "Baseball bat").</summary>
+    public GunLook MeleeWeapon(string name) => Find(Melee, name, g => g.Name);
 
     /// <summary>A gun by name ("Pistol", "TEC-9", "Shotgun", "Sniper rifle", "Minigun").</summary>
     public GunLook Gun(string name) => Find(Guns, name, g => g.Name);

@@ -29,6 +29,18 @@ public sealed class WeaponArtTests : IClassFixture<ArtFixture>
     }
 
     [Theory]
+    [InlineData("Knife")]
+    [InlineData("Sword")]
+    [InlineData("Axe")]
+    [InlineData("Baseball bat")]
+    public void A_hand_weapon_is_drawn_inside_its_bounds_with_its_tip_on_the_drawing(string name)
+    {
+        var weapon = _art.Weapons.MeleeWeapon(name);
+        AssertSameBox(weapon.Bounds, PixelBounds.World(weapon.Sprite), name);
+        Assert.True(weapon.Bounds.Contains(weapon.Muzzle), $"{name}: the tip lies outside the weapon.");
+    }
+
+    [Theory]
     [MemberData(nameof(ExplosiveNames))]
     public void An_explosive_fills_its_collider(string name)
     {
