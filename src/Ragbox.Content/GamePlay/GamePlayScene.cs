@@ -52,8 +52,7 @@ public static class GamePlayScene
         var canvas = canvasObject.Transform;
         var hud = UiKit.Fill("uiGame", canvas);
         ui.uiGame = hud.GameObject;
-        var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue,
-            i => MenuManager.ins?.EventSelectTypeSpawn(i), () => MenuManager.ins?.ActiveMenu(), () => MenuManager.ins?.EventFlip());
+        var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
         HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!);
         option.popupOption = UiKit.Fill("popupOption", canvas).GameObject;

@@ -21,7 +21,7 @@ internal static class SpawnMenuBuilder
     private static readonly Vector2 Cell = new(135, 150);
 
     /// <summary>Builds the panel (first, so it slides under the column) and the column into <paramref name="hud"/>.</summary>
-    public static MenuManager Build(Transform hud, Look look, DataInGame catalogue, Action<int> selectGroup, Action toggleMenu, Action flip)
+    public static MenuManager Build(Transform hud, Look look, DataInGame catalogue)
     {
         var panel = UiKit.Rect("SpawnPanel", hud, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f),
             new Vector2(PanelClosedX, 0), new Vector2(PanelWidth, -2 * Margin));
@@ -66,7 +66,7 @@ internal static class SpawnMenuBuilder
         label.AnchorMax = new Vector2(1, 1);
         label.Pivot = new Vector2(0, 0.5f);
         menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", 30, UiColors.TextLight, TextAnchor.MiddleLeft);
-        var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, flip);
+        var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, menu.EventFlip);
         flipButton.RectTransform.Pivot = new Vector2(1, 0.5f);
         UiKit.Icon(flipButton.Transform, look.Icon(Icon.Flip), 70, UiColors.Ink);
 
@@ -74,16 +74,16 @@ internal static class SpawnMenuBuilder
         menu.selectItem = look.ItemSelected;
         menu.aniMenu = MenuAnimations.Slide(panel, menu);
 
-        BuildColumn(hud, look, catalogue, menu, selectGroup, toggleMenu);
+        BuildColumn(hud, look, catalogue, menu);
         return menu;
     }
 
-    private static void BuildColumn(Transform hud, Look look, DataInGame catalogue, MenuManager menu, Action<int> selectGroup, Action toggleMenu)
+    private static void BuildColumn(Transform hud, Look look, DataInGame catalogue, MenuManager menu)
     {
         var column = UiKit.Rect("GroupColumn", hud, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ColumnWidth, 0));
         UiKit.Image(column, look.MenuPanel, UiColors.White, sliced: true);
 
-        var menuButton = UiKit.Button("ActiveMenu", column.Transform, new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(120, 104), look.Button, UiColors.Accent, toggleMenu);
+        var menuButton = UiKit.Button("ActiveMenu", column.Transform, new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(120, 104), look.Button, UiColors.Accent, menu.ActiveMenu);
         menuButton.RectTransform.Pivot = new Vector2(0.5f, 1);
         UiKit.Icon(menuButton.Transform, look.Icon(Icon.Menu), 64, UiColors.Ink);
         menu.imgBtnMenu = menuButton.GetComponent<Image>();
@@ -95,7 +95,7 @@ internal static class SpawnMenuBuilder
         {
             int index = i;
             var b = UiKit.Button("EventSelectTypeSpawn " + i, column.Transform, new Vector2(0.5f, 1), new Vector2(0, -140 - Margin - i * 142), new Vector2(124, 132),
-                look.Button, UiColors.PanelLight, () => selectGroup(index));
+                look.Button, UiColors.PanelLight, () => menu.EventSelectTypeSpawn(index));
             b.RectTransform.Pivot = new Vector2(0.5f, 1);
             var icon = UiKit.Icon(b.Transform, look.GroupIcon(i), 72, UiColors.White);
             icon.RectTransform.AnchoredPosition = new Vector2(0, 12);
