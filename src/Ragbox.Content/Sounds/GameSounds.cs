@@ -77,6 +77,20 @@ public sealed class GameSounds
         return names;
     }
 
+    /// <summary>
+    /// Makes every clip not made yet, several at once on the thread pool (the recipes share no
+    /// state), for a scene that fills all its clip fields at start-up. Same samples as one by one.
+    /// </summary>
+    public void PrepareAll()
+    {
+        var missing = new List<(string Name, Func<float[]> Recipe)>();
+        foreach (var entry in Table)
+            if (!_clips.ContainsKey(entry.Name)) missing.Add(entry);
+        var samples = new float[missing.Count][];
+        Parallel.For(0, missing.Count, i => samples[i] = missing[i].Recipe());
+        for (int i = 0; i < missing.Count; i++) _clips[missing[i].Name] = new AudioClip(missing[i].Name, samples[i]);
+    }
+
     /// <summary>A seamless ~25 s loop for the music source (set it to loop).</summary>
     public AudioClip Background => Get(nameof(Background));
     public AudioClip Button => Get(nameof(Button));

@@ -73,10 +73,11 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsTests.Clips>
     }
 
     [Fact]
-    public void The_same_recipe_always_gives_the_same_samples()
+    public void The_same_recipe_always_gives_the_same_samples_also_when_made_all_at_once()
     {
         var again = new GameSounds();
-        foreach (var name in new[] { "Shoot_Shotgun", "Impact_separate_parts", "Clothes_Wear_Medieval_Armor", "Background" })
+        again.PrepareAll();
+        foreach (var name in GameSounds.ClipNames)
             Assert.Equal(_sounds.Get(name).Samples, again.Get(name).Samples);
     }
 
