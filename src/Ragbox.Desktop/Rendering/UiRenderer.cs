@@ -117,13 +117,18 @@ public sealed class UiRenderer
             new XnaVector2(c.Rect.Width / source.Width, c.Rect.Height / source.Height), effects, 0);
     }
 
-    /// <summary>Nine patches: corners keep their on-screen border size, edges stretch one way, the middle both.</summary>
+    /// <summary>
+    /// Nine patches: corners keep their on-screen border size, edges stretch one way, the middle
+    /// both. Mirroring swaps the borders and mirrors each patch; a turn turns the patches about
+    /// the rectangle's centre.
+    /// </summary>
     private void DrawSliced(SpriteBatch batch, Texture2D texture, in UiDrawCommand c, Microsoft.Xna.Framework.Color tint)
     {
         var r = c.Rect;
         var src = c.SourceRect;
+        float l = c.FlipX ? c.Border.Z : c.Border.X, rt = c.FlipX ? c.Border.X : c.Border.Z;
+        float b = c.FlipY ? c.Border.W : c.Border.Y, t = c.FlipY ? c.Border.Y : c.Border.W;
         // Borders that would overlap in a small rectangle shrink in proportion.
-        float l = c.Border.X, b = c.Border.Y, rt = c.Border.Z, t = c.Border.W;
         float fx = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1;
         float fy = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1;
         l *= fx; rt *= fx; b *= fy; t *= fy;
@@ -132,15 +137,25 @@ public sealed class UiRenderer
         Span<float> dy = [r.Y, r.Y + b, r.YMax - t, r.YMax];
         Span<float> sx = [src.X, src.X + c.SourceBorder.X, src.XMax - c.SourceBorder.Z, src.XMax];
         Span<float> sy = [src.Y, src.Y + c.SourceBorder.Y, src.YMax - c.SourceBorder.W, src.YMax];
+        var effects = Effects(c.FlipX, !c.FlipY);
+        float angle = Radians(c.Rotation);
+        var centre = Centre(r);
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         for (int row = 0; row < 3; row++)
         for (int col = 0; col < 3; col++)
         {
+            int scol = c.FlipX ? 2 - col : col, srow = c.FlipY ? 2 - row : row;
             float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
-            int sw = (int)MathF.Round(sx[col + 1] - sx[col]), sh = (int)MathF.Round(sy[row + 1] - sy[row]);
+            int sw = (int)MathF.Round(sx[scol + 1] - sx[scol]), sh = (int)MathF.Round(sy[srow + 1] - sy[srow]);
             if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0) continue;
-            var source = new XnaRectangle((int)MathF.Round(sx[col]), (int)MathF.Round(sy[row]), sw, sh);
-            batch.Draw(texture, new XnaVector2(dx[col], _height - dy[row + 1]), source, tint, 0, XnaVector2.Zero,
-                new XnaVector2(w / sw, h / sh), SpriteEffects.FlipVertically, 0);
+            var source = new XnaRectangle((int)MathF.Round(sx[scol]), (int)MathF.Round(sy[srow]), sw, sh);
+            var corner = new XnaVector2(dx[col], _height - dy[row + 1]);
+            if (angle != 0)
+            {
+                var d = corner - centre;
+                corner = centre + new XnaVector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            batch.Draw(texture, corner, source, tint, angle, XnaVector2.Zero, new XnaVector2(w / sw, h / sh), effects, 0);
         }
     }
 
@@ -164,7 +179,17 @@ public sealed class UiRenderer
             1 => top + (r.Height - line) / 2,
             _ => top + r.Height - line,
         };
-        batch.DrawString(font, c.Text, new XnaVector2(MathF.Round(x), MathF.Round(y)), ColorConvert.Premultiplied(c.Color));
+        var colour = ColorConvert.Premultiplied(c.Color);
+        if (c.Rotation == 0)
+        {
+            batch.DrawString(font, c.Text, new XnaVector2(MathF.Round(x), MathF.Round(y)), colour);
+        }
+        else
+        {
+            // Turned about the middle of its rectangle, like an image.
+            var centre = Centre(r);
+            batch.DrawString(font, c.Text, centre, colour, Radians(c.Rotation), centre - new XnaVector2(x, y));
+        }
         DrawnLastFrame++;
     }
 
