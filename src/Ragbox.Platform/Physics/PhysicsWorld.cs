@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private readonly List<Joint2D> _breakable = new();
     private readonly List<Joint2D> _broken = new();
     private readonly List<Joint2D> _waiting = new();
+    private readonly RestingSleeper _sleeper = new();
     private readonly List<Collider2D> _colliders = new();
     private Body? _ground;
     private int _nextColliderId;
@@ -146,7 +147,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         }
         _moving.Clear();
 
-        SyncTransforms();
+        SyncTransforms(dt);
         CheckBreakingJoints(dt);
         Contacts.Deliver();
         BreakJoints();
@@ -175,14 +176,16 @@ public sealed class PhysicsWorld : IPhysicsSystem
         }
     }
 
-    private void SyncTransforms()
+    private void SyncTransforms(float dt)
     {
         if (_bodyOrderDirty) SortBodies();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (body.Awake && body.BodyType != BodyType.Static) rb.SyncTransform();
+            if (!body.Awake || body.BodyType == BodyType.Static) continue;
+            rb.SyncTransform();
+            if (body.BodyType == BodyType.Dynamic) _sleeper.Observe(rb, body, dt);
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld? World;
     internal int Depth;
     internal bool QueuedToMove;
+    internal float RestTime;
+    internal int SleepStamp;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 

@@ -1,0 +1,66 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// Puts groups of bodies to sleep that have stopped moving but that the library keeps awake: a
+/// ragdoll lying on its joint limits rests with zero velocity while its position solver never
+/// reports convergence (the limits keep a residual error at their slop), so its island never
+/// sleeps. When a body has rested for <see cref="RestSeconds"/>, the group it touches or is
+/// jointed to is checked, and if every body in it has rested as long, all go to sleep at once.
+/// The library wakes them again on any new touch, force or joint pull.
+/// </summary>
+internal sealed class RestingSleeper
+{
+    public const float RestSeconds = 1f;
+    private const float LinearTolerance = 0.01f;
+    private const float AngularTolerance = 2f * PhysicsMath.Deg2Rad;
+    private readonly List<Body> _stack = new(1024);
+    private readonly List<Body> _group = new(1024);
+    private int _stamp;
+
+    /// <summary>Called after each step for every awake dynamic body.</summary>
+    public void Observe(Rigidbody2D rb, Body body, float dt)
+    {
+        var v = body.LinearVelocity;
+        bool resting = v.X * v.X + v.Y * v.Y < LinearTolerance * LinearTolerance && MathF.Abs(body.AngularVelocity) < AngularTolerance;
+        if (!resting || !body.SleepingAllowed)
+        {
+            rb.RestTime = 0f;
+            return;
+        }
+        float before = rb.RestTime;
+        rb.RestTime = before + dt;
+        // Try when the body first reaches the rest time, then twice a second while it stays awake.
+        if (rb.RestTime >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rb.RestTime * 2f)) TrySleep(body);
+    }
+
+    private void TrySleep(Body seed)
+    {
+        if (++_stamp == int.MaxValue) _stamp = 1;
+        _stack.Clear();
+        _group.Clear();
+        Push(seed);
+        while (_stack.Count > 0)
+        {
+            var body = _stack[^1];
+            _stack.RemoveAt(_stack.Count - 1);
+            if (body.Tag is not Rigidbody2D rb || rb.RestTime < RestSeconds) return;
+            _group.Add(body);
+            for (var j = body.JointList; j != null; j = j.Next)
+                if (j.Joint.Enabled && j.Other != null) Push(j.Other);
+            for (var c = body.ContactList; c != null; c = c.Next)
+                if (c.Contact.IsTouching && c.Contact.Enabled) Push(c.Other);
+        }
+        for (int i = 0; i < _group.Count; i++) _group[i].Awake = false;
+        _group.Clear();
+    }
+
+    private void Push(Body body)
+    {
+        if (body.BodyType == BodyType.Static || !body.Awake) return;
+        if (body.Tag is not Rigidbody2D rb || rb.SleepStamp == _stamp) return;
+        rb.SleepStamp = _stamp;
+        _stack.Add(body);
+    }
+}
