@@ -94,22 +94,25 @@ public static class Program
             Log = log,
         });
 
+        RagboxGame? game = null;
         try
         {
-            using var game = new RagboxGame(options, engine, fonts, script);
+            game = new RagboxGame(options, engine, fonts, script);
             game.Run();
             return scriptRejected ? Math.Max(1, game.ExitCode) : game.ExitCode;
         }
-        catch (Exception ex) when (IsWindowFailure(ex))
+        catch (Exception ex)
         {
-            log.Error($"The game window could not be opened: {ex.Message}");
+            // Whatever escapes the window ends the game with a line in the log, not a crash dump.
+            if (game is not { Booted: true }) log.Error($"The game window could not be opened: {ex.Message}");
+            else log.Error($"The game stopped on an error: {ex}");
             return 1;
         }
+        finally
+        {
+            game?.Dispose();
+        }
     }
-
-    private static bool IsWindowFailure(Exception ex) =>
-        ex is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException or PlatformNotSupportedException
-        || ex.GetType().Name.Contains("NoSuitableGraphicsDevice", StringComparison.Ordinal);
 
     private static string? PrepareDataFolder(string folder, Logger log)
     {

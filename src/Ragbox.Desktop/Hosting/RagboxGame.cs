@@ -42,7 +42,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     private ScreenshotWriter? _shots;
     private int _lastWheel;
     private bool _paused;
-    private bool _booted;
     private bool _quitRequested;
     private readonly WindowSizer _sizer;
     private readonly RunStats _stats = new();
@@ -72,6 +71,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (script != null) _script = new ScriptRunner(script, this, Path.GetFileName(options.ScriptFile ?? "script"));
     }
 
+    /// <summary>True once the window is up and the scene is loaded.</summary>
+    public bool Booted { get; private set; }
+
     /// <summary>0 after a normal close; 1 when a frame failed (a smoke run stops at the first) or the script could not go on.</summary>
     public int ExitCode { get; private set; }
 
@@ -96,7 +98,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Resize(Width, Height);
         DemoCatalog.Boot(_engine, _options.Demo);
         _engine.Start();
-        _booted = true;
+        Booted = true;
         PrimeFirstFrame();
         _engine.Log.Info($"Window {Width}x{Height}, font {_fonts.FontFile}.");
         // Building the scene took a while; do not make the clock catch up on it.
@@ -158,7 +160,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
-        if (!_booted || _batch == null || _shots == null || w <= 0 || h <= 0) return;
+        if (!Booted || _batch == null || _shots == null || w <= 0 || h <= 0) return;
         foreach (string path in _screenshots)
         {
             _shots.Begin(w, h);
@@ -231,7 +233,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         base.OnDeactivated(sender, args);
         // A button held while the window lost focus would otherwise never be released.
         if (_script == null) _mouse.Reset(_engine.Input);
-        if (_paused || !_booted) return;
+        if (_paused || !Booted) return;
         _paused = true;
         _engine.ApplicationPause(true);
     }
