@@ -17,7 +17,7 @@ internal sealed class SnowMap : MapPainter
         Clouds(c, rng, new SKColor(0xFF, 0xFF, 0xFF, 0xE0), new SKColor(0xE2, 0xEE, 0xF8, 0xE0));
         Peaks(c, rng, Horizon, 7.5f, new SKColor(0x9A, 0xAE, 0xCC), new SKColor(0xB8, 0xC8, 0xE0));
         Peaks(c, rng, Horizon + 2.5f, 4.5f, new SKColor(0x70, 0x88, 0xAA), new SKColor(0x90, 0xA4, 0xC4));
-        using (var hill = Scenery.Ridge(Horizon + 3.6f, 0.8f, 3.3f)) Scenery.FillRidge(c, hill, new SKColor(0xF4, 0xF9, 0xFF), new SKColor(0xD4, 0xE4, 0xF4));
+        using (var hill = Scenery.Ridge(Horizon + 3.6f, 0.8f, 3.3f)) Scenery.FillRidge(c, hill, new SKColor(0xDC, 0xE8, 0xF6), new SKColor(0xB4, 0xC8, 0xE0));
         for (int i = 0; i < 24; i++)
         {
             float x = rng.Range(1, 79);
