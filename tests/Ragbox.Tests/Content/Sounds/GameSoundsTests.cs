@@ -1,4 +1,7 @@
+using System.Reflection;
 using Ragbox.Content.Sounds;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Audio;
 
 namespace Ragbox.Tests.Content.Sounds;
 
@@ -47,11 +50,17 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsTests.Clips>
     }
 
     [Fact]
-    public void There_is_a_clip_for_every_field_and_no_other()
+    public void There_is_a_clip_for_every_clip_field_of_the_sound_manager_in_its_order()
     {
-        var expected = new HashSet<string> { "Background" };
-        foreach (var row in ClipFields()) expected.Add((string)row[0]);
-        Assert.Equal(expected.OrderBy(n => n), GameSounds.ClipNames.OrderBy(n => n));
+        var fields = new List<string>();
+        foreach (var f in typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (f.FieldType == typeof(AudioClip)) fields.Add(f.Name);
+        Assert.Equal(30, fields.Count);
+        Assert.Equal(fields, GameSounds.ClipNames);
+
+        var listed = new HashSet<string> { "Background" };
+        foreach (var row in ClipFields()) listed.Add((string)row[0]);
+        Assert.Equal(fields.OrderBy(n => n), listed.OrderBy(n => n));
         Assert.Same(_sounds.Shoot_Pistol, _sounds.Get("Shoot_Pistol"));
     }
 
