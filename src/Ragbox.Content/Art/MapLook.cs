@@ -21,7 +21,7 @@ public sealed class MapLook
     /// <summary>Grass, snow and kerbs stick up this far above the ground surface.</summary>
     public const float GroundOverhang = 0.8f;
 
-    public const float BackgroundPixelsPerUnit = 24f;
+    public const float BackgroundPixelsPerUnit = 23f;
     public const float GroundPixelsPerUnit = 32f;
     public const int ThumbnailWidth = 320;
     public const int ThumbnailHeight = 180;

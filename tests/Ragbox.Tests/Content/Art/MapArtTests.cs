@@ -59,7 +59,7 @@ public sealed class MapArtTests : IClassFixture<ArtFixture>
         foreach (var m in _maps.All)
             foreach (var s in new[] { m.Background, m.Ground, m.Thumbnail })
                 bytes += s.Texture.Pixels.Length * 4L;
-        Assert.True(bytes < 44L * 1024 * 1024, $"The maps take {bytes / (1024 * 1024)} MB.");
+        Assert.True(bytes < 40L * 1024 * 1024, $"The maps take {bytes / (1024 * 1024)} MB.");
     }
 
     [Fact]
