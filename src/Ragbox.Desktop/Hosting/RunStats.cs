@@ -3,13 +3,16 @@ using System.Diagnostics;
 namespace Ragbox.Desktop.Hosting;
 
 /// <summary>
-/// Figures of a run for the smoke summary: frames, bytes the main thread allocated per frame
-/// after a second of warm-up (the goal is none), and the slowest update-plus-draw.
+/// Figures of a run for the smoke summary: frames, frames drawn per real second, bytes the main
+/// thread allocated per frame after a second of warm-up (the goal is none), and the slowest
+/// update-plus-draw.
 /// </summary>
 public sealed class RunStats
 {
     private const int WarmUpFrames = 60;
     private readonly Stopwatch _tick = new();
+    private readonly Stopwatch _wall = new();
+    private int _draws;
     private long _allocatedAtWarm;
     private TimeSpan _slowest;
 
@@ -17,7 +20,11 @@ public sealed class RunStats
 
     public double Seconds { get; private set; }
 
-    public void BeginTick() => _tick.Restart();
+    public void BeginTick()
+    {
+        if (!_wall.IsRunning) _wall.Start();
+        _tick.Restart();
+    }
 
     public void EndUpdate(float deltaSeconds)
     {
@@ -28,13 +35,15 @@ public sealed class RunStats
 
     public void EndDraw()
     {
+        _draws++;
         if (_tick.Elapsed > _slowest) _slowest = _tick.Elapsed;
     }
 
     public string Summary()
     {
         long perFrame = Frames > WarmUpFrames ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (Frames - WarmUpFrames) : -1;
-        return $"{Frames} frames in {Seconds:F1} s, {perFrame} bytes allocated per frame after warm-up, " +
-               $"slowest update and draw {_slowest.TotalMilliseconds:F1} ms.";
+        double wall = _wall.Elapsed.TotalSeconds;
+        return $"{Frames} frames in {Seconds:F1} s, {_draws} drawn in {wall:F1} s of real time ({(wall > 0 ? _draws / wall : 0):F1} fps), " +
+               $"{perFrame} bytes allocated per frame after warm-up, slowest update and draw {_slowest.TotalMilliseconds:F1} ms.";
     }
 }
