@@ -217,7 +217,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (debug && world && _engine.MainCamera is { } camera)
             _overlay!.DrawWorld(_engine, _batch!, view, h / (2f * camera.OrthographicSize));
         _ui!.Draw(_engine, _batch!, w, h);
-        if (debug) _overlay!.DrawScreen(_engine, _batch!, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures!.Count);
+        if (debug) _overlay!.DrawScreen(_engine, _batch!, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures!.Count, _textures.Pages);
     }
 
     protected override void OnActivated(object sender, EventArgs args)

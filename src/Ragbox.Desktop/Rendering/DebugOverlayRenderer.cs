@@ -101,12 +101,12 @@ public sealed class DebugOverlayRenderer
     private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
 
     /// <summary>Frame figures and touch markers, in window pixels.</summary>
-    public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int uiDrawn, int textures)
+    public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int uiDrawn, int textures, int atlasPages)
     {
         var input = engine.Input;
         var inv = CultureInfo.InvariantCulture;
         _text.Clear();
-        _text.Append(inv, $"F3 debug   {_fps:F1} fps   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures}\n");
+        _text.Append(inv, $"F3 debug   {_fps:F1} fps   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures} ({atlasPages} atlas pages)\n");
         _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}");
         if (engine.Physics is PhysicsWorld physics) _text.Append(inv, $"   bodies {physics.BodyCount}");
         _text.Append('\n');

@@ -8,16 +8,25 @@ namespace Ragbox.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, made on first use and brought up to date when a
-/// texture's version moves on, uploading only its dirty rectangle. Pixels are premultiplied on
-/// the way up (the batch draws with premultiplied blending, which keeps soft edges clean).
-/// Texture rows go up in the engine's order, so GPU row 0 is the engine's bottom row. Copies not
-/// drawn for a while are released.
+/// texture's version moves on, uploading only its dirty rectangle. Small textures share atlas
+/// pages, so a scene of many small generated sprites draws in few batches (every change of
+/// texture costs the batch a draw call); each gets a one-pixel frame copied from its edge so
+/// filtering never reads a neighbour. Large and point-filtered textures get a texture of their
+/// own, as do small ones once the pages are full. Pixels are premultiplied on the way up (the
+/// batch draws with premultiplied blending, which keeps soft edges clean), and rows go up in the
+/// engine's order, so GPU row 0 is the engine's bottom row. Copies not drawn for a minute are
+/// released; a page is reused once nothing on it is left.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    public const int PageSize = 2048;
+    public const int MaxAtlasSide = 256;
+    private const int MaxPages = 4;
+    private const int Padding = 1;
     private const int EvictAfterFrames = 3600;
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Page> _pages = new();
     private readonly List<Texture> _stale = new();
     private XnaColor[] _buffer = new XnaColor[4096];
     private long _frame;
@@ -26,16 +35,19 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Bytes sent to the GPU since the counter was last reset (for the debug overlay).</summary>
+    /// <summary>Atlas pages in use.</summary>
+    public int Pages => _pages.Count;
+
+    /// <summary>Pixels sent to the GPU since the counter was last reset (for the debug overlay).</summary>
     public long UploadedPixels { get; set; }
 
-    public Texture2D Get(Texture texture)
+    public GpuImage Get(Texture texture)
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry(new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color));
+            entry = Place(texture);
             _entries.Add(texture, entry);
-            Upload(texture, entry.Gpu, new RectInt(0, 0, texture.Width, texture.Height));
+            Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
             entry.Version = texture.Version;
             texture.ClearDirty();
         }
@@ -43,12 +55,12 @@ public sealed class TextureCache : IDisposable
         {
             var dirty = texture.Dirty;
             if (dirty.Width <= 0 || dirty.Height <= 0) dirty = new RectInt(0, 0, texture.Width, texture.Height);
-            Upload(texture, entry.Gpu, dirty);
+            Upload(texture, entry, dirty);
             entry.Version = texture.Version;
             texture.ClearDirty();
         }
         entry.LastUsed = _frame;
-        return entry.Gpu;
+        return new GpuImage(entry.Gpu, entry.X, entry.Y);
     }
 
     /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately.</summary>
@@ -60,43 +72,85 @@ public sealed class TextureCache : IDisposable
             if (_frame - entry.LastUsed > EvictAfterFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
-            _entries[texture].Gpu.Dispose();
+            var entry = _entries[texture];
             _entries.Remove(texture);
+            if (entry.Page == null) entry.Gpu.Dispose();
+            else if (--entry.Page.Live == 0) entry.Page.Packer.Reset();
         }
         _stale.Clear();
     }
 
-    private void Upload(Texture texture, Texture2D gpu, RectInt rect)
+    private Entry Place(Texture texture)
     {
-        int count = rect.Width * rect.Height;
-        if (_buffer.Length < count) _buffer = new XnaColor[Math.Max(count, _buffer.Length * 2)];
-        var pixels = texture.Pixels;
-        int i = 0;
-        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+        bool small = texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide;
+        if (small && !texture.PointFilter)
         {
-            int row = y * texture.Width;
-            for (int x = rect.X; x < rect.X + rect.Width; x++)
+            foreach (var page in _pages)
+                if (TryPlaceOn(page, texture, out var placed)) return placed;
+            if (_pages.Count < MaxPages)
             {
-                var p = pixels[row + x];
-                int a = p.A;
-                _buffer[i++] = a == 255
-                    ? new XnaColor(p.R, p.G, p.B, (byte)255)
-                    : new XnaColor((byte)((p.R * a + 127) / 255), (byte)((p.G * a + 127) / 255), (byte)((p.B * a + 127) / 255), (byte)a);
+                var page = new Page(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, Padding));
+                _pages.Add(page);
+                if (TryPlaceOn(page, texture, out var placed)) return placed;
             }
         }
-        gpu.SetData(0, new XnaRectangle(rect.X, rect.Y, rect.Width, rect.Height), _buffer, 0, count);
+        return new Entry(new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), 0, 0, null);
+    }
+
+    private static bool TryPlaceOn(Page page, Texture texture, out Entry entry)
+    {
+        entry = null!;
+        if (!page.Packer.TryPlace(texture.Width, texture.Height, out int x, out int y)) return false;
+        page.Live++;
+        entry = new Entry(page.Gpu, x, y, page);
+        return true;
+    }
+
+    /// <summary>Sends a region up; on an atlas page a region at the texture's edge takes the copied frame pixels with it.</summary>
+    private void Upload(Texture texture, Entry entry, RectInt rect)
+    {
+        int pad = entry.Page == null ? 0 : Padding;
+        int x0 = rect.X == 0 ? -pad : rect.X, y0 = rect.Y == 0 ? -pad : rect.Y;
+        int x1 = rect.XMax == texture.Width ? texture.Width + pad : rect.XMax;
+        int y1 = rect.YMax == texture.Height ? texture.Height + pad : rect.YMax;
+        int w = x1 - x0, h = y1 - y0, count = w * h;
+        if (_buffer.Length < count) _buffer = new XnaColor[Math.Max(count, _buffer.Length * 2)];
+        int i = 0;
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++)
+        {
+            var p = texture.GetPixelClamped(x, y);
+            int a = p.A;
+            _buffer[i++] = a == 255
+                ? new XnaColor(p.R, p.G, p.B, (byte)255)
+                : new XnaColor((byte)((p.R * a + 127) / 255), (byte)((p.G * a + 127) / 255), (byte)((p.B * a + 127) / 255), (byte)a);
+        }
+        entry.Gpu.SetData(0, new XnaRectangle(entry.X + x0, entry.Y + y0, w, h), _buffer, 0, count);
         UploadedPixels += count;
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
+        foreach (var entry in _entries.Values)
+            if (entry.Page == null) entry.Gpu.Dispose();
+        foreach (var page in _pages) page.Gpu.Dispose();
         _entries.Clear();
+        _pages.Clear();
     }
 
-    private sealed class Entry(Texture2D gpu)
+    private sealed class Page(Texture2D gpu, ShelfPacker packer)
     {
         public Texture2D Gpu { get; } = gpu;
+        public ShelfPacker Packer { get; } = packer;
+        public int Live { get; set; }
+    }
+
+    private sealed class Entry(Texture2D gpu, int x, int y, Page? page)
+    {
+        public Texture2D Gpu { get; } = gpu;
+        public int X { get; } = x;
+        public int Y { get; } = y;
+        public Page? Page { get; } = page;
         public int Version { get; set; }
         public long LastUsed { get; set; }
     }

@@ -103,17 +103,17 @@ public sealed class UiRenderer
             return;
         }
 
-        var texture = _textures.Get(c.Sprite.Texture);
+        var image = _textures.Get(c.Sprite.Texture);
         var s = c.SourceBorder;
         if (s.X > 0 || s.Y > 0 || s.Z > 0 || s.W > 0)
         {
-            DrawSliced(batch, texture, in c, tint);
+            DrawSliced(batch, image, in c, tint);
             return;
         }
         var src = c.SourceRect;
-        var source = new XnaRectangle((int)src.X, (int)src.Y, Math.Max(1, (int)src.Width), Math.Max(1, (int)src.Height));
+        var source = image.Source((int)src.X, (int)src.Y, Math.Max(1, (int)src.Width), Math.Max(1, (int)src.Height));
         var effects = Effects(c.FlipX, !c.FlipY);
-        batch.Draw(texture, Centre(c.Rect), source, tint, Radians(c.Rotation), new XnaVector2(source.Width / 2f, source.Height / 2f),
+        batch.Draw(image.Texture, Centre(c.Rect), source, tint, Radians(c.Rotation), new XnaVector2(source.Width / 2f, source.Height / 2f),
             new XnaVector2(c.Rect.Width / source.Width, c.Rect.Height / source.Height), effects, 0);
     }
 
@@ -122,7 +122,7 @@ public sealed class UiRenderer
     /// both. Mirroring swaps the borders and mirrors each patch; a turn turns the patches about
     /// the rectangle's centre.
     /// </summary>
-    private void DrawSliced(SpriteBatch batch, Texture2D texture, in UiDrawCommand c, Microsoft.Xna.Framework.Color tint)
+    private void DrawSliced(SpriteBatch batch, GpuImage image, in UiDrawCommand c, Microsoft.Xna.Framework.Color tint)
     {
         var r = c.Rect;
         var src = c.SourceRect;
@@ -148,14 +148,14 @@ public sealed class UiRenderer
             float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
             int sw = (int)MathF.Round(sx[scol + 1] - sx[scol]), sh = (int)MathF.Round(sy[srow + 1] - sy[srow]);
             if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0) continue;
-            var source = new XnaRectangle((int)MathF.Round(sx[scol]), (int)MathF.Round(sy[srow]), sw, sh);
+            var source = image.Source((int)MathF.Round(sx[scol]), (int)MathF.Round(sy[srow]), sw, sh);
             var corner = new XnaVector2(dx[col], _height - dy[row + 1]);
             if (angle != 0)
             {
                 var d = corner - centre;
                 corner = centre + new XnaVector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
             }
-            batch.Draw(texture, corner, source, tint, angle, XnaVector2.Zero, new XnaVector2(w / sw, h / sh), effects, 0);
+            batch.Draw(image.Texture, corner, source, tint, angle, XnaVector2.Zero, new XnaVector2(w / sw, h / sh), effects, 0);
         }
     }
 

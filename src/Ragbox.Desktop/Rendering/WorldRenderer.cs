@@ -74,7 +74,8 @@ public sealed class WorldRenderer
         var scale = new XnaVector2(sx * inv * (r.FlipX ? -1 : 1), sy * inv * (r.FlipY ? -1 : 1));
         var rect = sprite.Rect;
         var origin = new XnaVector2(sprite.Pivot.X * rect.Width, sprite.Pivot.Y * rect.Height);
-        batch.Draw(_textures.Get(sprite.Texture), new XnaVector2(m.X, m.Y), new XnaRectangle(rect.X, rect.Y, rect.Width, rect.Height),
+        var image = _textures.Get(sprite.Texture);
+        batch.Draw(image.Texture, new XnaVector2(m.X, m.Y), image.Source(rect.X, rect.Y, rect.Width, rect.Height),
             ColorConvert.Premultiplied(r.Color), angle, origin, scale, SpriteEffects.None, 0);
     }
 
