@@ -96,21 +96,21 @@ public static class CrowdBench
             var parts = new Rigidbody2D[CrowdFigure.Parts.Length];
             for (int p = 0; p < parts.Length; p++)
             {
-                var spec = CrowdFigure.Parts[p];
+                var part = CrowdFigure.Parts[p];
                 var obj = new SceneObject("Part");
                 obj.Transform.SetParent(root.Transform, false);
-                obj.Transform.LocalPosition = spec.Center;
+                obj.Transform.LocalPosition = part.Center;
                 var rb = obj.AddComponent<Rigidbody2D>();
                 rb.CollisionGroup = (short)-(f + 1);
                 var box = obj.AddComponent<BoxCollider2D>();
-                box.Size = spec.Size;
+                box.Size = part.Size;
                 box.Density = CrowdFigure.Density;
                 box.Friction = CrowdFigure.Friction;
-                if (spec.Parent >= 0)
+                if (part.Parent >= 0)
                 {
                     var hinge = obj.AddComponent<HingeJoint2D>();
-                    hinge.ConnectedBody = parts[spec.Parent];
-                    hinge.Anchor = spec.Pin - spec.Center;
+                    hinge.ConnectedBody = parts[part.Parent];
+                    hinge.Anchor = part.Pin - part.Center;
                     hinge.UseLimits = true;
                     hinge.Limits = new JointAngleLimits2D(-45f, 45f);
                 }
