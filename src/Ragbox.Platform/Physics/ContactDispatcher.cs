@@ -28,7 +28,7 @@ internal sealed class ContactDispatcher
     }
 
     private readonly List<Pending> _queue = new(128);
-    private readonly Dictionary<long, int> _touching = new(1024);
+    private readonly Dictionary<long, int> _touching = new(256);
     private readonly Collision2D _collision = new();
     private bool _delivering;
 
@@ -38,15 +38,16 @@ internal sealed class ContactDispatcher
         world.World.ContactManager.EndContact = OnEnd;
     }
 
-    public int TouchingPairs => _touching.Count;
-
     private bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        long key = Key(a, b);
-        _touching.TryGetValue(key, out int count);
-        _touching[key] = count + 1;
-        if (count > 0) return true;
+        if (SeveralFixtures(a, b))
+        {
+            long key = Key(a, b);
+            _touching.TryGetValue(key, out int count);
+            _touching[key] = count + 1;
+            if (count > 0) return true;
+        }
 
         var e = new Pending
         {
@@ -79,14 +80,17 @@ internal sealed class ContactDispatcher
     private void OnEnd(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
-        long key = Key(a, b);
-        if (!_touching.TryGetValue(key, out int count)) return;
-        if (count > 1)
+        if (SeveralFixtures(a, b))
         {
-            _touching[key] = count - 1;
-            return;
+            long key = Key(a, b);
+            if (!_touching.TryGetValue(key, out int count)) return;
+            if (count > 1)
+            {
+                _touching[key] = count - 1;
+                return;
+            }
+            _touching.Remove(key);
         }
-        _touching.Remove(key);
         var bodyA = contact.FixtureA.Body;
         var bodyB = contact.FixtureB.Body;
         _queue.Add(new Pending
@@ -97,6 +101,13 @@ internal sealed class ContactDispatcher
             RelativeVelocity = PhysicsMath.ToEngine(bodyB.LinearVelocity - bodyA.LinearVelocity),
         });
     }
+
+    /// <summary>
+    /// Only pairs with a collider of several fixtures (a capsule, a split outline) can touch in more
+    /// than one place; single-fixture pairs skip the count. A collider keeps its fixtures from its
+    /// begin to its end (a rebuild ends every old contact before it makes new fixtures).
+    /// </summary>
+    private static bool SeveralFixtures(Collider2D a, Collider2D b) => a.Fixtures.Count > 1 || b.Fixtures.Count > 1;
 
     private static long Key(Collider2D a, Collider2D b)
     {

@@ -68,6 +68,21 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_shape_of_several_pieces_touching_in_several_places_is_one_contact()
+    {
+        Ground();
+        var obj = Create("capsule", new Vector2(0, 0.6f), 90f);
+        var rb = obj.AddComponent<Rigidbody2D>();
+        obj.AddComponent<CapsuleCollider2D>().Size = new Vector2(0.5f, 2f);
+        var ear = obj.AddComponent<Listener>();
+        Seconds(1f);
+        Assert.Equal(new[] { "enter Ground" }, ear.Calls);
+        rb.Velocity = new Vector2(0, 6);
+        Seconds(0.3f);
+        Assert.Equal(new[] { "enter Ground", "exit Ground" }, ear.Calls);
+    }
+
+    [Fact]
     public void Hooks_reach_the_behaviours_of_a_child_collider_and_of_its_body()
     {
         Ground();
