@@ -22,59 +22,63 @@ public static class CrowdBench
     private const int WarmUp = 60;
     private const int Steps = 600;
     private const float Dt = 1f / 60f;
-    private const int Rounds = 3;
-
-    /// <param name="LibraryMs">Median time inside the library's own step during the layer run.</param>
-    /// <param name="OwnAlloc">Bytes per step allocated by the layer itself (outside the library's step).</param>
-    private readonly record struct LayerRun(double Ms, double LibraryMs, double Alloc, double OwnAlloc, int Awake, double Checksum);
 
     public static void Run(int[] counts)
     {
-        foreach (int n in counts)
-        {
-            // Alternate the two runs and keep the quicker of each, so a busy moment of the machine hits both alike.
-            LayerRun layer = default;
-            double rawMs = double.MaxValue, rawAlloc = 0, rawSum = 0;
-            for (int round = 0; round < Rounds; round++)
-            {
-                var l = MeasureLayer(n);
-                if (round == 0 || l.Ms < layer.Ms) layer = l;
-                var (ms, alloc, sum) = MeasureRaw(n);
-                if (ms < rawMs) (rawMs, rawAlloc, rawSum) = (ms, alloc, sum);
-            }
-            // With the same motion the library allocates the same in both runs, so the difference is the layer's own
-            // (its contact table grows while a pile makes new pairs); otherwise count only what it allocates outside the step.
-            bool same = Math.Abs(layer.Checksum - rawSum) < 1e-6;
-            double own = same ? Math.Max(0, layer.Alloc - rawAlloc) : layer.OwnAlloc;
-            Console.WriteLine(FormattableString.Invariant(
-                $"crowd n={n} bodies={n * 15} layer_ms={layer.Ms:F3} raw_ms={rawMs:F3} ratio={layer.Ms / rawMs:F3} alloc_per_step={own:F0} library_alloc_per_step={rawAlloc:F0} library_ms_in_layer={layer.LibraryMs:F3} overhead={layer.Ms / layer.LibraryMs:F3} awake_at_end={layer.Awake} same_motion={(same ? "yes" : "no")}"));
-        }
+        foreach (int n in counts) Measure(n);
     }
 
-    private static LayerRun MeasureLayer(int n)
+    /// <summary>
+    /// Steps the layer's world and its raw copy in turn, one step each, so that whatever else the
+    /// machine is doing falls on both alike; times each step and counts the bytes each allocates.
+    /// </summary>
+    private static void Measure(int n)
     {
         using var host = HeadlessHost.Create();
-        var (world, bodies) = BuildLayer(host, n);
-        for (int i = 0; i < WarmUp; i++) world.Step(Dt);
-        world.MeasureLibrary = true;
-        var times = new double[Steps];
-        var inner = new double[Steps];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long libraryBytes = world.LibraryBytes;
+        var (layer, bodies) = BuildLayer(host, n);
+        var raw = CopyOf(layer);
+        var iterations = new SolverIterations
+        {
+            VelocityIterations = 10, PositionIterations = 8, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
+        };
+        raw.ContactManager.BeginContact = _ => true;
+        for (int i = 0; i < WarmUp; i++)
+        {
+            layer.Step(Dt);
+            raw.Step(Dt, ref iterations);
+        }
+
+        layer.MeasureLibrary = true;
+        var layerTimes = new double[Steps];
+        var libraryTimes = new double[Steps];
+        var rawTimes = new double[Steps];
+        long layerBytes = 0, rawBytes = 0;
         for (int i = 0; i < Steps; i++)
         {
-            long ticks = world.LibraryTicks;
+            long ticks = layer.LibraryTicks;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            world.Step(Dt);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            inner[i] = (world.LibraryTicks - ticks) * 1000.0 / Stopwatch.Frequency;
+            layer.Step(Dt);
+            long t1 = Stopwatch.GetTimestamp();
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
+            raw.Step(Dt, ref iterations);
+            long t2 = Stopwatch.GetTimestamp();
+            long b2 = GC.GetAllocatedBytesForCurrentThread();
+            layerTimes[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            rawTimes[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
+            libraryTimes[i] = (layer.LibraryTicks - ticks) * 1000.0 / Stopwatch.Frequency;
+            layerBytes += b1 - b0;
+            rawBytes += b2 - b1;
         }
-        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
-        double innerAlloc = (world.LibraryBytes - libraryBytes) / (double)Steps;
         int awake = 0;
         foreach (var rb in bodies)
             if (rb.IsAwake) awake++;
-        return new LayerRun(Median(times), Median(inner), alloc, alloc - innerAlloc, awake, Checksum(world.World));
+        // Both worlds move alike, so the library allocates the same in each and the difference is the layer's own.
+        bool same = Math.Abs(Checksum(layer.World) - Checksum(raw)) < 1e-6;
+        double layerMs = Median(layerTimes), rawMs = Median(rawTimes), libraryMs = Median(libraryTimes);
+        double own = Math.Max(0, layerBytes - rawBytes) / (double)Steps;
+        Console.WriteLine(FormattableString.Invariant(
+            $"crowd n={n} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} alloc_per_step={own:F0} library_alloc_per_step={rawBytes / (double)Steps:F0} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} awake_at_end={awake} same_motion={(same ? "yes" : "no")}"));
     }
 
     private static (PhysicsWorld world, List<Rigidbody2D> bodies) BuildLayer(HeadlessHost host, int n)
@@ -125,33 +129,10 @@ public static class CrowdBench
     }
 
     /// <summary>
-    /// The raw run steps a bare library world that is a copy of what the layer built: the same
-    /// bodies, shapes, filters and joints, made in the same order. Both runs then simulate the
-    /// very same motion and only the layer's own work differs.
+    /// The raw case: a bare library world that copies what the layer built (the same bodies,
+    /// shapes, filters and joints, made in the same order), so both simulate the very same motion
+    /// and only the layer's own work differs.
     /// </summary>
-    private static (double ms, double alloc, double checksum) MeasureRaw(int n)
-    {
-        World world;
-        using (var host = HeadlessHost.Create())
-            world = CopyOf(BuildLayer(host, n).world);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = 10, PositionIterations = 8, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
-        };
-        world.ContactManager.BeginContact = _ => true;
-        for (int i = 0; i < WarmUp; i++) world.Step(Dt, ref iterations);
-        var times = new double[Steps];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(Dt, ref iterations);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
-        return (Median(times), alloc, Checksum(world));
-    }
-
     private static World CopyOf(PhysicsWorld layer)
     {
         var source = layer.World;

@@ -27,7 +27,7 @@ internal sealed class ContactDispatcher
         public int Points;
     }
 
-    private readonly List<Pending> _queue = new(128);
+    private readonly List<Pending> _queue = new(1024);
     private readonly Dictionary<long, int> _touching = new(256);
     private readonly Collision2D _collision = new();
     private bool _delivering;
