@@ -86,4 +86,21 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal("beyond", hit.Collider!.Name);
         Assert.Equal(4f, hit.Distance, 1e-4);
     }
+
+    [Fact]
+    public void Overlap_point_and_the_list_ray_cast_reuse_the_caller_lists()
+    {
+        Box("low", new Vector2(0, 0), new Vector2(2, 2), RigidbodyType2D.Static, layer: 3);
+        Box("high", new Vector2(0, 0.5f), Vector2.One, RigidbodyType2D.Static, layer: 4);
+        Assert.Equal("low", Physics2D.OverlapPoint(new Vector2(0, 0.5f))?.Name);
+        Assert.Equal("high", Physics2D.OverlapPoint(new Vector2(0, 0.5f), 1 << 4)?.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 1.5f), 1 << 3));
+
+        var hits = new List<RaycastHit2D> { default };
+        int n = Physics2D.RaycastNonAlloc(new Vector2(-5, 0.5f), Vector2.UnitX, hits, 10f);
+        Assert.Equal(2, n);
+        Assert.Equal(new[] { "low", "high" }, hits.Select(h => h.Collider!.Name));
+        Assert.Equal(4f, hits[0].Distance, 1e-4);
+        Assert.Equal(4.5f, hits[1].Distance, 1e-4);
+    }
 }
