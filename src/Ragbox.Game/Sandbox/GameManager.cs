@@ -232,6 +232,14 @@ public sealed partial class GameManager : Behaviour
         idTypeBigSpawn = -1;
         idTypeSmallSpawn = -1;
         id = -1;
+        // With nothing selected no item button may look selected, or a reopened menu shows a
+        // highlighted item whose taps place nothing.
+        var menu = MenuManager.ins;
+        if (menu is { Exists: true } && menu.saveImgItemSelect != null)
+        {
+            menu.saveImgItemSelect.Sprite = menu.normalItem;
+            menu.saveImgItemSelect = null;
+        }
     }
 
     protected override void LateUpdate()

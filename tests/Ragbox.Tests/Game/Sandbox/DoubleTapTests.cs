@@ -81,6 +81,14 @@ public sealed class DoubleTapTests : IDisposable
         Assert.True(PopupOpenedFor(_b));
         Assert.False(_game.Menu.isOpen);
         Assert.Equal((-1, -1, -1), (_game.Gm.idTypeBigSpawn, _game.Gm.idTypeSmallSpawn, _game.Gm.id));
+
+        // Reopened, the menu shows no item as selected: nothing would drop.
+        _game.Settle();
+        _game.Click("ActiveMenu");
+        _game.Settle();
+        var crateButton = _game.Host.Find("EventSelect " + SandboxGame.Crate)!.GetComponent<ItemSpawn>()!;
+        Assert.Same(_game.Menu.normalItem, crateButton.imgBg!.Sprite);
+        Assert.Null(_game.Menu.saveImgItemSelect);
     }
 
     [Fact]
