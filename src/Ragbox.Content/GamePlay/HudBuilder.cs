@@ -50,8 +50,8 @@ internal static class HudBuilder
         Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
 
         // The action buttons of a held item wait below the bottom edge until something is grabbed.
-        gm.btnActive1 = ActionButton("OptionActivate", hud, -90, look, Icon.Load);
-        gm.btnActive2 = ActionButton("OptionFreeze", hud, 90, look, Icon.Pause);
+        gm.btnActive1 = ActionButton("OptionActivate", hud, -90, look, Icon.Activate);
+        gm.btnActive2 = ActionButton("OptionFreeze", hud, 90, look, Icon.Freeze);
     }
 
     private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon)

@@ -44,7 +44,7 @@ internal static class MapPanelBuilder
         gm.sprSelectMap = look.MapFrameChosen;
 
         var load = SettingsBuilder.Wide("LoadMap", "Play", card.Transform, -720, look, UiColors.Accent, gm.LoadMap, 420);
-        UiKit.Icon(load.Transform, look.Icon(Icon.Load), 60, UiColors.Ink).RectTransform.AnchoredPosition = new Vector2(-120, 0);
+        UiKit.Icon(load.Transform, look.Icon(Icon.Play), 60, UiColors.Ink).RectTransform.AnchoredPosition = new Vector2(-120, 0);
         ui.panelMap = root.GameObject;
         return root.GameObject;
     }

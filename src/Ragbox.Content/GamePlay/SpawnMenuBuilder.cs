@@ -16,7 +16,8 @@ internal static class SpawnMenuBuilder
     public const float ColumnWidth = 150f;
     public const float PanelWidth = 470f;
     public const float PanelOpenX = ColumnWidth + 8f;
-    public const float PanelClosedX = ColumnWidth - PanelWidth - 40f;
+    // Fully off screen: the group column is translucent, and a panel parked behind it shows through.
+    public const float PanelClosedX = -PanelWidth - 40f;
     private const float Margin = 16f;
     private static readonly Vector2 Cell = new(135, 150);
 
