@@ -29,6 +29,11 @@ internal static class SettingsBuilder
         ui.iconCheckMusic = check.GameObject;
         var speaker = UiKit.Icon(sound.Transform, look.Icon(Icon.SoundOn), 64, UiColors.TextLight, "Speaker");
         speaker.RectTransform.AnchoredPosition = new Vector2(-60, 0);
+        var follow = speaker.GameObject.AddComponent<SpeakerIcon>();
+        follow.check = check.GameObject;
+        follow.image = speaker;
+        follow.on = look.Icon(Icon.SoundOn);
+        follow.off = look.Icon(Icon.SoundOff);
         var label = UiKit.Rect("Label", sound.Transform, new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(-20, 0));
         UiKit.Label(label, "Sound", 44, UiColors.TextLight, TextAnchor.MiddleLeft);
 
