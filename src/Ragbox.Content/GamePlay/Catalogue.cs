@@ -34,12 +34,17 @@ public static class Catalogue
         return new DataInGame { allDataItemSpawns = groups };
     }
 
+    /// <summary>Linear drag of a prop of density 1; lighter props get more.</summary>
+    public const float AirDrag = 0.03f;
+
     /// <summary>A prop as a placeable body: sprite, dynamic body, collider of its outline and material, and its option states.</summary>
     public static ObjectTemplate PropTemplate(PropInfo prop) => new(prop.Name, () =>
     {
         var obj = new SceneObject(prop.Name) { Layer = GameLayers.Default };
         obj.AddComponent<SpriteRenderer>().Sprite = prop.Sprite;
-        obj.AddComponent<Rigidbody2D>();
+        // Air slows a body by its surface for its mass, which in 2D is one over its density: a
+        // thrown beach ball drifts down soon, a bowling ball hardly notices.
+        obj.AddComponent<Rigidbody2D>().Drag = AirDrag / prop.Density;
         Collider2D collider = prop.Collider.Shape switch
         {
             PropShape.Circle => Circle(obj, prop.Collider.Radius),
