@@ -44,7 +44,8 @@ public static class Catalogue
         obj.AddComponent<SpriteRenderer>().Sprite = prop.Sprite;
         // Air slows a body by its surface for its mass, which in 2D is one over its density: a
         // thrown beach ball drifts down soon, a bowling ball hardly notices.
-        obj.AddComponent<Rigidbody2D>().Drag = AirDrag / prop.Density;
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.Drag = AirDrag / prop.Density;
         Collider2D collider = prop.Collider.Shape switch
         {
             PropShape.Circle => Circle(obj, prop.Collider.Radius),
@@ -54,6 +55,7 @@ public static class Catalogue
         collider.Density = prop.Density;
         collider.Friction = prop.Friction;
         collider.Bounciness = prop.Bounciness;
+        if (prop.CenterOfMass is { } centre) body.CenterOfMass = centre;
         obj.AddComponent<ItemManager>();
         return obj;
     });

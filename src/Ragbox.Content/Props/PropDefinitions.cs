@@ -33,7 +33,12 @@ internal static class PropDefinitions
         new("Anvil", PropCollider.Polygon(
             new Vector2(-0.34f, -0.3f), new Vector2(0.34f, -0.3f), new Vector2(0.46f, 0.14f),
             new Vector2(0.46f, 0.3f), new Vector2(-0.3f, 0.3f), new Vector2(-0.6f, 0.2f)),
-            7.5f, 0.5f, 0f, MetalPainters.Anvil),
+            7.5f, 0.5f, 0f, MetalPainters.Anvil)
+        {
+            // The convex collider fills in the hollow under the horn, and that face would be a
+            // resting place no real anvil has; a low centre of mass rolls it back onto its foot.
+            CenterOfMass = new Vector2(0.02f, -0.17f),
+        },
         new("Ice block", PropCollider.Box(0.7f, 0.7f), 0.9f, 0.02f, 0.05f, MetalPainters.IceBlock),
     };
 

@@ -13,4 +13,7 @@ namespace Ragbox.Content.Props;
 public sealed record PropInfo(string Name, Sprite Sprite, Sprite Icon, PropCollider Collider, float Density, float Friction, float Bounciness)
 {
     public float Mass => Collider.Area * Density;
+
+    /// <summary>A centre of mass the body must use instead of the collider's own, or none.</summary>
+    public System.Numerics.Vector2? CenterOfMass { get; init; }
 }

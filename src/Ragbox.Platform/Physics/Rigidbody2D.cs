@@ -24,6 +24,7 @@ public sealed class Rigidbody2D : Component
     private bool _simulated = true;
     private bool _sleepingAllowed = true;
     private float _massOverride;
+    private Vector2? _centerOverride;
     private short _collisionGroup;
     private Vector2 _velocity;
     private float _angularVelocity;
@@ -200,7 +201,12 @@ public sealed class Rigidbody2D : Component
         if (Body != null) Body.Awake = false;
     }
 
-    /// <summary>The centre of mass in the body's own frame (world units, unscaled by the transform).</summary>
+    /// <summary>
+    /// The centre of mass in the body's own frame (world units, unscaled by the transform). By
+    /// default it follows the colliders; setting it pins it to a point of the object (given in
+    /// the object's local space, so it scales and mirrors with the object), for bodies whose mass
+    /// is not spread like their outline, such as an anvil's heavy foot.
+    /// </summary>
     public Vector2 CenterOfMass
     {
         get
@@ -208,6 +214,20 @@ public sealed class Rigidbody2D : Component
             Flush();
             return Body != null ? PhysicsMath.ToEngine(Body.LocalCenter) : Vector2.Zero;
         }
+        set
+        {
+            _centerOverride = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Lets the colliders decide the centre of mass again.</summary>
+    public void ResetCenterOfMass()
+    {
+        _centerOverride = null;
+        if (Body == null) return;
+        Body.ResetMassData();
+        ApplyMass();
     }
 
     public Vector2 WorldCenterOfMass
@@ -495,16 +515,21 @@ public sealed class Rigidbody2D : Component
     internal void ApplyMass()
     {
         var body = Body;
-        if (body == null || _massOverride <= 0f || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        if (body == null || (_massOverride <= 0f && _centerOverride == null) || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         body.ResetMassData();
         float m0 = body.Mass;
         if (m0 <= 0f) return;
         var c = body.LocalCenter;
-        float c2 = c.X * c.X + c.Y * c.Y;
-        float centralInertia = body.Inertia - m0 * c2;
-        float ratio = _massOverride / m0;
-        body.Mass = _massOverride;
-        if (!_freezeRotation) body.Inertia = centralInertia * ratio + _massOverride * c2;
+        float centralInertia = body.Inertia - m0 * (c.X * c.X + c.Y * c.Y);
+        float mass = _massOverride > 0f ? _massOverride : m0;
+        if (_centerOverride is { } pinned)
+        {
+            var scale = Transform.LossyScale;
+            c = PhysicsMath.ToAether(pinned * scale);
+            body.LocalCenter = c;
+        }
+        body.Mass = mass;
+        if (!_freezeRotation) body.Inertia = centralInertia * (mass / m0) + mass * (c.X * c.X + c.Y * c.Y);
     }
 
     private bool NeedsScaledGravity => _gravityScale != 1f && _gravityScale != 0f && _bodyType == RigidbodyType2D.Dynamic;

@@ -51,6 +51,24 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_pinned_centre_of_mass_keeps_the_mass_and_follows_the_scale()
+    {
+        var rb = Box("weighted", new Vector2(0, 10), Vector2.One);
+        rb.CenterOfMass = new Vector2(0.1f, -0.3f);
+        Assert.Equal(new Vector2(0.1f, -0.3f), rb.CenterOfMass);
+        Assert.Equal(1f, rb.Mass, 4);
+
+        rb.Transform.LocalScale = new Vector2(2f, 2f);
+        Seconds(1f / 60f);
+        Assert.Equal(0.2f, rb.CenterOfMass.X, 4);
+        Assert.Equal(-0.6f, rb.CenterOfMass.Y, 4);
+        Assert.Equal(4f, rb.Mass, 3);
+
+        rb.ResetCenterOfMass();
+        Assert.Equal(Vector2.Zero, rb.CenterOfMass);
+    }
+
+    [Fact]
     public void Transforms_follow_bodies_and_code_writes_teleport()
     {
         Ground();
