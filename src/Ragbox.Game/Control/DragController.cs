@@ -6,7 +6,6 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
-using Ragbox.Platform.Tweening;
 using Color = Ragbox.Platform.Graphics.Color;
 
 namespace Ragbox.Game.Control;
@@ -18,10 +17,6 @@ namespace Ragbox.Game.Control;
 /// </summary>
 public sealed class DragController : Behaviour
 {
-    public const float ActionButtonShownY = 78f;
-    public const float ActionButtonHiddenY = -78f;
-    public const float ActionButtonSlideSeconds = 0.5f;
-
     public int m_DragLayers;
     public float m_Damping = 1f;
     public float m_Frequency = 5f;
@@ -89,7 +84,7 @@ public sealed class DragController : Behaviour
 
         if (!body.GameObject.CompareTag("Ragdoll"))
         {
-            SlideActionButtons(gm, ActionButtonShownY);
+            gm.ShowButtonActive(true);
             gm.isRagdoll = false;
         }
         else gm.isRagdoll = true;
@@ -105,7 +100,7 @@ public sealed class DragController : Behaviour
         if (m_TargetJoint != null) Destroy(m_TargetJoint);
         m_TargetJoint = null;
         gm.isDragItem = false;
-        SlideActionButtons(gm, ActionButtonHiddenY);
+        gm.ShowButtonActive(false);
         if (_grabbedItem?.skinManager != null) _grabbedItem.skinManager.isDrag = false;
         itemManager = null;
         _grabbedItem = null;
@@ -154,7 +149,7 @@ public sealed class DragController : Behaviour
         if (gm == null) return;
         if (!body.GameObject.CompareTag("Ragdoll"))
         {
-            SlideActionButtons(gm, ActionButtonShownY);
+            gm.ShowButtonActive(true);
             gm.isRagdoll = false;
         }
         else gm.isRagdoll = true;
@@ -167,11 +162,5 @@ public sealed class DragController : Behaviour
         if (body == null) return;
         var part = body.GetComponent<PartManager>();
         if (part?.humanManager != null) part.humanManager.isRagdoll = false;
-    }
-
-    private static void SlideActionButtons(GameManager gm, float y)
-    {
-        if (gm.btnActive1 != null) Tween.AnchorPosY(gm.btnActive1, y, ActionButtonSlideSeconds);
-        if (gm.btnActive2 != null) Tween.AnchorPosY(gm.btnActive2, y, ActionButtonSlideSeconds);
     }
 }
