@@ -22,8 +22,12 @@ public static class Program
             case "queries":
                 QueryBench.Run();
                 return 0;
+            // What starting a routine or a delayed call allocates.
+            case "routine":
+                RoutineBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine");
                 return 2;
         }
     }

@@ -29,7 +29,6 @@ internal sealed class ContactDispatcher
 
     private readonly List<Pending> _queue = new(1024);
     private readonly Dictionary<long, int> _touching = new(256);
-    private readonly Collision2D _collision = new();
     private bool _delivering;
 
     public ContactDispatcher(PhysicsWorld world)
@@ -143,32 +142,31 @@ internal sealed class ContactDispatcher
         var none = default(ContactPoint2D);
         var c0 = e.Points > 0 ? new ContactPoint2D(e.P0, -e.Normal, 0f) : none;
         var c1 = e.Points > 1 ? new ContactPoint2D(e.P1, -e.Normal, 0f) : none;
-        _collision.Set(e.A, e.BodyA, e.B, e.BodyB, e.RelativeVelocity, e.Points, c0, c1);
-        SendCollision(e.A, e.BodyA, e.Begin);
+        SendCollision(new Collision2D(e.A, e.BodyA, e.B, e.BodyB, e.RelativeVelocity, e.Points, c0, c1), e.Begin);
 
         c0 = e.Points > 0 ? new ContactPoint2D(e.P0, e.Normal, 0f) : none;
         c1 = e.Points > 1 ? new ContactPoint2D(e.P1, e.Normal, 0f) : none;
-        _collision.Set(e.B, e.BodyB, e.A, e.BodyA, -e.RelativeVelocity, e.Points, c0, c1);
-        SendCollision(e.B, e.BodyB, e.Begin);
+        SendCollision(new Collision2D(e.B, e.BodyB, e.A, e.BodyA, -e.RelativeVelocity, e.Points, c0, c1), e.Begin);
     }
 
-    private void SendCollision(Collider2D ours, Rigidbody2D? body, bool begin)
+    private static void SendCollision(in Collision2D collision, bool begin)
     {
-        if (!ours.Exists) return;
-        var own = ours.GameObject;
-        SendCollision(own, begin);
-        if (body != null && body.Exists && body.GameObject != own) SendCollision(body.GameObject, begin);
+        if (!collision.Own.Exists) return;
+        var own = collision.Own.GameObject;
+        SendCollision(own, collision, begin);
+        var body = collision.OwnBody;
+        if (body != null && body.Exists && body.GameObject != own) SendCollision(body.GameObject, collision, begin);
     }
 
-    private void SendCollision(SceneObject obj, bool begin)
+    private static void SendCollision(SceneObject obj, in Collision2D collision, bool begin)
     {
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             if (obj.GetComponentAt(i) is not Behaviour { IsLive: true } b) continue;
             try
             {
-                if (begin) b.CallCollisionEnter(_collision);
-                else b.CallCollisionExit(_collision);
+                if (begin) b.CallCollisionEnter(collision);
+                else b.CallCollisionExit(collision);
             }
             catch (Exception ex)
             {

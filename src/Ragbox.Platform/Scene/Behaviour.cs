@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
     private bool _awoken;
     internal bool Started;
     internal int RegistrySlot = -1;
-    internal readonly List<Routine> Routines = new(0);
+    internal readonly List<RoutineState> Routines = new(0);
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -33,8 +33,8 @@ public abstract class Behaviour : Component
     protected virtual void LateUpdate() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
-    protected virtual void OnCollisionEnter(Collision2D collision) { }
-    protected virtual void OnCollisionExit(Collision2D collision) { }
+    protected virtual void OnCollisionEnter(in Collision2D collision) { }
+    protected virtual void OnCollisionExit(in Collision2D collision) { }
     protected virtual void OnTriggerEnter(Collider2D other) { }
     protected virtual void OnTriggerExit(Collider2D other) { }
     /// <summary>A joint on this object broke (after the physics step; the joint is destroyed at the end of the frame).</summary>
@@ -46,8 +46,8 @@ public abstract class Behaviour : Component
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallLateUpdate() => LateUpdate();
     internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
-    internal void CallCollisionEnter(Collision2D collision) => OnCollisionEnter(collision);
-    internal void CallCollisionExit(Collision2D collision) => OnCollisionExit(collision);
+    internal void CallCollisionEnter(in Collision2D collision) => OnCollisionEnter(collision);
+    internal void CallCollisionExit(in Collision2D collision) => OnCollisionExit(collision);
     internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter(other);
     internal void CallTriggerExit(Collider2D other) => OnTriggerExit(other);
     internal void CallJointBreak(Joint2D joint) => OnJointBreak(joint);
@@ -84,9 +84,10 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine up to its first wait now, then resumes it each frame after the frame steps.</summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
 
+    /// <summary>Stops the routine if it still runs; an ended routine's handle (or none) is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null) Engine.Current.Routines.Stop(routine);
+        if (routine is { } r) Engine.Current.Routines.Stop(r);
     }
 
     public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);

@@ -1,20 +1,35 @@
-using System.Collections;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Platform.Timing;
 
-/// <summary>A running timed routine of a behaviour; a handle for <see cref="Behaviour.StopRoutine"/>.</summary>
-public sealed class Routine
+/// <summary>
+/// A started timed routine: a handle for <see cref="Behaviour.StopRoutine"/>. The engine reuses
+/// a routine's state once it ends, so a handle that outlives its routine stays harmless: it
+/// reports not running and stops nothing, even when the state runs another routine by then.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal Behaviour? Owner;
-    internal readonly Stack<IEnumerator> Stack = new(2);
-    internal Wait.Kind WaitKind;
-    internal float WaitUntil;
-    internal int WaitFrames;
-    internal Func<bool>? Condition;
-    internal Routine? WaitingFor;
-    internal Action? DelayedAction;
-    internal int LastStepFrame = -1;
+    private readonly RoutineState? _state;
+    private readonly int _version;
 
-    public bool IsRunning { get; internal set; }
+    internal Routine(RoutineState state)
+    {
+        _state = state;
+        _version = state.Version;
+    }
+
+    public bool IsRunning => _state != null && _state.Version == _version && _state.Running;
+
+    /// <summary>The state this handle names, while the routine still runs.</summary>
+    internal RoutineState? Live => IsRunning ? _state : null;
+
+    public bool Equals(Routine other) => _state == other._state && _version == other._version;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_state, _version);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

@@ -6,30 +6,46 @@ namespace Ragbox.Platform.Timing;
 /// <summary>
 /// Resumes timed routines once per frame, after the frame steps. A routine that yielded in the
 /// current frame is not resumed again until the next one, so "one frame" always means one frame.
+/// Routine states come from a pool, so starting one costs no allocation once the pool is warm
+/// (the caller's iterator object aside).
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineState> _routines = new();
+    private readonly Stack<RoutineState> _pool = new();
     private readonly GameClock _clock;
 
     public RoutineScheduler(GameClock clock) => _clock = clock;
 
+    /// <summary>Routines held by the scheduler, including those ended this frame and not yet recycled.</summary>
     public int Count => _routines.Count;
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine { Owner = owner, IsRunning = true };
+        var r = Rent(owner);
         r.Stack.Push(body);
-        _routines.Add(r);
-        owner.Routines.Add(r);
+        var handle = new Routine(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     internal Routine Delay(Behaviour owner, Action action, float seconds)
     {
-        var r = new Routine { Owner = owner, IsRunning = true, DelayedAction = action, WaitKind = Wait.Kind.GameSeconds, WaitUntil = _clock.Time + seconds, LastStepFrame = _clock.FrameCount };
+        ArgumentNullException.ThrowIfNull(action);
+        var r = Rent(owner);
+        r.DelayedAction = action;
+        r.WaitKind = Wait.Kind.GameSeconds;
+        r.WaitUntil = _clock.Time + seconds;
+        r.LastStepFrame = _clock.FrameCount;
+        return new Routine(r);
+    }
+
+    private RoutineState Rent(Behaviour owner)
+    {
+        var r = _pool.Count > 0 ? _pool.Pop() : new RoutineState();
+        r.Owner = owner;
+        r.Running = true;
         _routines.Add(r);
         owner.Routines.Add(r);
         return r;
@@ -37,26 +53,38 @@ public sealed class RoutineScheduler
 
     internal void Stop(Routine routine)
     {
-        if (!routine.IsRunning) return;
-        routine.IsRunning = false;
-        routine.Owner?.Routines.Remove(routine);
+        if (routine.Live is { } r) Stop(r);
+    }
+
+    private static void Stop(RoutineState r)
+    {
+        if (!r.Running) return;
+        End(r);
+        r.Owner?.Routines.Remove(r);
+    }
+
+    /// <summary>Ends the routine; its state goes back to the pool when the next tick compacts the list.</summary>
+    private static void End(RoutineState r)
+    {
+        r.Running = false;
+        r.Version++;
     }
 
     internal void StopAll(Behaviour owner)
     {
         var list = owner.Routines;
-        for (int i = 0; i < list.Count; i++) list[i].IsRunning = false;
+        for (int i = 0; i < list.Count; i++) End(list[i]);
         list.Clear();
     }
 
-    /// <summary>Resumes every routine whose wait is over; compacts finished ones in the same pass.</summary>
+    /// <summary>Resumes every routine whose wait is over; recycles finished ones in the same pass.</summary>
     internal void Tick()
     {
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.IsRunning || r.LastStepFrame == _clock.FrameCount) continue;
+            if (!r.Running || r.LastStepFrame == _clock.FrameCount) continue;
             if (!IsWaitOver(r)) continue;
             if (r.DelayedAction != null)
             {
@@ -71,17 +99,23 @@ public sealed class RoutineScheduler
         for (int read = 0; read < _routines.Count; read++)
         {
             var r = _routines[read];
-            if (r.IsRunning) _routines[write++] = r;
+            if (r.Running) _routines[write++] = r;
+            else
+            {
+                r.Clear();
+                _pool.Push(r);
+            }
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }
 
-    private bool IsWaitOver(Routine r)
+    private bool IsWaitOver(RoutineState r)
     {
-        if (r.WaitingFor != null)
+        if (r.HasWaitingFor)
         {
             if (r.WaitingFor.IsRunning) return false;
-            r.WaitingFor = null;
+            r.HasWaitingFor = false;
+            r.WaitingFor = default;
             return true;
         }
         switch (r.WaitKind)
@@ -94,10 +128,10 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineState r)
     {
         r.LastStepFrame = _clock.FrameCount;
-        while (r.IsRunning)
+        while (r.Running)
         {
             var top = r.Stack.Peek();
             if (!top.MoveNext())
@@ -121,6 +155,7 @@ public sealed class RoutineScheduler
                     return;
                 case Routine other:
                     r.WaitingFor = other;
+                    r.HasWaitingFor = true;
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);
@@ -132,13 +167,13 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void SetFrames(Routine r, int frames)
+    private static void SetFrames(RoutineState r, int frames)
     {
         r.WaitKind = Wait.Kind.Frames;
         r.WaitFrames = frames;
     }
 
-    private void SetWait(Routine r, Wait w)
+    private void SetWait(RoutineState r, Wait w)
     {
         r.WaitKind = w.WaitKind;
         r.Condition = w.Condition;

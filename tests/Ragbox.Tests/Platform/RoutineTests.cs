@@ -126,4 +126,40 @@ public sealed class RoutineTests : IDisposable
         _host.Step(2);
         Assert.Equal(new[] { "outer start", "inner start", "inner end", "outer end" }, order);
     }
+
+    [Fact]
+    public void A_handle_of_an_ended_routine_stops_nothing_once_its_state_runs_another()
+    {
+        var w = MakeWaiter();
+        var old = w.StartRoutine(w.WaitGame(0.05f));
+        _host.Step(10); // ends, and the next tick recycles its state
+        Assert.False(old.IsRunning);
+
+        var next = w.StartRoutine(w.CountFrames());
+        w.StopRoutine(old);
+        _host.Step(3);
+
+        Assert.True(next.IsRunning);
+        Assert.Equal(4, w.FramesSeen);
+        w.StopRoutine(next);
+        Assert.False(next.IsRunning);
+        w.StopRoutine(null);
+        w.StopRoutine(default(Routine));
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_resumes_after_it_ends()
+    {
+        var w = MakeWaiter();
+        var order = new List<string>();
+        var inner = w.StartRoutine(w.WaitGame(0.1f));
+        IEnumerator Outer()
+        {
+            yield return inner;
+            order.Add($"outer after inner, inner done {w.GameDoneAt != null}");
+        }
+        w.StartRoutine(Outer());
+        _host.StepSeconds(0.3f);
+        Assert.Equal(new[] { "outer after inner, inner done True" }, order);
+    }
 }

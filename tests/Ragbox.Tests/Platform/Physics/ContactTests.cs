@@ -11,19 +11,23 @@ public sealed class ContactTests : PhysicsFixture
         public readonly List<string> Calls = new();
         public readonly List<float> Speeds = new();
         public readonly List<Vector2> Points = new();
+        public readonly List<string> Sides = new();
+        public readonly List<Vector2> Normals = new();
         public bool DestroyOnEnter;
         public bool DeactivateOnEnter;
 
-        protected override void OnCollisionEnter(Collision2D c)
+        protected override void OnCollisionEnter(in Collision2D c)
         {
-            Calls.Add("enter " + c.Collider.Name);
+            Calls.Add("enter " + c.Other.Name);
+            Sides.Add($"own {c.Own.Name} body {c.OwnBody?.Name ?? "none"}, other {c.Other.Name} body {c.OtherBody?.Name ?? "none"}");
+            if (c.ContactCount > 0) Normals.Add(c.GetContact(0).Normal);
             Speeds.Add(c.RelativeVelocity.Length());
             if (c.ContactCount > 0) Points.Add(c.GetContact(0).Point);
             if (DestroyOnEnter) GameObject.Destroy();
             if (DeactivateOnEnter) GameObject.SetActive(false);
         }
 
-        protected override void OnCollisionExit(Collision2D c) => Calls.Add("exit " + c.Collider.Name);
+        protected override void OnCollisionExit(in Collision2D c) => Calls.Add("exit " + c.Other.Name);
         protected override void OnTriggerEnter(Collider2D other) => Calls.Add("trigger enter " + other.Name);
         protected override void OnTriggerExit(Collider2D other) => Calls.Add("trigger exit " + other.Name);
     }
@@ -47,6 +51,11 @@ public sealed class ContactTests : PhysicsFixture
         // Reported just before the solver stops the ball: the free-fall speed within a step's worth.
         Assert.InRange(ear.Speeds[0], expected - 0.2f, expected + 0.25f);
         Assert.Equal(ear.Speeds[0], groundEar.Speeds[0], 1e-4);
+        Assert.Equal(new[] { "own ball body ball, other Ground body none" }, ear.Sides);
+        Assert.Equal(new[] { "own Ground body none, other ball body ball" }, groundEar.Sides);
+        // Each side's normal points from the other toward itself.
+        Assert.True(ear.Normals[0].Y > 0.99f, $"ball's normal {ear.Normals[0]}");
+        Assert.True(groundEar.Normals[0].Y < -0.99f, $"ground's normal {groundEar.Normals[0]}");
         Assert.Equal(0.3f, ear.Points[0].X, 0.02);
         // Up to one step of travel deep: the overlap that starts the contact.
         Assert.InRange(ear.Points[0].Y, -expected / 60f - 0.01f, 0.01f);
@@ -98,6 +107,9 @@ public sealed class ContactTests : PhysicsFixture
         Seconds(1f);
         Assert.Equal(new[] { "enter Ground" }, rootEar.Calls);
         Assert.Equal(new[] { "enter Ground" }, childEar.Calls);
+        // Both hear it from the foot's side: the foot's collider is their own, the root's body their own body.
+        Assert.Equal(new[] { "own foot body root, other Ground body none" }, rootEar.Sides);
+        Assert.Equal(rootEar.Sides, childEar.Sides);
         Assert.Equal(0.6f, root.Transform.Position.Y, 0.02);
     }
 
@@ -155,6 +167,6 @@ public sealed class ContactTests : PhysicsFixture
 
     private sealed class Thrower : Behaviour
     {
-        protected override void OnCollisionEnter(Collision2D c) => throw new InvalidOperationException("boom");
+        protected override void OnCollisionEnter(in Collision2D c) => throw new InvalidOperationException("boom");
     }
 }

@@ -110,8 +110,8 @@ public sealed class HierarchyTests : PhysicsFixture
     private sealed class Ear : Behaviour
     {
         public readonly List<string> Calls = new();
-        protected override void OnCollisionEnter(Collision2D c) => Calls.Add("enter");
-        protected override void OnCollisionExit(Collision2D c) => Calls.Add("exit");
+        protected override void OnCollisionEnter(in Collision2D c) => Calls.Add("enter");
+        protected override void OnCollisionExit(in Collision2D c) => Calls.Add("exit");
         protected override void OnTriggerEnter(Collider2D other) => Calls.Add("trigger enter");
         protected override void OnTriggerExit(Collider2D other) => Calls.Add("trigger exit");
     }
