@@ -23,6 +23,9 @@ public sealed class GameArt
 
     public EffectArt Effects { get; } = new();
 
+    /// <summary>Brush shapes for the destructible-sprite stamps (holes, wounds, blood, scorch).</summary>
+    public StampShapes Stamps { get; } = new();
+
     public HumanArt Humans { get; } = new();
 
     public GarmentArt Garments { get; } = new();
@@ -55,6 +58,7 @@ public sealed class GameArt
         foreach (var e in Weapons.Explosives) yield return ("Weapon icons", e.Icon);
         foreach (var m in Weapons.Melee) yield return ("Weapon icons", m.Icon);
         foreach (var s in Effects.All) yield return ("Effects", s);
+        foreach (var t in Stamps.All) yield return ("Stamp shapes", Sprite.Create(t));
         foreach (var s in Ui.All) yield return ("UI", s);
         foreach (var s in Icons.All) yield return ("Icons", s);
     }

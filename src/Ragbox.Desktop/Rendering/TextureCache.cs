@@ -12,10 +12,12 @@ namespace Ragbox.Desktop.Rendering;
 /// pages, so a scene of many small generated sprites draws in few batches (every change of
 /// texture costs the batch a draw call); each gets a one-pixel frame copied from its edge so
 /// filtering never reads a neighbour. Large and point-filtered textures get a texture of their
-/// own, as do small ones once the pages are full. Pixels are premultiplied on the way up (the
+/// own, as do standalone textures (per-object copies that stamps change, which come and go
+/// with their objects) and small ones once the pages are full. Pixels are premultiplied on the way up (the
 /// batch draws with premultiplied blending, which keeps soft edges clean), and rows go up in the
-/// engine's order, so GPU row 0 is the engine's bottom row. Copies not drawn for a minute are
-/// released; a page is reused once nothing on it is left.
+/// engine's order, so GPU row 0 is the engine's bottom row. Copies not drawn for a minute, and
+/// copies of textures their owner has released, are freed; a page is reused once nothing on it
+/// is left.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -63,13 +65,13 @@ public sealed class TextureCache : IDisposable
         return new GpuImage(entry.Gpu, entry.X, entry.Y);
     }
 
-    /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately.</summary>
+    /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately or their owner released.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 120 != 0) return;
         foreach (var (texture, entry) in _entries)
-            if (_frame - entry.LastUsed > EvictAfterFrames) _stale.Add(texture);
+            if (texture.IsReleased || _frame - entry.LastUsed > EvictAfterFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
             var entry = _entries[texture];
@@ -83,7 +85,7 @@ public sealed class TextureCache : IDisposable
     private Entry Place(Texture texture)
     {
         bool small = texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide;
-        if (small && !texture.PointFilter)
+        if (small && !texture.PointFilter && !texture.Standalone)
         {
             foreach (var page in _pages)
                 if (TryPlaceOn(page, texture, out var placed)) return placed;

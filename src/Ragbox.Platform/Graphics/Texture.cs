@@ -41,6 +41,20 @@ public sealed class Texture
     /// <summary>Nearest-neighbour sampling when drawn (pixel art, stamps).</summary>
     public bool PointFilter { get; set; }
 
+    /// <summary>
+    /// Asks the host for a GPU texture of its own instead of a place on a shared atlas page. For
+    /// per-object textures that change often and come and go with their objects (destructible
+    /// surfaces): a page only frees its space once everything on it is gone, and an upload to a
+    /// texture of its own touches nobody else's pixels.
+    /// </summary>
+    public bool Standalone { get; init; }
+
+    /// <summary>True once <see cref="Release"/> was called: nothing will draw the texture again.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Tells the host it may free the GPU copy now rather than when it has gone unused for a while.</summary>
+    public void Release() => IsReleased = true;
+
     public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
 
     public void SetPixel(int x, int y, Color32 c) => Pixels[y * Width + x] = c;

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Platform.Destruction;
+
+/// <summary>Where a stamp's shape lies: maps between shape pixels, world space and a surface's pixels.</summary>
+internal static class StampGeometry
+{
+    /// <summary>Shape pixel coordinates (0 to width, 0 to height) to world: the shape's rectangle of <paramref name="size"/> centred on <paramref name="position"/>, turned counter-clockwise.</summary>
+    public static Affine2 ShapeToWorld(Vector2 position, Vector2 size, float angleDegrees, Texture shape)
+    {
+        float r = angleDegrees * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        float kx = size.X / shape.Width, ky = size.Y / shape.Height;
+        float hx = -size.X / 2, hy = -size.Y / 2;
+        return new Affine2(c * kx, s * kx, -s * ky, c * ky, position.X + c * hx - s * hy, position.Y + s * hx + c * hy);
+    }
+
+    /// <summary>False for a stamp of no area or with a coordinate that is not a number.</summary>
+    public static bool IsUsable(Affine2 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22)
+        && float.IsFinite(m.X) && float.IsFinite(m.Y) && MathF.Abs(m.Determinant) > 1e-14f;
+
+    /// <summary>The whole pixels of a width × height surface that the shape's rectangle can reach (empty when it misses).</summary>
+    public static RectInt PixelBounds(Affine2 shapeToPixel, int shapeWidth, int shapeHeight, int width, int height)
+    {
+        var p0 = shapeToPixel.TransformPoint(Vector2.Zero);
+        var p1 = shapeToPixel.TransformPoint(new Vector2(shapeWidth, 0));
+        var p2 = shapeToPixel.TransformPoint(new Vector2(shapeWidth, shapeHeight));
+        var p3 = shapeToPixel.TransformPoint(new Vector2(0, shapeHeight));
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        // Far-off stamps would overflow the integer conversion; clamp in floats first.
+        int x0 = (int)MathF.Floor(Math.Clamp(min.X, 0, width)), y0 = (int)MathF.Floor(Math.Clamp(min.Y, 0, height));
+        int x1 = (int)MathF.Ceiling(Math.Clamp(max.X, 0, width)), y1 = (int)MathF.Ceiling(Math.Clamp(max.Y, 0, height));
+        return x1 <= x0 || y1 <= y0 ? default : new RectInt(x0, y0, x1 - x0, y1 - y0);
+    }
+}
