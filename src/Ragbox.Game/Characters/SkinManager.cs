@@ -1,14 +1,28 @@
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Game.Characters;
 
-/// <summary>The skin of a body part or wearable, on the root of an item's hierarchy.</summary>
+/// <summary>
+/// A wearable or holdable item, on the root of its hierarchy. While a finger drags it, its first
+/// piece looks for a body part of its kind: a garment's pieces move under the part's attachment
+/// points and give up their own physics, a weapon is tied to the hand with a relative joint.
+/// </summary>
 public sealed class SkinManager : Behaviour
 {
+    /// <summary>How close (world units) the first piece must come to a fitting body part.</summary>
+    public const float AttachRadius = 0.2f;
+
+    public const int HeldWeaponLayer = 6;
+    public const int WornClothingLayer = 9;
+
     public TypeSkin typeSkin;
+
+    /// <summary>The pieces: a garment's piece j goes onto the part's <c>partSkin[j]</c>; a weapon's entry 0 is its grip.</summary>
     public Transform[] part = [];
+
     public int layerPart;
 
     /// <summary>A finger is holding the item.</summary>
@@ -20,4 +34,117 @@ public sealed class SkinManager : Behaviour
     public AudioClip? audioWear;
     public RelativeJoint2D? m_RelativeJoint;
     public Transform? targetJont;
+
+    private readonly List<Collider2D> _hits = new();
+
+    // The hand that holds this weapon now, so that another hand taking it frees this one.
+    private PartManager? _holder;
+
+    protected override void Update()
+    {
+        if (isWear || !isDrag || !isPickup) return;
+        if (part.Length == 0 || part[0] is not { } first || !first.GameObject.Exists) return;
+
+        _hits.Clear();
+        Physics2D.OverlapCircle(first.Position, AttachRadius, _hits, layerPart);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var c = _hits[i];
+            var p = c.GetComponent<PartManager>();
+            if (p == null || p.typeSkin != typeSkin) continue;
+            if (isWeapon)
+            {
+                Hold(p, c.AttachedRigidbody);
+                isWear = true;
+            }
+            else Wear(p);
+            return;
+        }
+    }
+
+    /// <summary>Puts this weapon into the hand of <paramref name="partManager"/>; the weapon the hand held before drops.</summary>
+    public void ActiveWeapon(PartManager partManager)
+    {
+        if (partManager == null) return;
+        Hold(partManager, partManager.GetComponent<Collider2D>()?.AttachedRigidbody);
+    }
+
+    private void Hold(PartManager hand, Rigidbody2D? handBody)
+    {
+        if (hand.partSkin.Length == 0 || hand.partSkin[0] is not { } holdPoint) return;
+        if (part.Length == 0 || part[0] is not { } grip) return;
+
+        // A weapon in another hand leaves it first; otherwise it would hang from both.
+        if (_holder != null && _holder != hand) LetGo();
+
+        GameObject.Layer = HeldWeaponLayer;
+        Transform.Rotation = -90f;
+        Transform.Position = holdPoint.Position;
+        Transform.Position += Transform.Position - grip.Position;
+
+        var previousJoint = m_RelativeJoint;
+        m_RelativeJoint = GameObject.AddComponent<RelativeJoint2D>();
+        m_RelativeJoint.ConnectedBody = handBody;
+
+        var before = hand.weaponNow;
+        if (before != null && before.Exists)
+        {
+            Destroy(before.m_RelativeJoint);
+            before.isWear = false;
+            if (before == this) m_RelativeJoint = previousJoint is { Exists: true } ? previousJoint : null;
+            else before.Dropped();
+        }
+        hand.weaponNow = this;
+        _holder = hand;
+
+        // The weapon moves with its holder's body, so it must not push the holder's other limbs.
+        var own = GetComponent<Rigidbody2D>();
+        if (own != null && handBody != null) own.CollisionGroup = handBody.CollisionGroup;
+    }
+
+    /// <summary>Frees the weapon from the hand that holds it now.</summary>
+    private void LetGo()
+    {
+        Destroy(m_RelativeJoint);
+        m_RelativeJoint = null;
+        isWear = false;
+        if (_holder is { Exists: true } && _holder.weaponNow == this) _holder.weaponNow = null;
+        Dropped();
+    }
+
+    private void Dropped()
+    {
+        _holder = null;
+        var own = GetComponent<Rigidbody2D>();
+        if (own != null) own.CollisionGroup = 0;
+    }
+
+    private void Wear(PartManager p)
+    {
+        var points = p.partSkin;
+        // Every piece needs its own point, so a garment that does not fit the part stays as it is.
+        if (part.Length > points.Length) return;
+        for (int j = 0; j < part.Length; j++)
+            if (part[j] == null || points[j] == null) return;
+
+        for (int j = 0; j < part.Length; j++)
+        {
+            var piece = part[j];
+            piece.SetParent(points[j], false);
+            piece.LocalPosition = System.Numerics.Vector2.Zero;
+            piece.LocalRotation = 0f;
+            piece.GameObject.Layer = WornClothingLayer;
+
+            var body = piece.GameObject.GetComponent<Rigidbody2D>();
+            var joint = piece.GameObject.GetComponent<Joint2D>();
+            var drag = piece.GameObject.GetComponent<TargetJoint2D>();
+            if (drag != null) Destroy(drag);
+            Destroy(joint);
+            Destroy(body);
+        }
+
+        var sound = SoundManager.ins;
+        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Clothes_Wear_Military_helmet, 1f);
+        isWear = true;
+    }
 }

@@ -1,0 +1,10 @@
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Characters;
+
+/// <summary>Marks a hand weapon and names where it is held; the hold itself goes through its <see cref="SkinManager"/>.</summary>
+public sealed class MelleeWeapon : Behaviour
+{
+    public Transform? grabPoint;
+    public SceneObject? grabObject;
+}
