@@ -138,11 +138,13 @@ public sealed class SkinManagerTests : IDisposable
     }
 
     [Fact]
-    public void Each_piece_of_a_garment_goes_onto_the_point_of_the_same_index_and_its_hinge_goes()
+    public void Each_piece_of_a_garment_goes_onto_the_point_of_the_same_index_and_its_hinge_and_drag_joint_go()
     {
         var torso = _make.Part(TypeSkin.Body, HeadAt, Vector2.Zero, new Vector2(0, -0.2f), new Vector2(0.1f, -0.3f));
         var suit = _make.Garment(TypeSkin.Body, HeadAt, pieces: 2);
         _game.Host.Step();
+        // Held by the hinged piece: its first joint is the hinge, and the finger's joint must go too.
+        suit.part[1].GameObject.AddComponent<TargetJoint2D>();
         suit.isDrag = true;
         _game.Host.Step(2);
 
@@ -151,6 +153,7 @@ public sealed class SkinManagerTests : IDisposable
         Assert.Same(torso.partSkin[1], suit.part[1].Parent);
         Assert.Equal(0, torso.partSkin[2].ChildCount);
         Assert.Null(suit.part[1].GameObject.GetComponent<HingeJoint2D>());
+        Assert.Null(suit.part[1].GameObject.GetComponent<TargetJoint2D>());
         Assert.Null(suit.part[1].GameObject.GetComponent<Rigidbody2D>());
     }
 
@@ -210,15 +213,8 @@ public sealed class SkinManagerTests : IDisposable
     [Fact]
     public void A_second_weapon_drops_the_first_which_attaches_again_when_dragged_onto_the_hand()
     {
-        var hand = _make.Part(TypeSkin.Hand, HandAt, new Vector2(0, -0.2f));
-        var knife = _make.Weapon(HandAt + new Vector2(1, 1));
-        var sword = _make.Weapon(HandAt + new Vector2(-1, 1));
-        _game.Host.Step();
-
-        knife.ActiveWeapon(hand);
-        _game.Host.Step();
+        var (hand, knife, sword) = HandHoldingKnifeAndSword();
         var firstJoint = knife.m_RelativeJoint!;
-        knife.isWear = true;
         sword.ActiveWeapon(hand);
         _game.Host.Step();
 
@@ -241,15 +237,8 @@ public sealed class SkinManagerTests : IDisposable
     [Fact]
     public void ActiveWeapon_twice_keeps_the_first_joint_and_clears_isWear_and_a_later_weapon_still_frees_it()
     {
-        var hand = _make.Part(TypeSkin.Hand, HandAt, new Vector2(0, -0.2f));
-        var knife = _make.Weapon(HandAt + new Vector2(1, 1));
-        var sword = _make.Weapon(HandAt + new Vector2(-1, 1));
-        _game.Host.Step();
-
-        knife.ActiveWeapon(hand);
-        _game.Host.Step();
+        var (hand, knife, sword) = HandHoldingKnifeAndSword();
         var first = knife.m_RelativeJoint!;
-        knife.isWear = true;
         knife.ActiveWeapon(hand);
         _game.Host.Step();
 
@@ -304,6 +293,19 @@ public sealed class SkinManagerTests : IDisposable
         Assert.True(knife.isWear);
         Assert.Same(knife, hand.weaponNow);
         Assert.Same(hand.GetComponent<Rigidbody2D>(), knife.m_RelativeJoint!.ConnectedBody);
+    }
+
+    /// <summary>A hand that holds a knife (marked worn, as a drag would leave it) and a loose sword nearby.</summary>
+    private (PartManager Hand, SkinManager Knife, SkinManager Sword) HandHoldingKnifeAndSword()
+    {
+        var hand = _make.Part(TypeSkin.Hand, HandAt, new Vector2(0, -0.2f));
+        var knife = _make.Weapon(HandAt + new Vector2(1, 1));
+        var sword = _make.Weapon(HandAt + new Vector2(-1, 1));
+        _game.Host.Step();
+        knife.ActiveWeapon(hand);
+        _game.Host.Step();
+        knife.isWear = true;
+        return (hand, knife, sword);
     }
 
     private static List<RelativeJoint2D> Joints(SceneObject obj)
