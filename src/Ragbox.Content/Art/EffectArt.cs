@@ -19,6 +19,9 @@ public sealed class EffectArt
     public Sprite Smoke => Get(nameof(Smoke), EffectPainters.Smoke, new Rect(-0.32f, -0.32f, 0.64f, 0.64f));
     public Sprite Blast => Get(nameof(Blast), EffectPainters.Blast, new Rect(-1.02f, -1.02f, 2.04f, 2.04f));
 
+    /// <summary>A bullet's glowing streak; the pivot is its tip, the tail trails off to the left.</summary>
+    public Sprite Tracer => Get(nameof(Tracer), EffectPainters.Tracer, new Rect(-0.36f, -0.025f, 0.37f, 0.05f));
+
     public IEnumerable<Sprite> All
     {
         get
@@ -29,6 +32,7 @@ public sealed class EffectArt
             yield return Spark;
             yield return Smoke;
             yield return Blast;
+            yield return Tracer;
         }
     }
 

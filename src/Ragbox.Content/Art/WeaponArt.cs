@@ -15,6 +15,7 @@ public sealed class WeaponArt
     private IReadOnlyList<GunLook>? _guns;
     private IReadOnlyList<ExplosiveLook>? _explosives;
     private IReadOnlyList<GunLook>? _melee;
+    private Sprite? _minigunSpin;
 
     public IReadOnlyList<GunLook> Guns => _guns ??= new[]
     {
@@ -46,6 +47,13 @@ public sealed class WeaponArt
         Gun("Baseball bat", MeleePainters.BaseballBat, new Rect(-0.15f, -0.065f, 0.86f, 0.13f), new Vector2(0.7f, 0f)),
     };
 
+    /// <summary>
+    /// Light and dark grooves over the minigun's barrels, 0.82 × 0.15 centred on (0.79, 0); a whole
+    /// number of grooves fits its height, so scrolling it up or down wraps without a seam and reads
+    /// as the barrels spinning.
+    /// </summary>
+    public Sprite MinigunSpin => _minigunSpin ??= BarrelGrooves();
+
     /// <summary>A hand weapon by name ("Knife", "Sword", "Axe", "Baseball bat").</summary>
     public GunLook MeleeWeapon(string name) => Find(Melee, name, g => g.Name);
 
@@ -60,6 +68,24 @@ public sealed class WeaponArt
 
     private static ExplosiveLook Explosive(string name, Action<SKCanvas, float> paint, PropCollider collider) =>
         new(name, ItemSprites.World(name, collider.Bounds, paint), ItemSprites.Icon(name, collider.Bounds, paint), collider);
+
+    private static Sprite BarrelGrooves()
+    {
+        const int w = 82, h = 15, period = 5;
+        var texture = new Texture(w, h, "Minigun spin");
+        for (int y = 0; y < h; y++)
+        {
+            var c = (y % period) switch
+            {
+                0 => new Color32(0x18, 0x1A, 0x20, 0x90),
+                1 => new Color32(0xF2, 0xF6, 0xFA, 0x60),
+                _ => Color32.Clear,
+            };
+            for (int x = 0; x < w; x++) texture.SetPixel(x, y, c);
+        }
+        texture.Apply();
+        return new Sprite(texture, new RectInt(0, 0, w, h), new Vector2(0.5f, 0.5f), ItemSprites.PixelsPerUnit, "Minigun spin");
+    }
 
     private static T Find<T>(IReadOnlyList<T> all, string name, Func<T, string> nameOf)
     {

@@ -1,4 +1,5 @@
 using Ragbox.Content.Props;
+using Ragbox.Content.Weapons;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
@@ -13,6 +14,8 @@ namespace Ragbox.Content.GamePlay;
 public static class Catalogue
 {
     public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props" };
+    public const int FirearmsGroup = 1;
+    public const int ExplosivesGroup = 2;
     public const int PropsGroup = 5;
 
     public static DataInGame Build(Look look)
@@ -31,6 +34,7 @@ public static class Catalogue
         for (int k = 0; k < items.Length; k++)
             items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k]), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
+        groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);
         return new DataInGame { allDataItemSpawns = groups };
     }
 

@@ -1,3 +1,4 @@
+using Ragbox.Content.Weapons;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Control;
 using Ragbox.Game.Options;
@@ -68,12 +69,17 @@ public static class GamePlayScene
             contaier = menu.parentAllItem!.GameObject,
         });
 
+        // Idle bullets and effects wait here; blood that was shown stays where its body left it.
+        var pooled = new SceneObject("Pooled");
+        CombatPool.Fill(pool, look, pooled);
+
         scene.Add(managers);
         scene.Add(cameraObject);
         scene.Add(maps);
         // After the maps: the camera control measures the map picture when it wakes.
         scene.Add(zoom);
         scene.Add(canvasObject);
+        scene.Add(pooled);
     }
 
     private static T Child<T>(SceneObject parent, string name) where T : Component, new()

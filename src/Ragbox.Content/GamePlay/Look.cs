@@ -39,6 +39,12 @@ public sealed class Look
     public IReadOnlyList<string> MapNames { get; init; } = new[] { "Map 1", "Map 2", "Map 3", "Map 4" };
     public IReadOnlyList<PropInfo> Props { get; init; } = Array.Empty<PropInfo>();
 
+    /// <summary>Firearms, explosives and hand weapons; painted on first use.</summary>
+    public WeaponArt Weapons { get; init; } = new();
+
+    /// <summary>Flashes, blood, sparks, smoke and blasts; painted on first use.</summary>
+    public EffectArt Effects { get; init; } = new();
+
     public Sprite? Icon(Icon icon) => _icon(icon);
     public Sprite? GroupIcon(int group) => _groupIcon(group);
     public Sprite? MapThumb(int map) => _mapThumb(map);

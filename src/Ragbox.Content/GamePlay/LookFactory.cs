@@ -35,6 +35,8 @@ internal static class LookFactory
             CheckBox = art.Ui.CheckBox,
             MapNames = names,
             Props = art.Props.All,
+            Weapons = art.Weapons,
+            Effects = art.Effects,
         };
     }
 }

@@ -75,8 +75,37 @@ public sealed class WorldRenderer
         var rect = sprite.Rect;
         var origin = new XnaVector2(sprite.Pivot.X * rect.Width, sprite.Pivot.Y * rect.Height);
         var image = _textures.Get(sprite.Texture);
-        batch.Draw(image.Texture, new XnaVector2(m.X, m.Y), image.Source(rect.X, rect.Y, rect.Width, rect.Height),
-            ColorConvert.Premultiplied(r.Color), angle, origin, scale, SpriteEffects.None, 0);
+        var position = new XnaVector2(m.X, m.Y);
+        var colour = ColorConvert.Premultiplied(r.Color);
+        var offset = r.TextureOffset;
+        if (offset == System.Numerics.Vector2.Zero)
+        {
+            batch.Draw(image.Texture, position, image.Source(rect.X, rect.Y, rect.Width, rect.Height), colour, angle, origin, scale, SpriteEffects.None, 0);
+            return;
+        }
+        // A shifted picture wraps inside its rectangle: up to four pieces, each drawn where its
+        // part of the rectangle lands (the origin moves by the piece's place in the rectangle).
+        int shiftX = Shift(offset.X, rect.Width), shiftY = Shift(offset.Y, rect.Height);
+        for (int py = 0; py < 2; py++)
+        {
+            int h = py == 0 ? rect.Height - shiftY : shiftY;
+            if (h <= 0) continue;
+            int destY = py == 0 ? 0 : rect.Height - shiftY, srcY = py == 0 ? shiftY : 0;
+            for (int px = 0; px < 2; px++)
+            {
+                int w = px == 0 ? rect.Width - shiftX : shiftX;
+                if (w <= 0) continue;
+                int destX = px == 0 ? 0 : rect.Width - shiftX, srcX = px == 0 ? shiftX : 0;
+                batch.Draw(image.Texture, position, image.Source(rect.X + srcX, rect.Y + srcY, w, h), colour, angle,
+                    new XnaVector2(origin.X - destX, origin.Y - destY), scale, SpriteEffects.None, 0);
+            }
+        }
+    }
+
+    private static int Shift(float offset, int size)
+    {
+        float wrapped = offset - MathF.Floor(offset);
+        return Math.Clamp((int)MathF.Round(wrapped * size), 0, size) % size;
     }
 
     // The world box the window shows; a turned camera sees the box around its turned view.

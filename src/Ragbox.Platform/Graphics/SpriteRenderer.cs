@@ -16,6 +16,12 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Shift of the picture inside its own rectangle, in sprite widths (x) and heights (y); the
+    /// picture wraps around, so a whole unit shows it unshifted again (a spinning barrel, a belt).
+    /// </summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
+
     /// <summary>The world-space box around the drawn sprite (empty at the object's position without a sprite).</summary>
     public Rect Bounds
     {

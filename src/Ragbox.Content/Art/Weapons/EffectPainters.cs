@@ -74,6 +74,22 @@ internal static class EffectPainters
     /// <summary>A fireball, 2 units across: white-hot core, orange body, smoky rim.</summary>
     public static void Blast(SKCanvas c, float o) => Puff(c, 604, 1f, new SKColor(0xFF, 0xFA, 0xD0), new SKColor(0xE0, 0x40, 0x10, 0x00), new SKColor(0xFF, 0xB0, 0x30));
 
+    /// <summary>A bullet streak 0.35 long ending at the origin: hot tip, fading tail.</summary>
+    public static void Tracer(SKCanvas c, float o)
+    {
+        using var streak = new SKPath();
+        streak.MoveTo(0, 0);
+        streak.QuadTo(-0.01f, -0.016f, -0.05f, -0.014f);
+        streak.LineTo(-0.35f, -0.004f);
+        streak.LineTo(-0.35f, 0.004f);
+        streak.LineTo(-0.05f, 0.014f);
+        streak.QuadTo(-0.01f, 0.016f, 0, 0);
+        streak.Close();
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(-0.35f, 0),
+            new[] { new SKColor(0xFF, 0xFF, 0xE8), new SKColor(0xFF, 0xD0, 0x50, 0xD0), new SKColor(0xFF, 0x90, 0x20, 0x00) }, new[] { 0f, 0.2f, 1f }, SKShaderTileMode.Clamp);
+        Ink.FillPath(c, streak, shader);
+    }
+
     private static void Puff(SKCanvas c, uint seed, float radius, SKColor core, SKColor rim, SKColor? middle = null)
     {
         var rng = new SeededRandom(seed);

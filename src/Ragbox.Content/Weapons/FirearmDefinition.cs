@@ -1,0 +1,13 @@
+namespace Ragbox.Content.Weapons;
+
+/// <summary>
+/// One firearm's handling. <see cref="Shots"/> are the times of the shot key frames in one cycle
+/// of <see cref="Cycle"/> seconds (the rate of fire), each with the angle in degrees the muzzle
+/// turns to for that shot (a shotgun spreads its pellets); <see cref="Recoil"/> is the force of
+/// one shot's kick and <see cref="Kick"/> how far the picture jumps back, in world units.
+/// </summary>
+internal sealed record FirearmDefinition(string Name, float Cycle, (float Time, float Angle)[] Shots, float Recoil, float Kick, float Density)
+{
+    /// <summary>Shows a spinning barrel picture while firing continuously.</summary>
+    public bool Spins { get; init; }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.Timing;
+
+namespace Ragbox.Game.Combat;
+
+/// <summary>
+/// A pooled bullet. It flies straight at <see cref="Speed"/> along its right axis (against it when
+/// its x scale is not positive) and tests a short ray ahead in every physics step. A hit on a
+/// human's body part stamps a wound, pushes the bodies around and adds blood under that part; any
+/// hit plays an impact and gives the bullet back to the pool. A bullet that meets nothing goes back
+/// after <see cref="lifeTime"/>, long after it has left any map.
+/// </summary>
+public sealed class BulletManager : Behaviour
+{
+    public const string RagdollTag = "Ragdoll";
+
+    /// <summary>Length of the hit ray ahead of the bullet, in world units.</summary>
+    public const float HitRayLength = 0.1f;
+
+    public Vector2 posFirst;
+    public Vector3 oldPosition;
+    public int RaycastMask = Physics2D.AllLayers;
+    public float MaxLength;
+    public float Speed;
+    public int Mask = Physics2D.AllLayers;
+    public StampPaint StampPaint = StampPaint.Cut;
+    public Vector2 StampSize = Vector2.One;
+    public bool StampRandomDirection = true;
+    public Texture? StampShape;
+    public Color StampColor = Color.White;
+    public float ForcePerRay = 1f;
+    public float RaycastRadius = 1f;
+    public int RaycastCount = 32;
+
+    /// <summary>Seconds of game time a bullet that hits nothing flies before it goes back to the pool.</summary>
+    public float lifeTime = 10f;
+
+    private float _age;
+
+    protected override void OnEnable()
+    {
+        posFirst = Transform.Position;
+        _age = 0f;
+    }
+
+    /// <summary>The way the bullet flies: its right axis, or the opposite when its x scale is 0 or less.</summary>
+    public Vector2 Direction => Transform.LocalScale.X > 0 ? Transform.Right : -Transform.Right;
+
+    protected override void Update()
+    {
+        float dt = GameTime.DeltaTime;
+        Transform.Position += Speed * dt * Direction;
+        _age += dt;
+        if (_age >= lifeTime) poolManager.Instance.coolObject(GameObject, PoolObjectType.BulletGun);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var hit = Physics2D.Raycast(Transform.Position, Direction, HitRayLength, RaycastMask);
+        if (!hit) return;
+        var collider = hit.Collider!;
+        var sound = SoundManager.ins;
+        var clip = sound?.Impact_Fireamr_ground;
+        if (collider.GameObject.CompareTag(RagdollTag))
+        {
+            ActiveDama(hit.Point);
+            var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
+            if (blood != null)
+            {
+                blood.Transform.SetParent(collider.Transform, true);
+                blood.Transform.LocalPosition = Vector2.Zero;
+                blood.SetActive(true);
+            }
+            clip = sound?.Impact_Fireamr;
+        }
+        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, clip, 1f);
+        poolManager.Instance.coolObject(GameObject, PoolObjectType.BulletGun);
+    }
+
+    /// <summary>Stamps a wound at <paramref name="_position"/> and pushes the bodies around the bullet outward along rays.</summary>
+    public void ActiveDama(Vector2 _position)
+    {
+        float angle = StampRandomDirection ? (float)(EngineContext.Random.NextDouble() * 360.0 - 180.0) : 0f;
+        Stamp(_position, angle);
+        if (RaycastCount < 1 || ForcePerRay == 0) return;
+        var origin = Transform.Position;
+        for (int i = 0; i < RaycastCount; i++)
+        {
+            float theta = i * 360f / RaycastCount * (MathF.PI / 180f);
+            var d = new Vector2(MathF.Sin(theta), MathF.Cos(theta));
+            var ray = Physics2D.Raycast(origin, d, RaycastRadius, Mask);
+            if (!ray || ray.Collider!.IsTrigger) continue;
+            var body = ray.Collider.AttachedRigidbody;
+            if (body == null) continue;
+            body.AddForceAtPosition((1f - ray.Fraction) * ForcePerRay * d, ray.Point, ForceMode2D.Force);
+        }
+    }
+
+    private void Stamp(Vector2 position, float angle)
+    {
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Ragbox.Content.GamePlay;
+using Ragbox.Game.Combat;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+using Ragbox.Tests.Game.Sandbox;
+
+namespace Ragbox.Tests.Game.Combat;
+
+/// <summary>The real game on map 0, with guns and targets placed and fired the way the option popup does.</summary>
+internal sealed class FightGame : IDisposable
+{
+    public const int Pistol = 0, Tec9 = 1, Shotgun = 2, Sniper = 3, Minigun = 4;
+
+    public FightGame()
+    {
+        Game = new SandboxGame();
+        Game.StartPlaying();
+    }
+
+    public SandboxGame Game { get; }
+
+    public Ragbox.Platform.Hosting.HeadlessHost Host => Game.Host;
+
+    public poolManager Pool => poolManager.Instance;
+
+    public void Dispose() => Game.Dispose();
+
+    /// <summary>Places a gun from the Firearms group floating still in the air (no gravity), facing right or scaled by <paramref name="scaleX"/>.</summary>
+    public GunManager PlaceGun(int gun, Vector2 at, float scaleX = 1f)
+    {
+        Game.Pick(Catalogue.FirearmsGroup, gun);
+        var obj = Game.Place(at);
+        Game.Click("EventSelect " + gun); // stop placing, so later taps do not drop more
+        var rb = obj.GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 0f;
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        obj.Transform.SetPositionAndRotation(at, 0f);
+        obj.Transform.LocalScale = new Vector2(scaleX, 1f);
+        Host.Step();
+        return obj.GetComponent<GunManager>()!;
+    }
+
+    /// <summary>What the option popup does for activation (single) and auto attack (continuous).</summary>
+    public static void Activate(GunManager gun, bool auto = false)
+    {
+        gun.isAuto = auto;
+        gun.RunAniShoot(true);
+        if (auto && gun.scrollTexture != null) gun.scrollTexture.RunScroll(true);
+    }
+
+    public int Played(string clip)
+    {
+        int n = 0;
+        foreach (var s in Host.PlayedSounds)
+            if (s.Clip == clip) n++;
+        return n;
+    }
+
+    /// <summary>Bullets out of the pool and flying.</summary>
+    public List<BulletManager> FlyingBullets()
+    {
+        var list = new List<BulletManager>();
+        foreach (var b in Host.FindAll<BulletManager>()) if (b.GameObject.ActiveInHierarchy) list.Add(b);
+        return list;
+    }
+
+    /// <summary>A static box (a wall) or a loose body, tagged as asked, at <paramref name="at"/>.</summary>
+    public SceneObject Target(Vector2 at, Vector2 size, string tag = Tags.Untagged, bool dynamic = false)
+    {
+        var obj = new SceneObject("target") { Tag = tag, Layer = GameLayers.Default };
+        obj.Transform.Position = at;
+        var rb = obj.AddComponent<Rigidbody2D>();
+        rb.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
+        if (dynamic) rb.GravityScale = 0f;
+        obj.AddComponent<BoxCollider2D>().Size = size;
+        Host.Engine.Scenes.ActiveScene.Add(obj);
+        return obj;
+    }
+
+    public static Vector2 Spot(float x, float height = 4f) => SandboxGame.Spot(x, height);
+}
