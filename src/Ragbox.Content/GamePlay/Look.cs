@@ -45,6 +45,9 @@ public sealed class Look
     /// <summary>Flashes, blood, sparks, smoke and blasts; painted on first use.</summary>
     public EffectArt Effects { get; init; } = new();
 
+    /// <summary>Brush shapes for wounds, holes and scorch marks.</summary>
+    public StampShapes Stamps { get; init; } = new();
+
     public Sprite? Icon(Icon icon) => _icon(icon);
     public Sprite? GroupIcon(int group) => _groupIcon(group);
     public Sprite? MapThumb(int map) => _mapThumb(map);

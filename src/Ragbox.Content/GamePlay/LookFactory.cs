@@ -37,6 +37,7 @@ internal static class LookFactory
             Props = art.Props.All,
             Weapons = art.Weapons,
             Effects = art.Effects,
+            Stamps = art.Stamps,
         };
     }
 }

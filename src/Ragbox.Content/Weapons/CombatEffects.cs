@@ -71,21 +71,4 @@ public static class CombatEffects
         fx.timeHide = seconds;
         return obj;
     });
-
-    /// <summary>A round brush with a soft rim: the shape of a bullet wound.</summary>
-    public static Texture Wound()
-    {
-        const int size = 32;
-        var texture = new Texture(size, size, "Wound");
-        float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (size / 2f);
-                float a = Math.Clamp((1f - d) * 3f, 0f, 1f);
-                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255)));
-            }
-        texture.Apply();
-        return texture;
-    }
 }

@@ -9,7 +9,7 @@ public static class CombatPool
 {
     public static void Fill(poolManager pool, Look look, SceneObject container)
     {
-        var wound = CombatEffects.Wound();
+        var wound = look.Stamps.BulletWound;
         Add(pool, PoolObjectType.BulletGun, 48, CombatEffects.Bullet(look.Effects, wound), container);
         Add(pool, PoolObjectType.FxFireGun, 16, CombatEffects.MuzzleFlash(look.Effects), container);
         Add(pool, PoolObjectType.BloodApple, 40, CombatEffects.Blood(look.Effects), container);

@@ -86,7 +86,7 @@ public sealed class BulletManager : Behaviour
     public void ActiveDama(Vector2 _position)
     {
         float angle = StampRandomDirection ? (float)(EngineContext.Random.NextDouble() * 360.0 - 180.0) : 0f;
-        Stamp(_position, angle);
+        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
         if (RaycastCount < 1 || ForcePerRay == 0) return;
         var origin = Transform.Position;
         for (int i = 0; i < RaycastCount; i++)
@@ -99,9 +99,5 @@ public sealed class BulletManager : Behaviour
             if (body == null) continue;
             body.AddForceAtPosition((1f - ray.Fraction) * ForcePerRay * d, ray.Point, ForceMode2D.Force);
         }
-    }
-
-    private void Stamp(Vector2 position, float angle)
-    {
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
@@ -53,6 +55,10 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(PoolObjectType.BloodApple, blood!.type);
         Assert.Equal(Vector2.Zero, blood.Transform.LocalPosition); // at the origin, not at the hit point 0.3 higher
         Assert.True(part.GetComponent<Rigidbody2D>()!.Velocity.X > 0.1f);
+        var wound = part.GetComponent<DestructibleSurface>()!;
+        Assert.NotNull(wound.Texture); // stamped: it shows a marked copy of its own
+        // Marked on its left side (where the bullet came in), 0.3 above the middle.
+        Assert.Contains(wound.Texture!.Pixels.Select((p, i) => (p, i)), c => c.p != Color32.White && c.i % 30 < 10 && c.i / 30 > 70);
     }
 
     [Fact]
@@ -70,6 +76,7 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(0, _fight.Played("Impact_Fireamr"));
         Assert.Null(box.GetComponentInChildren<FxManager>());
         Assert.Equal(Vector2.Zero, box.GetComponent<Rigidbody2D>()!.Velocity);
+        Assert.Null(box.GetComponent<DestructibleSurface>()!.Texture); // never stamped
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Tests.Game.Sandbox;
@@ -67,7 +69,7 @@ internal sealed class FightGame : IDisposable
         return list;
     }
 
-    /// <summary>A static box (a wall) or a loose body, tagged as asked, at <paramref name="at"/>.</summary>
+    /// <summary>A static box (a wall) or a loose weightless body, tagged as asked, at <paramref name="at"/>, with a destructible white picture.</summary>
     public SceneObject Target(Vector2 at, Vector2 size, string tag = Tags.Untagged, bool dynamic = false)
     {
         var obj = new SceneObject("target") { Tag = tag, Layer = GameLayers.Default };
@@ -76,6 +78,10 @@ internal sealed class FightGame : IDisposable
         rb.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
         if (dynamic) rb.GravityScale = 0f;
         obj.AddComponent<BoxCollider2D>().Size = size;
+        var texture = new Texture((int)(size.X * 100), (int)(size.Y * 100), "target");
+        Array.Fill(texture.Pixels, Color32.White);
+        obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture);
+        obj.AddComponent<DestructibleSurface>();
         Host.Engine.Scenes.ActiveScene.Add(obj);
         return obj;
     }
