@@ -49,13 +49,14 @@ public sealed class WeaponArtTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Effects_are_soft_sprites_centred_except_the_flash_which_starts_at_its_pivot()
+    public void Effects_are_soft_sprites_centred_except_the_flash_which_starts_and_the_tracer_which_ends_at_its_pivot()
     {
         foreach (var s in _art.Effects.All)
         {
             var drawn = PixelBounds.World(s, 16);
             Assert.True(drawn.Width > 0.02f, $"{s.Name} is empty.");
             if (s == _art.Effects.MuzzleFlash) Assert.InRange(drawn.X, -Tolerance, Tolerance);
+            else if (s == _art.Effects.Tracer) Assert.InRange(drawn.XMax, -Tolerance, Tolerance);
             else Assert.InRange(drawn.Center.X, -Tolerance, Tolerance);
         }
         var blast = _art.Effects.Blast.Texture;
