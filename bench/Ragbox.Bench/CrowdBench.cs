@@ -44,7 +44,7 @@ public static class CrowdBench
         raw.ContactManager.BeginContact = _ => true;
         for (int i = 0; i < WarmUp; i++)
         {
-            layer.Step(Dt);
+            host.Engine.FixedStep();
             raw.Step(Dt, ref iterations);
         }
 
@@ -58,7 +58,7 @@ public static class CrowdBench
             long ticks = layer.LibraryTicks;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            layer.Step(Dt);
+            host.Engine.FixedStep();
             long t1 = Stopwatch.GetTimestamp();
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             raw.Step(Dt, ref iterations);

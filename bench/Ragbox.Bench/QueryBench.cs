@@ -32,7 +32,7 @@ public static class QueryBench
             if (i % 2 == 0) obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f + random.NextSingle(), 0.5f + random.NextSingle());
             else obj.AddComponent<CircleCollider2D>().Radius = 0.25f + random.NextSingle() * 0.5f;
         }
-        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 60; i++) host.Engine.FixedStep();
 
         var points = new Vector2[Queries];
         var dirs = new Vector2[Queries];

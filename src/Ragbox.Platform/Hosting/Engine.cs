@@ -112,10 +112,10 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: input → UI events → start hooks → fixed steps (physics-step hooks, physics step
-    /// with transform sync and contact hooks) → frame-step hooks → routines → animation → tweens →
-    /// late frame-step hooks → late systems → deferred destroys → background scene loads.
-    /// The host draws afterwards.
+    /// One frame, the only place its order is written: input and UI events → start hooks → fixed
+    /// steps (<see cref="FixedStep"/>, as many as the clock's accumulator holds) → frame-step hooks →
+    /// routines and delayed calls → animation → tweens → late frame-step hooks → late systems →
+    /// audio → deferred destroys → background scene loads. The host draws afterwards.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
@@ -125,21 +125,7 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         RunSystems(EnginePhase.Input);
         Behaviours.RunStarts();
-
-        while (Clock.TakeFixedStep())
-        {
-            Clock.InFixedStep = true;
-            try
-            {
-                Behaviours.ForEach(BehaviourRegistry.Hook.FixedUpdate);
-                Physics?.Step(Clock.FixedDeltaTime);
-            }
-            finally
-            {
-                Clock.InFixedStep = false;
-            }
-        }
-
+        while (Clock.TakeFixedStep()) FixedStep();
         Behaviours.ForEach(BehaviourRegistry.Hook.Update);
         Routines.Tick();
         RunSystems(EnginePhase.Animation);
@@ -149,6 +135,29 @@ public sealed class Engine : IDisposable
         Audio.Update();
         FlushDestroys();
         Scenes.Update();
+    }
+
+    /// <summary>
+    /// One fixed step: physics-step hooks → simulation → transforms follow their bodies → contact
+    /// hooks, so a contact handler sees every object where the step left it.
+    /// </summary>
+    internal void FixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            Behaviours.ForEach(BehaviourRegistry.Hook.FixedUpdate);
+            if (Physics is { } physics)
+            {
+                physics.Simulate(Clock.FixedDeltaTime);
+                physics.SyncTransforms();
+                physics.DeliverContacts();
+            }
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
     }
 
     public void ApplicationPause(bool paused) => Behaviours.ApplicationPause(paused);

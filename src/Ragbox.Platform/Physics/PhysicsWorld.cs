@@ -116,8 +116,8 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     internal Category CollidesWithMask(int layer) => (Category)unchecked((int)_collidesWith[layer]);
 
-    /// <summary>One fixed step of the simulation, then transform sync, joint tearing and contact delivery.</summary>
-    public void Step(float dt)
+    /// <summary>One fixed step of the simulation; joints pulled apart for long enough are marked to break.</summary>
+    public void Simulate(float dt)
     {
         if (dt <= 0f) return;
         _lastDt = dt;
@@ -146,9 +146,26 @@ public sealed class PhysicsWorld : IPhysicsSystem
             _moving[i].QueuedToMove = false;
         }
         _moving.Clear();
-
-        SyncTransforms(dt);
         CheckBreakingJoints(dt);
+    }
+
+    /// <summary>Transforms of moving bodies follow their bodies, parents before children.</summary>
+    public void SyncTransforms()
+    {
+        if (_bodyOrderDirty) SortBodies();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.Awake || body.BodyType == BodyType.Static) continue;
+            rb.SyncTransform();
+            if (body.BodyType == BodyType.Dynamic) _sleeper.Observe(rb, body, _lastDt);
+        }
+    }
+
+    /// <summary>Contact hooks for what the step began and ended, then the breaks of torn joints.</summary>
+    public void DeliverContacts()
+    {
         Contacts.Deliver();
         BreakJoints();
     }
@@ -173,19 +190,6 @@ public sealed class PhysicsWorld : IPhysicsSystem
                 j.Refresh();
             }
             _dirtyJoints.Clear();
-        }
-    }
-
-    private void SyncTransforms(float dt)
-    {
-        if (_bodyOrderDirty) SortBodies();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (!body.Awake || body.BodyType == BodyType.Static) continue;
-            rb.SyncTransform();
-            if (body.BodyType == BodyType.Dynamic) _sleeper.Observe(rb, body, dt);
         }
     }
 
