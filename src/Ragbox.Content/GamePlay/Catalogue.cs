@@ -35,6 +35,7 @@ public static class Catalogue
             items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k]), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
         groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);
+        groups[ExplosivesGroup].dataItemSpawns[0].infoItemSpwans = ExplosiveTemplates.Items(look);
         return new DataInGame { allDataItemSpawns = groups };
     }
 
@@ -50,12 +51,7 @@ public static class Catalogue
         // thrown beach ball drifts down soon, a bowling ball hardly notices.
         var body = obj.AddComponent<Rigidbody2D>();
         body.Drag = AirDrag / prop.Density;
-        Collider2D collider = prop.Collider.Shape switch
-        {
-            PropShape.Circle => Circle(obj, prop.Collider.Radius),
-            PropShape.Polygon => Polygon(obj, prop.Collider.Points),
-            _ => Box(obj, prop.Collider.Size),
-        };
+        var collider = AddCollider(obj, prop.Collider);
         collider.Density = prop.Density;
         collider.Friction = prop.Friction;
         collider.Bounciness = prop.Bounciness;
@@ -63,6 +59,14 @@ public static class Catalogue
         obj.AddComponent<ItemManager>();
         return obj;
     });
+
+    /// <summary>The collider of an outline (box, circle or polygon) on <paramref name="obj"/>.</summary>
+    internal static Collider2D AddCollider(SceneObject obj, PropCollider shape) => shape.Shape switch
+    {
+        PropShape.Circle => Circle(obj, shape.Radius),
+        PropShape.Polygon => Polygon(obj, shape.Points),
+        _ => Box(obj, shape.Size),
+    };
 
     private static Collider2D Circle(SceneObject obj, float radius)
     {
