@@ -22,21 +22,21 @@ public static class Program
         catch (UsageException ex)
         {
             Console.Error.WriteLine($"ragbox: {ex.Message} Try --help.");
-            return 2;
+            return ExitCodes.Usage;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(string.Format(DesktopOptions.Usage, DemoCatalog.Names));
-            Console.WriteLine();
-            Console.WriteLine("Script commands (window pixels, origin top-left; # starts a comment):");
-            Console.WriteLine(ScriptParser.Help);
-            return 0;
+            Console.WriteLine(HelpText.Build());
+            return ExitCodes.Normal;
         }
         if (options.Demo != null && !DemoCatalog.Exists(options.Demo))
         {
             Console.Error.WriteLine($"ragbox: there is no demo called \"{options.Demo}\". Demos: {DemoCatalog.Names}.");
-            return 2;
+            return ExitCodes.Usage;
         }
+
+        var log = new Logger(console: true);
+        string? dataFolder = DataFolderSetup.Prepare(options.DataFolder ?? DataFolder.Default(), log);
 
         DesktopFonts fonts;
         try
@@ -45,41 +45,18 @@ public static class Program
         }
         catch (FontNotFoundException ex)
         {
-            Console.Error.WriteLine($"ragbox: {ex.Message}");
-            return 3;
+            log.Error($"ragbox: {ex.Message}");
+            return ExitCodes.NoFont;
         }
 
-        string scriptText = "";
+        Script? script = null;
         if (options.ScriptFile != null)
         {
-            try
+            (script, int? exit) = ScriptLoader.Load(options.ScriptFile, log);
+            if (exit is { } code)
             {
-                scriptText = File.ReadAllText(options.ScriptFile);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Console.Error.WriteLine($"ragbox: cannot read the script {options.ScriptFile}: {ex.Message}");
-                return 2;
-            }
-        }
-
-        var log = new Logger(console: true);
-        string? dataFolder = PrepareDataFolder(options.DataFolder ?? DataFolder.Default(), log);
-        if (dataFolder != null) log.OpenFile(Path.Combine(dataFolder, "ragbox.log"));
-
-        List<ScriptCommand>? script = null;
-        bool scriptRejected = false;
-        if (options.ScriptFile != null)
-        {
-            try
-            {
-                script = ScriptParser.Parse(scriptText, Path.GetFileName(options.ScriptFile));
-            }
-            catch (ScriptException ex)
-            {
-                // The game still opens; only the script is dropped.
-                log.Error($"{ex.Message}; the script does not run.");
-                scriptRejected = true;
+                fonts.Dispose();
+                return code;
             }
         }
 
@@ -93,38 +70,28 @@ public static class Program
             Audio = audio,
             Log = log,
         });
+        return Run(options, engine, fonts, script, log);
+    }
 
+    private static int Run(DesktopOptions options, Engine engine, DesktopFonts fonts, Script? script, Logger log)
+    {
         RagboxGame? game = null;
         try
         {
             game = new RagboxGame(options, engine, fonts, script);
             game.Run();
-            return scriptRejected ? Math.Max(1, game.ExitCode) : game.ExitCode;
+            return game.ExitCode;
         }
         catch (Exception ex)
         {
             // Whatever escapes the window ends the game with a line in the log, not a crash dump.
             if (game is not { Booted: true }) log.Error($"The game window could not be opened: {ex.Message}");
             else log.Error($"The game stopped on an error: {ex}");
-            return 1;
+            return ExitCodes.Failed;
         }
         finally
         {
             game?.Dispose();
-        }
-    }
-
-    private static string? PrepareDataFolder(string folder, Logger log)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"The data folder {folder} cannot be used ({ex.Message}); settings and screenshots are not kept this time.");
-            return null;
         }
     }
 }

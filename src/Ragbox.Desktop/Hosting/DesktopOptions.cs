@@ -1,94 +1,74 @@
 using System.Globalization;
+using System.Text;
 
 namespace Ragbox.Desktop.Hosting;
 
-/// <summary>The command line of the desktop game.</summary>
+/// <summary>The command line of the desktop game; each option is a row of <see cref="Table"/>.</summary>
 public sealed class DesktopOptions
 {
-    public const string Usage =
+    public static readonly IReadOnlyList<DesktopOption> Table =
+    [
+        new("--data", "DIR", "keep settings, the log and screenshots in DIR (default: the user data folder of this system)", (o, v) => o.DataFolder = v),
+        new("--demo", "NAME", "show a demo scene instead of the game: {0}", (o, v) => o.Demo = v.ToLowerInvariant()),
+        new("--script", "FILE", "play a text script of input in the window (see README)", (o, v) => o.ScriptFile = v),
+        new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),
+        new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)", (o, _) => o.Fullscreen = true),
+        new("--smoke", "SECONDS", "run that many seconds of frames, then exit", (o, v) => o.SmokeSeconds = ParseSeconds(v)),
+        new("--help", null, "show this text, the script commands and the names that click accepts", (o, _) => o.ShowHelp = true, "-h", "-?"),
+    ];
+
+    public const string ExitCodes =
         """
-        Usage: Ragbox [options]
-
-          --data DIR        keep settings, the log and screenshots in DIR
-                            (default: the user data folder of this system)
-          --demo NAME       show a demo scene instead of the game: {0}
-          --script FILE     play a text script of input in the window (see README)
-          --size WxH        window size in pixels (default 1280x720)
-          --fullscreen      start in borderless fullscreen (F11 toggles)
-          --smoke SECONDS   run that many seconds of frames, then exit
-          --help            show this text
-
         The exit code is 1 when the window cannot start, a frame threw or the script
         failed, 2 for a mistake on the command line, 3 when no font is found.
         """;
 
-    public string? DataFolder { get; private init; }
+    public string? DataFolder { get; private set; }
 
-    public string? Demo { get; private init; }
+    public string? Demo { get; private set; }
 
-    public string? ScriptFile { get; private init; }
+    public string? ScriptFile { get; private set; }
 
-    public int Width { get; private init; } = 1280;
+    public int Width { get; private set; } = 1280;
 
-    public int Height { get; private init; } = 720;
+    public int Height { get; private set; } = 720;
 
-    public bool Fullscreen { get; private init; }
+    public bool Fullscreen { get; private set; }
 
     /// <summary>Seconds of frames to run before exiting; null runs until the window closes.</summary>
-    public float? SmokeSeconds { get; private init; }
+    public float? SmokeSeconds { get; private set; }
 
-    public bool ShowHelp { get; private init; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>The usage text; <paramref name="demos"/> fills in the demo names.</summary>
+    public static string Usage(string demos)
+    {
+        var text = new StringBuilder("Usage: Ragbox [options]\n\n");
+        foreach (var row in Table)
+        {
+            string head = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
+            text.Append("  ").Append(head.PadRight(18)).AppendLine(string.Format(CultureInfo.InvariantCulture, row.Help, demos));
+        }
+        return text.Append('\n').Append(ExitCodes).ToString();
+    }
 
     /// <summary>Reads the arguments; a mistake throws <see cref="UsageException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        string? data = null, demo = null, script = null;
-        int width = 1280, height = 720;
-        bool fullscreen = false, help = false;
-        float? smoke = null;
-
+        var options = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            switch (arg)
-            {
-                case "--help" or "-h" or "-?":
-                    help = true;
-                    break;
-                case "--fullscreen":
-                    fullscreen = true;
-                    break;
-                case "--data":
-                    data = Value(args, ref i);
-                    break;
-                case "--demo":
-                    demo = Value(args, ref i).ToLowerInvariant();
-                    break;
-                case "--script":
-                    script = Value(args, ref i);
-                    break;
-                case "--size":
-                    (width, height) = ParseSize(Value(args, ref i));
-                    break;
-                case "--smoke":
-                    smoke = ParseSeconds(Value(args, ref i));
-                    break;
-                default:
-                    throw new UsageException($"Unknown option \"{arg}\".");
-            }
+            var row = Find(args[i]) ?? throw new UsageException($"Unknown option \"{args[i]}\".");
+            row.Apply(options, row.Value == null ? "" : Value(args, ref i));
         }
+        return options;
+    }
 
-        return new DesktopOptions
-        {
-            DataFolder = data,
-            Demo = demo,
-            ScriptFile = script,
-            Width = width,
-            Height = height,
-            Fullscreen = fullscreen,
-            SmokeSeconds = smoke,
-            ShowHelp = help,
-        };
+    private static DesktopOption? Find(string arg)
+    {
+        foreach (var row in Table)
+            if (row.Name == arg || Array.IndexOf(row.Aliases, arg) >= 0) return row;
+        return null;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -7,6 +7,7 @@ using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
+using Ragbox.Platform.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -15,7 +16,7 @@ namespace Ragbox.Desktop.Rendering;
 /// <summary>
 /// The F3 overlay: collider outlines (coloured by body kind), joints and contact points, and the
 /// world-space lines the game records (the drag line) over the world; then frame figures and the
-/// touches the engine sees, in a corner of the window.
+/// touches the engine sees, in a panel placed where it covers no control.
 /// </summary>
 public sealed class DebugOverlayRenderer
 {
@@ -32,6 +33,7 @@ public sealed class DebugOverlayRenderer
     private static readonly XnaColor s_contact = new(255, 70, 70);
     private readonly PhysicsDebugDraw _physics = new();
     private readonly StringBuilder _text = new(512);
+    private readonly List<ControlSpot> _controls = new();
     private double _fpsClock;
     private int _fpsFrames;
     private float _fps;
@@ -101,7 +103,7 @@ public sealed class DebugOverlayRenderer
     private static XnaVector2 ToXna(System.Numerics.Vector2 v) => new(v.X, v.Y);
 
     /// <summary>Frame figures and touch markers, in window pixels.</summary>
-    public void DrawScreen(Engine engine, SpriteBatch batch, int windowHeight, int spritesDrawn, int uiDrawn, int textures, int atlasPages)
+    public void DrawScreen(Engine engine, SpriteBatch batch, int windowWidth, int windowHeight, int spritesDrawn, int uiDrawn, int textures, int atlasPages)
     {
         var input = engine.Input;
         var inv = CultureInfo.InvariantCulture;
@@ -110,19 +112,22 @@ public sealed class DebugOverlayRenderer
         _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}");
         if (engine.Physics is PhysicsWorld physics) _text.Append(inv, $"   bodies {physics.BodyCount}");
         _text.Append('\n');
+        // Window pixels from the top-left, as a screenshot counts them.
         var pointer = input.PointerPosition;
-        _text.Append(inv, $"pointer {pointer.X:F0},{pointer.Y:F0} {(input.PointerHeld ? "held" : "up")}   wheel {input.ScrollDelta:F1}\n");
+        _text.Append(inv, $"pointer {pointer.X:F0},{windowHeight - pointer.Y:F0} px {(input.PointerHeld ? "held" : "up")}   wheel {input.ScrollDelta:F1}\n");
         for (int i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
-            _text.Append(inv, $"finger {t.FingerId} {t.Position.X:F0},{t.Position.Y:F0} {PhaseName(t.Phase)}\n");
+            _text.Append(inv, $"finger {t.FingerId} {t.Position.X:F0},{windowHeight - t.Position.Y:F0} px {PhaseName(t.Phase)}\n");
         }
 
         var font = _fonts.Get(16);
         var size = font.MeasureString(_text);
+        engine.FindService<EventSystem>()?.CollectControls(_controls);
+        var panel = OverlayPlacement.Find(_controls, windowWidth, windowHeight, size.X + 16, size.Y + 12);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        _painter.Fill(batch, 6, 6, size.X + 16, size.Y + 12, s_panel);
-        batch.DrawString(font, _text, new XnaVector2(14, 12), XnaColor.White);
+        _painter.Fill(batch, panel.X, panel.Y, panel.Width, panel.Height, s_panel);
+        batch.DrawString(font, _text, new XnaVector2(panel.X + 8, panel.Y + 6), XnaColor.White);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var p = input.GetTouch(i).Position;

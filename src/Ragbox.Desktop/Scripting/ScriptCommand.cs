@@ -6,4 +6,6 @@ namespace Ragbox.Desktop.Scripting;
 public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string? Text = null, Key Key = Key.None)
 {
     public float this[int index] => Numbers[index];
+
+    public System.Numerics.Vector2 Point(int index) => new(Numbers[index], Numbers[index + 1]);
 }

@@ -1,21 +1,4 @@
 namespace Ragbox.Desktop.Scripting;
 
-public enum ScriptVerb
-{
-    Wait,
-    Frames,
-    Tap,
-    Drag,
-    RightDrag,
-    Hold,
-    Move,
-    Down,
-    Up,
-    RightDown,
-    RightUp,
-    Wheel,
-    Click,
-    Key,
-    Screenshot,
-    Quit,
-}
+/// <summary>One command a script can use: its word, its line of help, what it takes and what it does, frame by frame.</summary>
+public sealed record ScriptVerb(string Name, string Usage, string Help, ScriptArguments Arguments, Func<ScriptContext, ScriptCommand, IEnumerable<object?>> Run);

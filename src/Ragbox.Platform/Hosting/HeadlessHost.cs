@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = _audio,
             Log = new Logger(console: options.ConsoleLog),
         });
+        Pointer = new HeadlessPointer(Engine.Input);
         Engine.Start();
     }
 
@@ -36,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
     public HostOptions Options { get; }
 
     public Engine Engine { get; }
+
+    /// <summary>The mouse: left button finger 0, right button a second finger while the left is held, as in the window.</summary>
+    public HeadlessPointer Pointer { get; }
 
     public Camera? MainCamera => Engine.MainCamera;
 
@@ -51,7 +55,16 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
-    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-3f)));
+    public void StepSeconds(float seconds) => Step(Math.Max(1, FramesFor(seconds)));
+
+    /// <summary>Whole frames of <see cref="FrameTime"/> that cover the seconds (0 for none).</summary>
+    public static int FramesFor(float seconds) => seconds <= 0 ? 0 : (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
+
+    /// <summary>Plays a gesture of <see cref="InputGestures"/>, one frame after each of its steps.</summary>
+    public void Play(IEnumerable<object?> gesture)
+    {
+        foreach (var _ in gesture) Step();
+    }
 
     public void TouchDown(int finger, Vector2 screenPoint) => Engine.Input.SetFinger(finger, screenPoint, true);
 
@@ -60,27 +73,10 @@ public sealed class HeadlessHost : IDisposable
     public void TouchUp(int finger) => Engine.Input.SetFinger(finger, Vector2.Zero, false);
 
     /// <summary>Presses finger 0 in one frame and lifts it in the next (steps two frames).</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        TouchDown(0, screenPoint);
-        Step();
-        TouchUp(0);
-        Step();
-    }
+    public void Tap(Vector2 screenPoint) => Play(InputGestures.Tap(Pointer, screenPoint));
 
     /// <summary>Moves finger 0 from one point to another over the given frames, pressing at the start and lifting at the end.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 20)
-    {
-        TouchDown(0, from);
-        Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            TouchMove(0, Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-        TouchUp(0);
-        Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = 20) => Play(InputGestures.Drag(Pointer, from, to, frames));
 
     public void KeyDown(Key key) => Engine.Input.KeyEvent(key, true);
 
@@ -102,6 +98,10 @@ public sealed class HeadlessHost : IDisposable
             ?? throw new InvalidOperationException($"No active control is named \"{controlName}\".");
         Tap(point);
     }
+
+    /// <summary>Every active control that a click can reach, with its rectangle in screen pixels (clipped to what shows), in drawing order.</summary>
+    public IReadOnlyList<ControlSpot> ActiveControls() =>
+        Engine.FindService<IControlLocator>()?.ActiveControls() ?? [];
 
     public bool TryClick(string controlName)
     {

@@ -7,4 +7,7 @@ public interface IControlLocator
 {
     /// <summary>The screen point at the centre of the control, or null when no active control has that name.</summary>
     Vector2? Locate(string controlName);
+
+    /// <summary>Every active control whose centre shows, in drawing order.</summary>
+    IReadOnlyList<ControlSpot> ActiveControls();
 }

@@ -58,6 +58,16 @@ public sealed class EventSystem : IEngineSystem, IControlLocator
         return rect?.ScreenRect.Center;
     }
 
+    public IReadOnlyList<ControlSpot> ActiveControls()
+    {
+        var list = new List<ControlSpot>();
+        _ui.ListControls(list);
+        return list;
+    }
+
+    /// <summary>Fills the list with the active controls (it is cleared first), without allocating.</summary>
+    public void CollectControls(List<ControlSpot> into) => _ui.ListControls(into);
+
     void IEngineSystem.Run(Engine engine)
     {
         var input = engine.Input;

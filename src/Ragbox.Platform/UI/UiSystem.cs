@@ -21,7 +21,7 @@ public sealed class UiSystem
     private long _sequence;
     private bool _orderDirty;
 
-    private enum WalkMode { Layout, Draw, Raycast, Locate }
+    private enum WalkMode { Layout, Draw, Raycast, Locate, List }
 
     // State of the walk under way (one walk at a time, on the main thread).
     private WalkMode _mode;
@@ -31,6 +31,7 @@ public sealed class UiSystem
     private int _canvasOrder;
     private string? _locateName;
     private RectTransform? _located;
+    private List<ControlSpot>? _listed;
 
     private UiSystem(Engine engine)
     {
@@ -97,6 +98,14 @@ public sealed class UiSystem
         Walk(WalkMode.Locate);
         _locateName = null;
         return _located;
+    }
+
+    internal void ListControls(List<ControlSpot> into)
+    {
+        into.Clear();
+        _listed = into;
+        Walk(WalkMode.List);
+        _listed = null;
     }
 
     internal void AddCanvas(Canvas canvas)
@@ -195,6 +204,13 @@ public sealed class UiSystem
         {
             _located = node;
             return;
+        }
+
+        if (_mode == WalkMode.List && IsClickable(obj))
+        {
+            var bounds = RectTransform.Bounds(node.Matrix, node.LocalRect);
+            var pixels = new Rect(bounds.X * state.Scale, bounds.Y * state.Scale, bounds.Width * state.Scale, bounds.Height * state.Scale);
+            if (state.Clip.Contains(pixels.Center)) _listed!.Add(new ControlSpot(obj.Name, pixels.Intersect(state.Clip)));
         }
 
         for (int i = 0; i < obj.ComponentCount; i++)

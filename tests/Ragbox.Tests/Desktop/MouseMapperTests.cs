@@ -68,12 +68,21 @@ public sealed class MouseMapperTests
         Assert.Equal(new Vector2(500, 470), Finger(input, 1)!.Value.Position);
         Assert.Equal(TouchPhase.Moved, Finger(input, 1)!.Value.Phase);
 
-        // Letting go of the right button lifts finger 1; finger 0 follows the mouse again.
+        // Letting go of the right button lifts finger 1; finger 0 stays put (no jump to the
+        // pointer, so a held item is not flung) and from then on moves as the mouse moves.
         Frame(host, mapper, new MouseSample(510, 250, true, false));
         Assert.Equal(TouchPhase.Ended, Finger(input, 1)!.Value.Phase);
-        Assert.Equal(new Vector2(510, 470), Finger(input, 0)!.Value.Position);
-        Frame(host, mapper, new MouseSample(510, 250, true, false));
+        Assert.Equal(new Vector2(420, 420), Finger(input, 0)!.Value.Position);
+        Assert.Equal(TouchPhase.Stationary, Finger(input, 0)!.Value.Phase);
+        Frame(host, mapper, new MouseSample(530, 240, true, false));
         Assert.Null(Finger(input, 1));
+        Assert.Equal(new Vector2(440, 430), Finger(input, 0)!.Value.Position);
+        Assert.Equal(new Vector2(20, 10), Finger(input, 0)!.Value.DeltaPosition);
+
+        // A new press starts under the pointer again.
+        Frame(host, mapper, new MouseSample(530, 240, false, false));
+        Frame(host, mapper, new MouseSample(600, 100, true, false));
+        Assert.Equal(new Vector2(600, 620), Finger(input, 0)!.Value.Position);
     }
 
     [Fact]

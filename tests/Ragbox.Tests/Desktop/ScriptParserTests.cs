@@ -30,12 +30,13 @@ public sealed class ScriptParserTests
             quit
             """;
 
-        var commands = ScriptParser.Parse(text);
+        var script = ScriptParser.Parse(text);
+        var commands = script.Commands;
 
+        Assert.False(script.KeepOpen);
         Assert.Equal(
-            [ScriptVerb.Wait, ScriptVerb.Frames, ScriptVerb.Tap, ScriptVerb.Drag, ScriptVerb.RightDrag, ScriptVerb.Hold,
-             ScriptVerb.Move, ScriptVerb.Move, ScriptVerb.Down, ScriptVerb.RightDown, ScriptVerb.RightUp, ScriptVerb.Up, ScriptVerb.Wheel, ScriptVerb.Wheel, ScriptVerb.Click, ScriptVerb.Key, ScriptVerb.Screenshot, ScriptVerb.Quit],
-            commands.Select(c => c.Verb));
+            ["wait", "frames", "tap", "drag", "rightdrag", "hold", "move", "move", "down", "rightdown", "rightup", "up", "wheel", "wheel", "click", "key", "screenshot", "quit"],
+            commands.Select(c => c.Verb.Name));
         Assert.Equal(2, commands[0].Line);
         Assert.Equal([1f, 2f, 3.5f, 4f, 0.25f], commands[3].Numbers);
         Assert.Equal([13f, 14f, 0.5f], commands[7].Numbers);
@@ -52,6 +53,7 @@ public sealed class ScriptParserTests
     [InlineData("tap 1 two", 1, "\"two\" is not a number")]
     [InlineData("wait -1", 1, "negative")]
     [InlineData("frames 2.5", 1, "whole number")]
+    [InlineData("keep-open\nwait 1\nkeep-open", 3, "unknown command \"keep-open\"")]
     [InlineData("key Spacebar", 1, "not a key name")]
     [InlineData("key 32", 1, "not a key name")]
     [InlineData("click", 1, "needs a name")]
@@ -71,8 +73,26 @@ public sealed class ScriptParserTests
     [Fact]
     public void Windows_line_endings_and_quoted_names_read_the_same()
     {
-        var commands = ScriptParser.Parse("click \"SelectMap 1\"\r\nkey F3\r\n");
+        var commands = ScriptParser.Parse("click \"SelectMap 1\"\r\nkey F3\r\n").Commands;
         Assert.Equal("SelectMap 1", commands[0].Text);
         Assert.Equal(Key.F3, commands[1].Key);
+    }
+
+    [Theory]
+    [InlineData("keep-open\ntap 1 2", true, 1)]
+    [InlineData("  KEEP-OPEN  # stay after a failure\r\n", true, 0)]
+    [InlineData("# keep-open\ntap 1 2", false, 1)]
+    [InlineData("tap 1 2\nkeep-open", false, -1)]
+    public void Keep_open_counts_only_as_the_first_line(string text, bool keepOpen, int commands)
+    {
+        Assert.Equal(keepOpen, ScriptParser.AsksToKeepOpen(text));
+        if (commands < 0)
+        {
+            Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));
+            return;
+        }
+        var script = ScriptParser.Parse(text);
+        Assert.Equal(keepOpen, script.KeepOpen);
+        Assert.Equal(commands, script.Commands.Count);
     }
 }

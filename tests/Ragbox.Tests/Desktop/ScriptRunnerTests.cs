@@ -1,39 +1,43 @@
 using System.Numerics;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Scripting;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
 
 namespace Ragbox.Tests.Desktop;
 
 public sealed class ScriptRunnerTests
 {
-    private const float Frame = 1f / 60f;
-
     private sealed class FakeHost : IScriptHost
     {
         public Dictionary<string, Vector2> Controls { get; } = new();
         public List<string> Events { get; } = new();
         public Vector2? LocateControl(string name) => Controls.TryGetValue(name, out var p) ? p : null;
-        public void Key(Key key, bool down) => Events.Add($"{key} {(down ? "down" : "up")}");
+        public IReadOnlyList<ControlSpot> ActiveControls() => [.. Controls.Keys.Select(n => new ControlSpot(n, new Rect(Controls[n].X, Controls[n].Y, 1, 1)))];
         public void Screenshot(string path) => Events.Add($"shot {path}");
+        public void Report(string message) => Events.Add($"report {message}");
         public void Quit() => Events.Add("quit");
         public void Fail(string message) => Events.Add($"fail {message}");
     }
 
-    private static (ScriptRunner runner, FakeHost host) Start(string script)
+    private ScriptedPointer? _pointer;
+
+    private (ScriptRunner runner, FakeHost host) Start(string script)
     {
         var host = new FakeHost();
-        return (new ScriptRunner(ScriptParser.Parse(script), host, "test.script"), host);
+        _pointer = new ScriptedPointer((key, down) => host.Events.Add($"{key} {(down ? "down" : "up")}"));
+        return (new ScriptRunner(ScriptParser.Parse(script), _pointer, host, "test.script"), host);
     }
 
-    /// <summary>Steps until the script ends, recording the mouse each frame.</summary>
-    private static List<MouseSample?> RunToEnd(ScriptRunner runner, int limit = 10_000)
+    /// <summary>Steps until the script ends, recording the mouse the game sees each frame (null while the script has not used it).</summary>
+    private List<MouseSample?> RunToEnd(ScriptRunner runner, int limit = 10_000)
     {
         var frames = new List<MouseSample?>();
         while (!runner.Finished && frames.Count < limit)
         {
-            runner.Step(Frame);
-            if (!runner.Finished) frames.Add(runner.Mouse);
+            runner.Step();
+            if (!runner.Finished) frames.Add(_pointer!.Touched ? _pointer.Sample() : null);
         }
         Assert.True(runner.Finished);
         return frames;
@@ -56,7 +60,7 @@ public sealed class ScriptRunnerTests
     {
         var (runner, _) = Start(line);
         Assert.Equal(frames, RunToEnd(runner).Count);
-        Assert.Null(runner.Mouse);
+        Assert.False(_pointer!.Touched);
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace Ragbox.Desktop.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+}

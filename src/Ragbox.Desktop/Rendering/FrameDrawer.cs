@@ -1,0 +1,129 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Ragbox.Desktop.Hosting;
+using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.UI;
+
+namespace Ragbox.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: the world, the F3 overlay's world lines, the interface, the overlay's panel.
+/// Content that cannot be drawn is reported like a failed frame and the batch is made anew, so
+/// the next frame starts clean.
+/// </summary>
+public sealed class FrameDrawer : IDisposable
+{
+    private static readonly float[] s_warmSizes = [16, 20, 24, 28, 32, 40, 48, 64];
+    private readonly Engine _engine;
+    private readonly GraphicsDevice _device;
+    private readonly DesktopFonts _fonts;
+    private readonly FrameErrorReporter _errors;
+    private readonly Action _failed;
+    private readonly TextureCache _textures;
+    private readonly WorldRenderer _world;
+    private readonly Painter _painter;
+    private readonly DebugOverlayRenderer _overlay;
+    private readonly UiRenderer _ui;
+    private readonly ScreenshotWriter _shots;
+    private SpriteBatch _batch;
+
+    /// <param name="failed">Called after a frame failed to draw (and was reported).</param>
+    public FrameDrawer(Engine engine, GraphicsDevice device, DesktopFonts fonts, FrameErrorReporter errors, Action failed)
+    {
+        _engine = engine;
+        _device = device;
+        _fonts = fonts;
+        _errors = errors;
+        _failed = failed;
+        _batch = new SpriteBatch(device);
+        _textures = new TextureCache(device);
+        _world = new WorldRenderer(_textures);
+        _painter = new Painter(device);
+        _overlay = new DebugOverlayRenderer(_painter, fonts);
+        _ui = new UiRenderer(_textures, _painter, fonts);
+        _shots = new ScreenshotWriter(device);
+    }
+
+    public bool TryDraw(int w, int h)
+    {
+        try
+        {
+            Draw(w, h);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException or IndexOutOfRangeException or ObjectDisposedException)
+        {
+            _errors.Report(ex);
+            _device.SetRenderTarget(null);
+            _batch.Dispose();
+            _batch = new SpriteBatch(_device);
+            _failed();
+            return false;
+        }
+    }
+
+    /// <summary>Draws a frame off screen and writes it as a PNG; null when saved, else why not.</summary>
+    public string? TrySave(string path, int w, int h)
+    {
+        _shots.Begin(w, h);
+        if (!TryDraw(w, h)) return "the frame could not be drawn.";
+        try
+        {
+            _shots.Save(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            _device.SetRenderTarget(null);
+            return ex.Message;
+        }
+    }
+
+    /// <summary>After a visible frame: textures not drawn for a while go, the frame rate counts it.</summary>
+    public void EndFrame(double realSeconds)
+    {
+        _textures.EndFrame();
+        _overlay.CountFrame(realSeconds);
+    }
+
+    /// <summary>Rasterises the glyphs at the sizes the interface uses, then draws the first frame once off screen so its textures are uploaded before the player sees it.</summary>
+    public void Prime(int w, int h)
+    {
+        using (var target = new RenderTarget2D(_device, 64, 64))
+        {
+            _device.SetRenderTarget(target);
+            _batch.Begin();
+            foreach (float size in s_warmSizes) _batch.DrawString(_fonts.Get(size), DesktopFonts.WarmUpText, Vector2.Zero, Color.White);
+            _batch.End();
+            _device.SetRenderTarget(null);
+        }
+        if (w <= 0 || h <= 0) return;
+        _engine.FindService<UiSystem>()?.Layout();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        _shots.Begin(w, h);
+        TryDraw(w, h);
+        _device.SetRenderTarget(null);
+        _engine.Log.Info($"First frame prepared in {started.Elapsed.TotalMilliseconds:F0} ms.");
+    }
+
+    private void Draw(int w, int h)
+    {
+        _device.Viewport = new Viewport(0, 0, w, h);
+        bool world = _world.Draw(_engine, _batch, w, h, out var view);
+        bool debug = DebugOverlay.For(_engine).Enabled;
+        if (debug && world && _engine.MainCamera is { } camera)
+            _overlay.DrawWorld(_engine, _batch, view, h / (2f * camera.OrthographicSize));
+        _ui.Draw(_engine, _batch, w, h);
+        if (debug) _overlay.DrawScreen(_engine, _batch, w, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures.Count, _textures.Pages);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _painter.Dispose();
+        _shots.Dispose();
+        _batch.Dispose();
+    }
+}

@@ -1,0 +1,36 @@
+using Ragbox.Platform.Diagnostics;
+
+namespace Ragbox.Desktop.Rendering;
+
+/// <summary>
+/// Screenshots asked for during a frame, saved when the next frame is drawn. One that cannot be
+/// drawn or written is logged; its requester hears of it through the failure callback.
+/// </summary>
+public sealed class ScreenshotQueue
+{
+    private readonly List<(string path, Action? failed)> _pending = new();
+    private readonly Logger _log;
+
+    public ScreenshotQueue(Logger log) => _log = log;
+
+    public int Count => _pending.Count;
+
+    public void Add(string path, Action? failed = null) => _pending.Add((path, failed));
+
+    /// <summary>Draws and saves each pending shot with <paramref name="drawer"/>.</summary>
+    public void SaveAll(FrameDrawer drawer, int width, int height)
+    {
+        foreach (var (path, failed) in _pending)
+        {
+            string? error = drawer.TrySave(path, width, height);
+            if (error == null)
+            {
+                _log.Info($"Screenshot saved: {path}");
+                continue;
+            }
+            _log.Error($"Could not save the screenshot {path}: {error}");
+            failed?.Invoke();
+        }
+        _pending.Clear();
+    }
+}
