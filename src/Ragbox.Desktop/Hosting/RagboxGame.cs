@@ -128,7 +128,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
-        _screenshots.SaveAll(_drawer, w, h);
+        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h));
         if (_exit.Requested) Exit();
 
         _drawer.TryDraw(w, h);

@@ -17,12 +17,12 @@ public sealed class ScreenshotQueue
 
     public void Add(string path, Action? failed = null) => _pending.Add((path, failed));
 
-    /// <summary>Draws and saves each pending shot with <paramref name="drawer"/>.</summary>
-    public void SaveAll(FrameDrawer drawer, int width, int height)
+    /// <summary>Saves each pending shot with <paramref name="trySave"/>, which returns null when saved, else why not.</summary>
+    public void SaveAll(Func<string, string?> trySave)
     {
         foreach (var (path, failed) in _pending)
         {
-            string? error = drawer.TrySave(path, width, height);
+            string? error = trySave(path);
             if (error == null)
             {
                 _log.Info($"Screenshot saved: {path}");
