@@ -19,6 +19,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     {
         _log = log;
         _voices = new VoiceTable<SoundEffectInstance>(maxVoices, maxPerClip);
+        AlsaErrorSilencer.Apply();
         try
         {
             SoundEffect.Initialize();
@@ -28,7 +29,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             // No device (or no OpenAL at all): the game is still playable, just silent.
             IsSilent = true;
-            _log.Info($"No sound device ({ex.GetType().Name}: {ex.Message}); the game runs without sound.");
+            _log.Info($"No sound device ({ex.GetType().Name}); the game runs without sound.");
         }
     }
 

@@ -9,7 +9,7 @@ public interface IScriptHost
     /// <summary>The centre of the active UI control of that name in window pixels (origin top-left), or null.</summary>
     Vector2? LocateControl(string name);
 
-    /// <summary>The active controls that <c>click</c> can reach now.</summary>
+    /// <summary>The active controls that <c>click</c> can reach now, their rectangles in window pixels from the top-left.</summary>
     IReadOnlyList<ControlSpot> ActiveControls();
 
     /// <summary>Saves the frame drawn after this step; a frame that cannot be saved fails the script.</summary>

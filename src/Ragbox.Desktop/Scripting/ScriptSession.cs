@@ -47,7 +47,15 @@ public sealed class ScriptSession : IScriptHost
         return point == null ? null : MouseMapper.ToWindow(point.Value, _engine.ScreenHeight);
     }
 
-    public IReadOnlyList<ControlSpot> ActiveControls() => _engine.FindService<IControlLocator>()?.ActiveControls() ?? [];
+    public IReadOnlyList<ControlSpot> ActiveControls()
+    {
+        var spots = _engine.FindService<IControlLocator>()?.ActiveControls() ?? [];
+        var inWindow = new List<ControlSpot>(spots.Count);
+        // Window pixels from the top-left, as the script's own coordinates.
+        foreach (var s in spots)
+            inWindow.Add(s with { ScreenRect = s.ScreenRect with { Y = _engine.ScreenHeight - s.ScreenRect.YMax } });
+        return inWindow;
+    }
 
     public void Screenshot(string path) => _screenshots.Add(path, _screenshotFailed);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Ragbox.Platform.Input;
 using static Ragbox.Desktop.Scripting.ScriptArguments;
@@ -26,7 +27,7 @@ public static class ScriptVerbs
         new("rightup", "rightup", "release the right button", None, RightUp),
         new("wheel", "wheel NOTCHES [X Y]", "turn the wheel (positive: away from you), at X Y if given", Numbers(1, optional: 2), Wheel),
         new("click", "click NAME", "tap the middle of the active UI control of that name", Name, Click),
-        new("controls", "controls", "write the names that click accepts now to the log", None, Controls),
+        new("controls", "controls", "write the names that click accepts now, with where they are, to the log", None, Controls),
         new("key", "key NAME", "press and release a key (Space, Escape, F3, A, D1, ...)", KeyName, PressKey),
         new("screenshot", "screenshot FILE", "save the next drawn frame as a PNG", Name, Screenshot),
         new("quit", "quit", "close the game", None, Quit),
@@ -119,7 +120,11 @@ public static class ScriptVerbs
     private static IEnumerable<object?> Controls(ScriptContext s, ScriptCommand c)
     {
         var names = new StringBuilder("Controls that click accepts now:");
-        foreach (var spot in s.Host.ActiveControls()) names.Append("\n  ").Append(spot.Name);
+        foreach (var spot in s.Host.ActiveControls())
+        {
+            var centre = spot.ScreenRect.Center;
+            names.Append("\n  ").Append(spot.Name).Append(CultureInfo.InvariantCulture, $"  (at {centre.X:F0} {centre.Y:F0})");
+        }
         s.Host.Report(names.ToString());
         return [];
     }

@@ -67,7 +67,7 @@ public sealed class ScriptSessionTests : IDisposable
     {
         Play("controls");
         var line = Assert.Single(_game.Host.LogLines, l => l.Text.StartsWith("Controls that click accepts now:", StringComparison.Ordinal));
-        Assert.Contains("\n  LoadMap", line.Text);
-        Assert.Contains("\n  SelectMap 3", line.Text);
+        Assert.Contains("\n  LoadMap  (at ", line.Text);
+        Assert.Contains("\n  SelectMap 3  (at ", line.Text);
     }
 }
