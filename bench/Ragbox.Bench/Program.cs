@@ -26,8 +26,15 @@ public static class Program
             case "routine":
                 RoutineBench.Run();
                 return 0;
+            // Destructible-sprite stamps: time per stamp, and bytes uploaded per stamp.
+            case "stamp":
+                StampBench.Run();
+                return 0;
+            case "stamp-upload":
+                StampBench.RunUpload();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload");
                 return 2;
         }
     }

@@ -8,7 +8,7 @@ namespace Ragbox.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, made on first use and brought up to date when a
-/// texture's version moves on, uploading only its dirty rectangle. Small textures share atlas
+/// texture's version moves on, uploading only its dirty rectangles. Small textures share atlas
 /// pages, so a scene of many small generated sprites draws in few batches (every change of
 /// texture costs the batch a draw call); each gets a one-pixel frame copied from its edge so
 /// filtering never reads a neighbour. Large and point-filtered textures get a texture of their
@@ -55,9 +55,9 @@ public sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            var dirty = texture.Dirty;
-            if (dirty.Width <= 0 || dirty.Height <= 0) dirty = new RectInt(0, 0, texture.Width, texture.Height);
-            Upload(texture, entry, dirty);
+            var regions = texture.DirtyRegions;
+            if (regions.Count == 0) Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
+            for (int i = 0; i < regions.Count; i++) Upload(texture, entry, regions[i]);
             entry.Version = texture.Version;
             texture.ClearDirty();
         }

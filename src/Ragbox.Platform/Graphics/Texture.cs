@@ -3,8 +3,8 @@ namespace Ragbox.Platform.Graphics;
 /// <summary>
 /// RGBA pixels kept on the CPU; the host uploads them to the GPU lazily. Row 0 is the
 /// <em>bottom</em> row (texture space is y up like the world). Writers call <see cref="Apply"/>,
-/// which bumps <see cref="Version"/> and widens the dirty rectangle; the host re-uploads only
-/// that rectangle and then calls <see cref="ClearDirty"/>.
+/// which bumps <see cref="Version"/> and adds to the dirty regions; the host re-uploads only
+/// those rectangles and then calls <see cref="ClearDirty"/>.
 /// </summary>
 public sealed class Texture
 {
@@ -15,7 +15,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         Pixels = new Color32[width * height];
-        Dirty = new RectInt(0, 0, width, height);
+        DirtyRegions.Add(new RectInt(0, 0, width, height));
     }
 
     public Texture(int width, int height, Color32[] pixels, string name = "texture") : this(width, height, name)
@@ -35,8 +35,11 @@ public sealed class Texture
 
     public int Version { get; private set; } = 1;
 
-    /// <summary>The part changed since the last upload; empty when none.</summary>
-    public RectInt Dirty { get; private set; }
+    /// <summary>The box round everything changed since the last upload; empty when none.</summary>
+    public RectInt Dirty => DirtyRegions.Bounds;
+
+    /// <summary>The rectangles changed since the last upload (at most <see cref="Graphics.DirtyRegions.Capacity"/>).</summary>
+    public DirtyRegions DirtyRegions { get; } = new();
 
     /// <summary>Nearest-neighbour sampling when drawn (pixel art, stamps).</summary>
     public bool PointFilter { get; set; }
@@ -70,11 +73,11 @@ public sealed class Texture
         int x0 = Math.Clamp(region.X, 0, Width), y0 = Math.Clamp(region.Y, 0, Height);
         int x1 = Math.Clamp(region.XMax, 0, Width), y1 = Math.Clamp(region.YMax, 0, Height);
         if (x1 <= x0 || y1 <= y0) return;
-        Dirty = Dirty.Union(new RectInt(x0, y0, x1 - x0, y1 - y0));
+        DirtyRegions.Add(new RectInt(x0, y0, x1 - x0, y1 - y0));
         Version++;
     }
 
-    public void ClearDirty() => Dirty = default;
+    public void ClearDirty() => DirtyRegions.Clear();
 
     public Texture Clone(string? name = null) => new(Width, Height, Pixels, name ?? Name);
 }

@@ -104,12 +104,12 @@ public sealed class ExplosionTests : PhysicsFixture
     public void It_marks_the_surfaces_shows_flash_and_debris_then_removes_itself()
     {
         var wall = Create("wall", new Vector2(1, 0));
-        wall.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(SolidTexture(64, 64, new Color32(200, 200, 200, 255)), pixelsPerUnit: 16f);
+        wall.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(TestTextures.Solid(64, 64, new Color32(200, 200, 200, 255)), pixelsPerUnit: 16f);
         var surface = wall.AddComponent<DestructibleSurface>();
-        var flash = Sprite.Create(SolidTexture(8, 8, Color32.White), pixelsPerUnit: 8f);
+        var flash = Sprite.Create(TestTextures.Solid(8, 8, Color32.White), pixelsPerUnit: 8f);
 
         var e = Blast(Vector2.Zero, radius: 3f, force: 1f);
-        e.StampShape = SolidTexture(8, 8, Color32.White);
+        e.StampShape = TestTextures.Solid(8, 8, Color32.White);
         e.StampPaint = StampPaint.Subtract;
         e.StampColor = Color.Black;
         e.StampSize = new Vector2(1, 1);
@@ -134,12 +134,5 @@ public sealed class ExplosionTests : PhysicsFixture
         Host.StepSeconds(0.35f);
         Assert.False(e.GameObject.Exists);
         Assert.True(wall.Exists);
-    }
-
-    private static Texture SolidTexture(int w, int h, Color32 c)
-    {
-        var t = new Texture(w, h);
-        Array.Fill(t.Pixels, c);
-        return t;
     }
 }

@@ -18,12 +18,7 @@ public abstract class SurfaceFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    protected static Texture Solid(int width, int height, Color32 colour, string name = "solid")
-    {
-        var t = new Texture(width, height, name);
-        Array.Fill(t.Pixels, colour);
-        return t;
-    }
+    protected static Texture Solid(int width, int height, Color32 colour, string name = "solid") => TestTextures.Solid(width, height, colour, name);
 
     /// <summary>A fully opaque white shape: stamps at full strength everywhere under it.</summary>
     protected static Texture FullShape(int side = 4) => Solid(side, side, Color32.White, "full shape");
