@@ -1,14 +1,17 @@
 using Ragbox.Content.GamePlay;
+using Ragbox.Content.Loading;
+using Ragbox.Content.Services;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
+using Ragbox.Platform.Services;
 using Ragbox.Platform.UI;
 
 namespace Ragbox.Content;
 
-/// <summary>Starts the game on an engine: the systems, the layers and collisions, the scenes, and the play scene.</summary>
+/// <summary>Starts the game on an engine: the systems, the layers and collisions, the services, the scenes, and the first scene.</summary>
 public static class Boot
 {
-    /// <summary>The real game without a window, running on the play scene.</summary>
+    /// <summary>The real game without a window; with the default options it runs on the play scene at once, ads manager left out.</summary>
     public static HeadlessHost Headless(GameOptions options)
     {
         var host = HeadlessHost.Create(new HostOptions
@@ -23,7 +26,10 @@ public static class Boot
         return host;
     }
 
-    /// <summary>Installs physics and the interface systems, fills the layer table and the collision matrix, and loads the play scene.</summary>
+    /// <summary>
+    /// Installs physics, the interface systems and the services, fills the layer table and the
+    /// collision matrix, and loads the loading scene, or the play scene when it is skipped.
+    /// </summary>
     public static void Start(Engine engine, GameOptions options)
     {
         GameLayers.Fill(engine.Layers);
@@ -31,7 +37,25 @@ public static class Boot
         GameLayers.FillCollisions(physics);
         UiSystem.Install(engine);
         var look = LookFactory.Create(engine);
+        var hub = ServiceHub.Install(engine, new ServiceOptions
+        {
+            Seed = options.Seed,
+            AdFillRate = options.AdFillRate,
+            AdLoadLatency = options.AdLoadLatency,
+            EmulateAndroid = options.EmulateAndroid,
+            Internet = options.Internet,
+            RemoteConfigFile = ShippedRemoteConfig.Ensure(engine.DataFolder, engine.Log),
+            RemoteDefaults = ShippedRemoteConfig.Values,
+        });
+        if (options.EmulateAndroid) AndroidPreferencesClass.Register(hub);
         engine.Scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, look));
-        engine.Scenes.Load(GamePlayScene.Name);
+        if (options.SkipLoading)
+        {
+            engine.Scenes.Load(GamePlayScene.Name);
+            return;
+        }
+        var keys = BuildKeys.Load(engine.DataFolder, engine.Log);
+        engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, look, options.Ads, keys));
+        engine.Scenes.Load(LoadingScene.Name);
     }
 }

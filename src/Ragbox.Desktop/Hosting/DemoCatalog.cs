@@ -19,8 +19,8 @@ public static class DemoCatalog
 
     public static bool Exists(string name) => Array.Exists(s_demos, d => d.name == name);
 
-    /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game when <paramref name="demo"/> is null.</summary>
-    public static void Boot(Engine engine, string? demo)
+    /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game (from its loading scene) when <paramref name="demo"/> is null.</summary>
+    public static void Boot(Engine engine, string? demo, bool ads = true, bool emulateAndroid = false)
     {
         if (demo == null)
         {
@@ -29,6 +29,9 @@ public static class DemoCatalog
                 ScreenWidth = engine.ScreenWidth,
                 ScreenHeight = engine.ScreenHeight,
                 DataFolder = engine.DataFolder,
+                SkipLoading = false,
+                Ads = ads,
+                EmulateAndroid = emulateAndroid,
             });
             return;
         }

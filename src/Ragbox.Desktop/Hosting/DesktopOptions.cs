@@ -14,6 +14,8 @@ public sealed class DesktopOptions
         new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),
         new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)", (o, _) => o.Fullscreen = true),
         new("--smoke", "SECONDS", "run that many seconds of frames, then exit", (o, v) => o.SmokeSeconds = ParseSeconds(v)),
+        new("--no-ads", null, "no interstitial, rewarded or app-open test ads (the banner stays)", (o, _) => o.NoAds = true),
+        new("--emulate-android", null, "report Android, so the consent form shows when no consent is stored (kept in android-preferences.json)", (o, _) => o.EmulateAndroid = true),
         new("--help", null, "show this text, the script commands and the names that click accepts", (o, _) => o.ShowHelp = true, "-h", "-?"),
     ];
 
@@ -39,6 +41,12 @@ public sealed class DesktopOptions
     public float? SmokeSeconds { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Switches the ads manager's interstitials, rewarded videos and app-open ads off.</summary>
+    public bool NoAds { get; private set; }
+
+    /// <summary>Makes the platform report Android so the consent path can be seen.</summary>
+    public bool EmulateAndroid { get; private set; }
 
     /// <summary>The usage text; <paramref name="demos"/> fills in the demo names.</summary>
     public static string Usage(string demos)

@@ -83,7 +83,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _engine.GetService<ITextMeasurer>(() => measurer);
 
         _engine.Resize(Width, Height);
-        DemoCatalog.Boot(_engine, _options.Demo);
+        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid);
         _engine.Start();
         Booted = true;
         _drawer.Prime(Width, Height);

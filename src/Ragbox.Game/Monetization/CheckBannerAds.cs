@@ -15,7 +15,7 @@ public sealed class CheckBannerAds : Behaviour
 
     protected override void OnEnable()
     {
-        ManagerAds.ins?.ShowBanner();
+        ManagerAds.Live?.ShowBanner();
         var gm = GameManager.instance;
         if (isInter && gm != null && gm.Exists)
         {
@@ -26,7 +26,7 @@ public sealed class CheckBannerAds : Behaviour
 
     protected override void OnDisable()
     {
-        ManagerAds.ins?.HideBanner();
+        ManagerAds.Live?.HideBanner();
         var menu = MenuManager.ins;
         // The scene closing disables the screen too; the menu may already be gone then.
         if (menu == null || !menu.IsLive) return;

@@ -11,8 +11,8 @@ public sealed partial class GameManager
     public void ShowInter()
     {
         if (!isShowInter) return;
-        var ads = ManagerAds.ins;
-        if (ads == null || !ads.Exists) return;
+        var ads = ManagerAds.Live;
+        if (ads == null) return;
         isShowInter = false;
         ads.ShowInterstitial(null);
         StartRoutine(ChangeShowInter());
@@ -20,8 +20,7 @@ public sealed partial class GameManager
 
     public IEnumerator ChangeShowInter()
     {
-        var ads = ManagerAds.ins;
-        float length = ads != null && ads.Exists ? ads.Time_Show_Ads : 30f;
+        float length = ManagerAds.Live?.Time_Show_Ads ?? 30f;
         yield return Wait.Seconds(length);
         isShowInter = true;
     }

@@ -5,7 +5,7 @@ using Ragbox.Platform.Diagnostics;
 namespace Ragbox.Platform.Storage;
 
 /// <summary>
-/// Integers, floats and strings by key, kept in settings.json in the data folder. Every change is
+/// Integers, floats and strings by key, kept in settings.json (or another file named at creation) in the data folder. Every change is
 /// written at once, atomically (a temp file renamed over the old one), so a crash never leaves a
 /// half-written file. A file that cannot be read is moved aside as settings.json.damaged (never
 /// overwritten: a later damaged file gets a numbered name), one error line is logged and the game
@@ -18,11 +18,11 @@ public sealed class StoredSettings
     private readonly string? _path;
     private readonly Logger? _log;
 
-    public StoredSettings(string? folder, Logger? log = null)
+    public StoredSettings(string? folder, Logger? log = null, string fileName = FileName)
     {
         _log = log;
         if (folder == null) return;
-        _path = Path.Combine(folder, FileName);
+        _path = Path.Combine(folder, fileName);
         Load();
     }
 

@@ -1,0 +1,7 @@
+namespace Ragbox.Platform.Services;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

@@ -1,0 +1,6 @@
+namespace Ragbox.Platform.Services;
+
+public sealed class ConsentRequestParameters
+{
+    public bool TagForUnderAgeOfConsent { get; init; }
+}

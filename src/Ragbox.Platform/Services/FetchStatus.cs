@@ -1,0 +1,8 @@
+namespace Ragbox.Platform.Services;
+
+public enum FetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

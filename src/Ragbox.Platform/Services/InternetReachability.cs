@@ -1,0 +1,8 @@
+namespace Ragbox.Platform.Services;
+
+public enum InternetReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}
