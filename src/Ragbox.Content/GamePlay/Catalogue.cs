@@ -30,8 +30,10 @@ public static class Catalogue
             };
         }
         var props = look.Props;
-        var items = new InfoItemSpwan[props.Count];
-        for (int k = 0; k < items.Length; k++)
+        var breakable = BreakableProps.Items();
+        var items = new InfoItemSpwan[props.Count + breakable.Length];
+        for (int k = 0; k < breakable.Length; k++) items[props.Count + k] = breakable[k];
+        for (int k = 0; k < props.Count; k++)
             items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k]), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
         groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);

@@ -117,6 +117,41 @@ public abstract class Collider2D : Component
         return false;
     }
 
+    /// <summary>
+    /// The point of the shape nearest to a world point: the point itself when it lies inside,
+    /// else the nearest point of the outline. The point itself when the collider is not in the world.
+    /// </summary>
+    public Vector2 ClosestPoint(Vector2 point)
+    {
+        Flush();
+        if (Fixtures.Count == 0 || OverlapPoint(point)) return point;
+        var probe = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(0f, 1f);
+        var input = new DistanceInput
+        {
+            ProxyB = new DistanceProxy(probe, 0),
+            TransformB = new nkast.Aether.Physics2D.Common.Transform(PhysicsMath.ToAether(point), 0f),
+            UseRadii = true,
+        };
+        var best = point;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < Fixtures.Count; i++)
+        {
+            var f = Fixtures[i];
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                input.ProxyA = new DistanceProxy(f.Shape, child);
+                input.TransformA = f.Body.GetTransform();
+                Distance.ComputeDistance(out DistanceOutput output, out _, input);
+                if (output.Distance < bestDistance)
+                {
+                    bestDistance = output.Distance;
+                    best = PhysicsMath.ToEngine(output.PointA);
+                }
+            }
+        }
+        return best;
+    }
+
     /// <summary>Adds this collider's shapes, in object-local units, to the factory.</summary>
     internal abstract void CreateShapes(FixtureFactory factory);
 

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Combat;
+
+/// <summary>
+/// On a trigger (a blade): each time it starts touching a human's body part it stamps a wound into
+/// the destructible sprites at the point of the part nearest to it and puts blood on the part.
+/// </summary>
+public sealed class Damaged : Behaviour
+{
+    public int Mask = Physics2D.AllLayers;
+    public StampPaint StampPaint = StampPaint.Cut;
+    public Vector2 StampSize = Vector2.One;
+    public bool StampRandomDirection = true;
+    public Texture? StampShape;
+    public Color StampColor = Color.White;
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!other.GameObject.CompareTag(BulletManager.RagdollTag)) return;
+        ActiveDama(other.ClosestPoint(Transform.Position));
+        var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
+        if (blood == null) return;
+        blood.Transform.SetParent(other.Transform, true);
+        blood.Transform.LocalPosition = Vector2.Zero;
+        blood.SetActive(true);
+    }
+
+    /// <summary>One stamp at <paramref name="_position"/> with this component's stamp settings.</summary>
+    public void ActiveDama(Vector2 _position)
+    {
+        float angle = StampRandomDirection ? (float)(EngineContext.Random.NextDouble() * 360.0 - 180.0) : 0f;
+        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
+    }
+}
