@@ -57,7 +57,7 @@ public sealed class GamePlaySceneTests : IDisposable
             var placed = item.prfItem!.Instantiate(new System.Numerics.Vector2(-30 + 5 * k, 30), 0);
             var rb = placed.GetComponentInChildren<Rigidbody2D>()!;
             Assert.NotNull(rb.GameObject.GetComponent<ItemManager>());
-            shapes.Add(rb.GameObject.GetComponent<Collider2D>()!.GetType());
+            shapes.Add(rb.GameObject.GetComponentInChildren<Collider2D>()!.GetType()); // breakable props carry it on their stretched sheet
             masses.Add(MathF.Round(rb.Mass, 1));
         }
         Assert.True(shapes.Count >= 2, "props of more than one shape");
