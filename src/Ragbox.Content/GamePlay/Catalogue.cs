@@ -1,6 +1,7 @@
 using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
@@ -58,6 +59,8 @@ public static class Catalogue
         collider.Friction = prop.Friction;
         collider.Bounciness = prop.Bounciness;
         if (prop.CenterOfMass is { } centre) body.CenterOfMass = centre;
+        // Blasts scorch and holes show on each placed copy of its own.
+        obj.AddComponent<DestructibleSurface>();
         obj.AddComponent<ItemManager>();
         return obj;
     });

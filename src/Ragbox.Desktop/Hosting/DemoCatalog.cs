@@ -13,6 +13,7 @@ public static class DemoCatalog
         ("engine", EngineDemoScene.Build),
         ("physics", PhysicsDemoScene.Build),
         ("ui", UiGalleryScene.Build),
+        ("destruction", DestructionDemoScene.Build),
     ];
 
     public static string Names => string.Join(", ", Array.ConvertAll(s_demos, d => d.name));
