@@ -16,10 +16,7 @@ public sealed class HingeJoint2D : Joint2D
     private Vector2 _anchor;
     private Vector2 _connectedAnchor;
     private bool _autoConfigure = true;
-    private bool _useLimits;
-    private JointAngleLimits2D _limits;
-    private bool _useMotor;
-    private JointMotor2D _motor = new(0f, 10000f);
+    private HingeSettings _settings = HingeSettings.Default;
     private float _referenceAngle;
     private bool _referenceSet;
     private float _sign = 1f;
@@ -51,50 +48,40 @@ public sealed class HingeJoint2D : Joint2D
         set { if (_autoConfigure != value) { _autoConfigure = value; Rebuild(); } }
     }
 
-    public bool UseLimits
+    /// <summary>Every changeable setting at once; unchanged values cost nothing and do not wake the bodies.</summary>
+    public HingeSettings Settings
     {
-        get => _useLimits;
+        get => _settings;
         set
         {
-            if (_useLimits == value) return;
-            _useLimits = value;
-            var j = Revolute;
-            if (j != null) j.LimitEnabled = value;
+            if (_settings == value) return;
+            _settings = value;
+            if (Revolute is { } j) Apply(j);
         }
+    }
+
+    public bool UseLimits
+    {
+        get => _settings.UseLimits;
+        set => Settings = _settings with { UseLimits = value };
     }
 
     public JointAngleLimits2D Limits
     {
-        get => _limits;
-        set
-        {
-            if (_limits == value) return;
-            _limits = value;
-            ApplyLimits();
-        }
+        get => _settings.Limits;
+        set => Settings = _settings with { Limits = value };
     }
 
     public bool UseMotor
     {
-        get => _useMotor;
-        set
-        {
-            if (_useMotor == value) return;
-            _useMotor = value;
-            var j = Revolute;
-            if (j != null) j.MotorEnabled = value;
-        }
+        get => _settings.UseMotor;
+        set => Settings = _settings with { UseMotor = value };
     }
 
     public JointMotor2D Motor
     {
-        get => _motor;
-        set
-        {
-            if (_motor == value) return;
-            _motor = value;
-            ApplyMotor();
-        }
+        get => _settings.Motor;
+        set => Settings = _settings with { Motor = value };
     }
 
     /// <summary>Degrees; measured when the joint is made unless set, and setting it moves the limit window.</summary>
@@ -143,11 +130,7 @@ public sealed class HingeJoint2D : Joint2D
         _sign = IsMirrored(own) ? -1f : 1f;
         if (_referenceSet) j.ReferenceAngle = _sign * _referenceAngle * PhysicsMath.Deg2Rad;
         else _referenceAngle = _sign * j.ReferenceAngle * PhysicsMath.Rad2Deg;
-        j.LimitEnabled = _useLimits;
-        SetLimits(j);
-        j.MotorEnabled = _useMotor;
-        j.MotorSpeed = _sign * _motor.MotorSpeed * PhysicsMath.Deg2Rad;
-        j.MaxMotorTorque = _motor.MaxMotorTorque;
+        Apply(j);
         return j;
     }
 
@@ -164,33 +147,27 @@ public sealed class HingeJoint2D : Joint2D
             // A flip negates the angles between the limbs: the reference, the limits and the motor turn with it.
             _sign = sign;
             j.ReferenceAngle = sign * _referenceAngle * PhysicsMath.Deg2Rad;
-            SetLimits(j);
-            ApplyMotor();
+            Apply(j);
         }
         return true;
     }
 
-    private void ApplyLimits()
+    /// <summary>
+    /// Puts every setting on the library's joint, in this side's sense of turning; the one place a
+    /// setting reaches the library. The library wakes the bodies on every write, so it writes only
+    /// what differs.
+    /// </summary>
+    private void Apply(RevoluteJoint j)
     {
-        var j = Revolute;
-        if (j != null) SetLimits(j);
-    }
-
-    private void SetLimits(RevoluteJoint j)
-    {
-        float lo = _limits.Min * PhysicsMath.Deg2Rad, hi = _limits.Max * PhysicsMath.Deg2Rad;
+        var s = _settings;
+        if (j.LimitEnabled != s.UseLimits) j.LimitEnabled = s.UseLimits;
+        float lo = s.Limits.Min * PhysicsMath.Deg2Rad, hi = s.Limits.Max * PhysicsMath.Deg2Rad;
         if (lo > hi) (lo, hi) = (hi, lo);
         if (_sign < 0f) (lo, hi) = (-hi, -lo);
-        j.SetLimits(lo, hi);
-    }
-
-    private void ApplyMotor()
-    {
-        var j = Revolute;
-        if (j == null) return;
-        float speed = _sign * _motor.MotorSpeed * PhysicsMath.Deg2Rad;
-        // The library wakes the bodies on every write, so write only what changed.
+        if (j.LowerLimit != lo || j.UpperLimit != hi) j.SetLimits(lo, hi);
+        if (j.MotorEnabled != s.UseMotor) j.MotorEnabled = s.UseMotor;
+        float speed = _sign * s.Motor.MotorSpeed * PhysicsMath.Deg2Rad;
         if (j.MotorSpeed != speed) j.MotorSpeed = speed;
-        if (j.MaxMotorTorque != _motor.MaxMotorTorque) j.MaxMotorTorque = _motor.MaxMotorTorque;
+        if (j.MaxMotorTorque != s.Motor.MaxMotorTorque) j.MaxMotorTorque = s.Motor.MaxMotorTorque;
     }
 }

@@ -15,14 +15,7 @@ namespace Ragbox.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
-    private float _gravityScale = 1f;
-    private float _drag;
-    private float _angularDrag = 0.05f;
-    private bool _freezeRotation;
-    private bool _isBullet;
-    private bool _simulated = true;
-    private bool _sleepingAllowed = true;
+    private BodySettings _settings = BodySettings.Default;
     private float _massOverride;
     private Vector2? _centerOverride;
     private short _collisionGroup;
@@ -46,34 +39,30 @@ public sealed class Rigidbody2D : Component
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 
-    public RigidbodyType2D BodyType
+    /// <summary>Every setting at once; the body takes all of them in one go.</summary>
+    public BodySettings Settings
     {
-        get => _bodyType;
+        get => _settings;
         set
         {
-            if (_bodyType == value) return;
-            _bodyType = value;
-            if (Body == null) return;
-            Body.BodyType = ToAether(value);
-            Body.IgnoreCCD = value == RigidbodyType2D.Static;
-            ApplyMass();
-            World!.SetGravityScaled(this, NeedsScaledGravity);
+            if (_settings == value) return;
+            var before = _settings;
+            _settings = value;
+            if (Body != null && IsLive) Apply(before);
         }
+    }
+
+    public RigidbodyType2D BodyType
+    {
+        get => _settings.BodyType;
+        set => Settings = _settings with { BodyType = value };
     }
 
     /// <summary>Multiplies the world's gravity for this body: 0 floats, negative rises.</summary>
     public float GravityScale
     {
-        get => _gravityScale;
-        set
-        {
-            if (_gravityScale == value) return;
-            _gravityScale = value;
-            if (Body == null) return;
-            Body.IgnoreGravity = value != 1f;
-            World!.SetGravityScaled(this, NeedsScaledGravity);
-            if (value != 0f) Body.Awake = true;
-        }
+        get => _settings.GravityScale;
+        set => Settings = _settings with { GravityScale = value };
     }
 
     /// <summary>Kilograms: from the colliders' densities and areas, unless set by code (which then sticks through rebuilds).</summary>
@@ -130,48 +119,40 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear damping: the fraction of speed lost per second, roughly.</summary>
     public float Drag
     {
-        get => _drag;
-        set { _drag = value; if (Body != null) Body.LinearDamping = value; }
+        get => _settings.Drag;
+        set => Settings = _settings with { Drag = value };
     }
 
     public float AngularDrag
     {
-        get => _angularDrag;
-        set { _angularDrag = value; if (Body != null) Body.AngularDamping = value; }
+        get => _settings.AngularDrag;
+        set => Settings = _settings with { AngularDrag = value };
     }
 
     public bool FreezeRotation
     {
-        get => _freezeRotation;
-        set { _freezeRotation = value; if (Body != null) Body.FixedRotation = value; }
+        get => _settings.FreezeRotation;
+        set => Settings = _settings with { FreezeRotation = value };
     }
 
     /// <summary>Continuous collision against other moving bodies, for small fast things.</summary>
     public bool IsBullet
     {
-        get => _isBullet;
-        set { _isBullet = value; if (Body != null) Body.IsBullet = value; }
+        get => _settings.IsBullet;
+        set => Settings = _settings with { IsBullet = value };
     }
 
     public bool SleepingAllowed
     {
-        get => _sleepingAllowed;
-        set { _sleepingAllowed = value; if (Body != null) Body.SleepingAllowed = value; }
+        get => _settings.SleepingAllowed;
+        set => Settings = _settings with { SleepingAllowed = value };
     }
 
     /// <summary>False takes the body out of the simulation (no collisions, no motion) without losing its joints.</summary>
     public bool Simulated
     {
-        get => _simulated;
-        set
-        {
-            if (_simulated == value) return;
-            _simulated = value;
-            if (Body == null) return;
-            if (value) Teleport();
-            Body.Enabled = value;
-            if (value) Body.Awake = true;
-        }
+        get => _settings.Simulated;
+        set => Settings = _settings with { Simulated = value };
     }
 
     /// <summary>
@@ -314,31 +295,54 @@ public sealed class Rigidbody2D : Component
         ReadHierarchy();
         if (Body == null)
         {
-            Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_bodyType));
+            Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_settings.BodyType));
             Body.Tag = this;
-            // Static ground asks for no time-of-impact pass of its own (bullets still get one); the
-            // pass would otherwise allocate for every body resting on it, every step.
-            Body.IgnoreCCD = _bodyType == RigidbodyType2D.Static;
-            Body.LinearDamping = _drag;
-            Body.AngularDamping = _angularDrag;
-            Body.FixedRotation = _freezeRotation;
-            Body.IsBullet = _isBullet;
-            Body.SleepingAllowed = _sleepingAllowed;
-            Body.IgnoreGravity = _gravityScale != 1f;
             Body.LinearVelocity = PhysicsMath.ToAether(_velocity);
             Body.AngularVelocity = _angularVelocity * PhysicsMath.Deg2Rad;
-            if (!_simulated) Body.Enabled = false;
         }
         else
         {
             Teleport();
-            if (_simulated) Body.Enabled = true;
         }
         _syncedAngle = Body.Rotation;
         World.AddBody(this);
-        World.SetGravityScaled(this, NeedsScaledGravity);
+        Apply(_settings);
         MarkShapesDirty();
         World.BodyArrived();
+    }
+
+    /// <summary>
+    /// Puts every setting on the live body; the one place a setting reaches the library. Writes
+    /// only what differs, as some of the library's setters wake the body or end its contacts.
+    /// </summary>
+    private void Apply(in BodySettings before)
+    {
+        var body = Body!;
+        var s = _settings;
+        var type = ToAether(s.BodyType);
+        if (body.BodyType != type)
+        {
+            body.BodyType = type;
+            ApplyMass();
+        }
+        // Static ground asks for no time-of-impact pass of its own (bullets still get one); the
+        // pass would otherwise allocate for every body resting on it, every step.
+        body.IgnoreCCD = s.BodyType == RigidbodyType2D.Static;
+        body.IgnoreGravity = s.GravityScale != 1f;
+        body.LinearDamping = s.Drag;
+        body.AngularDamping = s.AngularDrag;
+        if (body.FixedRotation != s.FreezeRotation) body.FixedRotation = s.FreezeRotation;
+        if (body.IsBullet != s.IsBullet) body.IsBullet = s.IsBullet;
+        if (body.SleepingAllowed != s.SleepingAllowed) body.SleepingAllowed = s.SleepingAllowed;
+        World!.SetGravityScaled(this, NeedsScaledGravity);
+        if (body.Enabled != s.Simulated)
+        {
+            if (s.Simulated) Teleport();
+            body.Enabled = s.Simulated;
+            if (s.Simulated) body.Awake = true;
+        }
+        // A body asleep under one gravity must feel a new one.
+        if (s.GravityScale != before.GravityScale && s.GravityScale != 0f) body.Awake = true;
     }
 
     protected internal override void OnStoppedLive()
@@ -471,7 +475,7 @@ public sealed class Rigidbody2D : Component
     {
         var body = Body!;
         if (!body.Awake || !body.Enabled || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
-        var f = gravity * (_gravityScale * body.Mass);
+        var f = gravity * (_settings.GravityScale * body.Mass);
         var at = body.WorldCenter;
         body.ApplyForce(ref f, ref at);
     }
@@ -529,10 +533,10 @@ public sealed class Rigidbody2D : Component
             body.LocalCenter = c;
         }
         body.Mass = mass;
-        if (!_freezeRotation) body.Inertia = centralInertia * (mass / m0) + mass * (c.X * c.X + c.Y * c.Y);
+        if (!_settings.FreezeRotation) body.Inertia = centralInertia * (mass / m0) + mass * (c.X * c.X + c.Y * c.Y);
     }
 
-    private bool NeedsScaledGravity => _gravityScale != 1f && _gravityScale != 0f && _bodyType == RigidbodyType2D.Dynamic;
+    private bool NeedsScaledGravity => _settings.GravityScale is not (1f or 0f) && _settings.BodyType == RigidbodyType2D.Dynamic;
 
     private void Flush()
     {
