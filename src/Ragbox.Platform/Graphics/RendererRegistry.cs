@@ -1,3 +1,4 @@
+using Ragbox.Platform.Collections;
 namespace Ragbox.Platform.Graphics;
 
 /// <summary>The visible sprite renderers, handed to the host sorted by order (stable).</summary>
@@ -31,24 +32,17 @@ public sealed class RendererRegistry
             foreach (var r in _set) _sorted.Add(r);
             _dirty = false;
         }
-        // Orders can change at any time; an insertion sort over a nearly sorted list is cheap and stable.
-        for (int i = 1; i < _sorted.Count; i++)
-        {
-            var r = _sorted[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(_sorted[j], r) > 0)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = r;
-        }
+        // Orders can change at any time; sorting a nearly sorted list again each time is cheap.
+        StableSort.Sort(_sorted, default(DrawOrder));
         return _sorted;
     }
 
-    private static int Compare(SpriteRenderer a, SpriteRenderer b)
+    private readonly struct DrawOrder : IComparer<SpriteRenderer>
     {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
     }
 }

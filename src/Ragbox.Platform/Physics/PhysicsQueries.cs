@@ -1,6 +1,7 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
+using Ragbox.Platform.Collections;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -251,34 +252,18 @@ internal sealed class PhysicsQueries
         return dx * dx + dy * dy;
     }
 
-    // Insertion sorts: the lists are short and nearly sorted, and List.Sort with a comparison would allocate.
-    private static void SortById(List<Collider2D> list)
+    // The lists are short and nearly sorted.
+    private static void SortById(List<Collider2D> list) => StableSort.Sort(list, default(ById));
+
+    private static void SortByFraction(List<RaycastHit2D> list) => StableSort.Sort(list, default(ByFraction));
+
+    private readonly struct ById : IComparer<Collider2D>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Id > x.Id)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
+        public int Compare(Collider2D? a, Collider2D? b) => a!.Id.CompareTo(b!.Id);
     }
 
-    private static void SortByFraction(List<RaycastHit2D> list)
+    private readonly struct ByFraction : IComparer<RaycastHit2D>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Fraction > x.Fraction)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
+        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Fraction.CompareTo(b.Fraction);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Collections;
 using Ragbox.Platform.Hosting;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Platform.Physics;
 
@@ -197,17 +198,12 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private void SortBodies()
     {
         _bodyOrderDirty = false;
-        for (int i = 1; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            int j = i - 1;
-            while (j >= 0 && _bodies[j].Depth > rb.Depth)
-            {
-                _bodies[j + 1] = _bodies[j];
-                j--;
-            }
-            _bodies[j + 1] = rb;
-        }
+        StableSort.Sort(_bodies, default(ByDepth));
+    }
+
+    private readonly struct ByDepth : IComparer<Rigidbody2D>
+    {
+        public int Compare(Rigidbody2D? a, Rigidbody2D? b) => a!.Depth.CompareTo(b!.Depth);
     }
 
     private void CheckBreakingJoints(float dt)

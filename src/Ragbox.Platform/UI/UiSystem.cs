@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Platform.Animation;
+using Ragbox.Platform.Collections;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Scene;
@@ -124,23 +125,16 @@ public sealed class UiSystem
     {
         if (!_orderDirty) return;
         _orderDirty = false;
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && Compare(_canvases[j], c) > 0)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
+        StableSort.Sort(_canvases, default(CanvasOrder));
     }
 
-    private static int Compare(Canvas a, Canvas b)
+    private readonly struct CanvasOrder : IComparer<Canvas>
     {
-        int c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
     }
 
     private void Walk(WalkMode mode)
