@@ -1,12 +1,28 @@
 using System.Numerics;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Timing;
 
 namespace Ragbox.Game.Characters;
 
-/// <summary>A body part of a human; the drag reaches the part's human through it.</summary>
+/// <summary>
+/// A body part of a human. Each frame it turns its body toward <see cref="targetRotation"/> (how
+/// the human's animations reach the ragdoll) and notices when its hinge has been torn off, which
+/// bleeds and kills the human; a foot tells the human when it touches or leaves the ground, and
+/// every knock plays the impact sound.
+/// </summary>
 public sealed class PartManager : Behaviour
 {
+    /// <summary>Relative speed, in units a second, from which a knock bleeds.</summary>
+    public const float BleedingSpeed = 10f;
+
+    /// <summary>
+    /// A body asleep this close to its target is left asleep: the turn would be invisible, and
+    /// waking it every frame would keep every settled human in the world awake.
+    /// </summary>
+    public const float RestingTolerance = 3f;
+
     public TypeSkin typeSkin;
     public float targetRotation;
     public Rigidbody2D? rb;
@@ -23,4 +39,71 @@ public sealed class PartManager : Behaviour
     public float angularMaxFlip;
     public bool breakForce;
     public Vector2 pointJoint;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        isHingeJoint = GetComponent<HingeJoint2D>();
+        if (isHingeJoint == null) breakForce = true;
+        else pointJoint = isHingeJoint.Anchor;
+        GameObject.AddComponent<ItemManager>();
+    }
+
+    protected override void Update()
+    {
+        var human = humanManager;
+        if (human == null) return;
+        if (!human.isDie && (human.isWalk || human.isSit || human.isOnGround) && rb != null && rb.Exists)
+            TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
+
+        if (!breakForce && (isHingeJoint == null || !isHingeJoint.Exists))
+        {
+            var w = Transform.TransformPoint(pointJoint);
+            human.ActiveDama(w);
+            human.isDie = true;
+            breakForce = true;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision2D collision)
+    {
+        var human = humanManager;
+        if (human != null)
+        {
+            if (collision.RelativeVelocity.Length() >= BleedingSpeed && collision.ContactCount > 0)
+                human.ActiveDama(collision.GetContact(0).Point);
+            if (isFoot && collision.OtherObject.CompareTag(GameManager.GroundTag)) human.isOnGround = true;
+        }
+        var sound = SoundManager.ins;
+        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Impact_Character, 1f);
+    }
+
+    protected override void OnCollisionExit(Collision2D collision)
+    {
+        if (isFoot && humanManager != null && collision.OtherObject.CompareTag(GameManager.GroundTag)) humanManager.isOnGround = false;
+    }
+
+    /// <summary>
+    /// The signed shorter-arc difference of an angle difference in degrees, in (−180, 180]
+    /// (exactly 180 for both +180 and −180).
+    /// </summary>
+    public static float ShorterArc(float difference)
+    {
+        float r = difference - MathF.Floor(difference / 360f) * 360f;
+        r = Math.Clamp(r, 0f, 360f);
+        return r > 180f ? r - 360f : r;
+    }
+
+    /// <summary>
+    /// Turns a body toward an angle along the shorter arc, covering <paramref name="force"/> ×
+    /// <paramref name="dt"/> of the way (at most all of it, never backwards).
+    /// </summary>
+    public static void TurnToward(Rigidbody2D body, float target, float force, float dt)
+    {
+        float current = body.Rotation;
+        float r = ShorterArc(target - current);
+        if (!body.IsAwake && MathF.Abs(r) < RestingTolerance) return;
+        float t = Math.Clamp(force * dt, 0f, 1f);
+        body.MoveRotation(current + r * t);
+    }
 }

@@ -1,0 +1,20 @@
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.Timing;
+
+namespace Ragbox.Game.Characters;
+
+/// <summary>Keeps turning its own body toward a fixed angle every frame, whatever else happens to it: a punching bag that rights itself.</summary>
+public sealed class Balance : Behaviour
+{
+    public float targetRotation;
+    public Rigidbody2D? rb;
+    public float force;
+
+    protected override void Start() => rb = GetComponent<Rigidbody2D>();
+
+    protected override void Update()
+    {
+        if (rb != null && rb.Exists) PartManager.TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
+    }
+}
