@@ -1,5 +1,7 @@
+using Ragbox.Content.Humans;
 using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
+using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
@@ -9,14 +11,15 @@ using Ragbox.Platform.Scene;
 namespace Ragbox.Content.GamePlay;
 
 /// <summary>
-/// The item catalogue: the big groups in menu order, each with one small group. Props are
-/// filled here; the other groups get their items with the humans, weapons and clothing.
+/// The item catalogue: the big groups in menu order, each with one small group. Humans and
+/// props are filled here; the other groups get their items with the weapons and clothing.
 /// </summary>
 public static class Catalogue
 {
     public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props" };
     public const int FirearmsGroup = 1;
     public const int ExplosivesGroup = 2;
+    public const int HumansGroup = 0;
     public const int PropsGroup = 5;
 
     public static DataInGame Build(Look look)
@@ -39,6 +42,12 @@ public static class Catalogue
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
         groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);
         groups[ExplosivesGroup].dataItemSpawns[0].infoItemSpwans = ExplosiveTemplates.Items(look);
+
+        var animator = HumanAnimator.Build();
+        var humans = new InfoItemSpwan[look.Humans.Count];
+        for (int k = 0; k < humans.Length; k++)
+            humans[k] = new InfoItemSpwan { prfItem = HumanTemplate.Build(look.Humans[k], animator), isOpen = true, sprItem = look.Humans[k].Icon, nameItem = look.Humans[k].Name };
+        groups[HumansGroup].dataItemSpawns[0].infoItemSpwans = humans;
         return new DataInGame { allDataItemSpawns = groups };
     }
 
@@ -61,6 +70,11 @@ public static class Catalogue
         if (prop.CenterOfMass is { } centre) body.CenterOfMass = centre;
         // Blasts scorch and holes show on each placed copy of its own.
         obj.AddComponent<DestructibleSurface>();
+        if (prop.Righting > 0)
+        {
+            var balance = obj.AddComponent<Balance>();
+            balance.force = prop.Righting;
+        }
         obj.AddComponent<ItemManager>();
         return obj;
     });

@@ -10,12 +10,15 @@ public static class GameLayers
     public const int Default = 0;
     public const int UI = 5;
     public const int HeldWeapon = 6;
+
+    /// <summary>Weapons lying about, where a human looks for one to pick up.</summary>
+    public const int Weapon = 7;
     public const int NoCollision = 8;
     public const int Clothing = 9;
     public const int Ground = 10;
 
     /// <summary>Layers among which a press looks for a body.</summary>
-    public static int DragMask => Bit(Default) | Bit(HeldWeapon) | Bit(NoCollision) | Bit(Clothing);
+    public static int DragMask => Bit(Default) | Bit(HeldWeapon) | Bit(Weapon) | Bit(NoCollision) | Bit(Clothing);
 
     /// <summary>Layers whose colliders keep a placement away (the floor and walls too).</summary>
     public static int PointMask => DragMask | Bit(Ground);
@@ -27,6 +30,7 @@ public static class GameLayers
         table.SetName(Default, "Default");
         table.SetName(UI, "UI");
         table.SetName(HeldWeapon, "HeldWeapon");
+        table.SetName(Weapon, "Weapon");
         table.SetName(NoCollision, "NoCollision");
         table.SetName(Clothing, "Clothing");
         table.SetName(Ground, "Ground");

@@ -38,6 +38,7 @@ public sealed class Look
     public Sprite? MapFrameChosen { get; init; }
     public IReadOnlyList<string> MapNames { get; init; } = new[] { "Map 1", "Map 2", "Map 3", "Map 4" };
     public IReadOnlyList<PropInfo> Props { get; init; } = Array.Empty<PropInfo>();
+    public IReadOnlyList<HumanLook> Humans { get; init; } = Array.Empty<HumanLook>();
 
     /// <summary>Firearms, explosives and hand weapons; painted on first use.</summary>
     public WeaponArt Weapons { get; init; } = new();

@@ -38,6 +38,7 @@ internal static class LookFactory
             Weapons = art.Weapons,
             Effects = art.Effects,
             Stamps = art.Stamps,
+            Humans = art.Humans.All,
         };
     }
 }

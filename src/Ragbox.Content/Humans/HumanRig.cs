@@ -46,7 +46,7 @@ public static class HumanRig
     public const float AnkleCut = -0.355f;
 
     private const float Full = 10f;
-    private const float LegX = 0.03f, ArmX = 0.02f;
+    private const float LegX = 0.07f, ArmX = 0.02f;
 
     public static readonly IReadOnlyList<HumanLimb> Limbs = Build();
 

@@ -40,6 +40,15 @@ internal static class PropDefinitions
             CenterOfMass = new Vector2(0.02f, -0.17f),
         },
         new("Ice block", PropCollider.Box(0.7f, 0.7f), 0.9f, 0.02f, 0.05f, MetalPainters.IceBlock),
+        new("Punching bag", PropCollider.Polygon(
+            new Vector2(-0.25f, -0.6f), new Vector2(-0.18f, -0.68f), new Vector2(0.18f, -0.68f), new Vector2(0.25f, -0.6f),
+            new Vector2(0.24f, 0.63f), new Vector2(0.18f, 0.7f), new Vector2(-0.18f, 0.7f), new Vector2(-0.24f, 0.63f)),
+            0.8f, 0.6f, 0.1f, BagPainter.PunchingBag)
+        {
+            // A heavy base, and the bag keeps turning itself upright.
+            CenterOfMass = new Vector2(0f, -0.45f),
+            Righting = 6f,
+        },
     };
 
     private static Vector2[] Ellipse(float a, float b)

@@ -16,4 +16,7 @@ public sealed record PropInfo(string Name, Sprite Sprite, Sprite Icon, PropColli
 
     /// <summary>A centre of mass the body must use instead of the collider's own, or none.</summary>
     public System.Numerics.Vector2? CenterOfMass { get; init; }
+
+    /// <summary>How fast the prop turns itself back upright (share of the tilt a second); 0 for none.</summary>
+    public float Righting { get; init; }
 }

@@ -18,10 +18,11 @@ public sealed class PartManager : Behaviour
     public const float BleedingSpeed = 10f;
 
     /// <summary>
-    /// A body asleep this close to its target is left asleep: the turn would be invisible, and
-    /// waking it every frame would keep every settled human in the world awake.
+    /// A part this close to its target (degrees) is left alone. A standing human rests on its
+    /// locked joints, whose solver leaves up to 2° of error on purpose; steering against that
+    /// error would push every frame for a turn no one can see and keep the human from sleeping.
     /// </summary>
-    public const float RestingTolerance = 3f;
+    public const float RestingTolerance = 2.5f;
 
     public TypeSkin typeSkin;
     public float targetRotation;
@@ -65,7 +66,7 @@ public sealed class PartManager : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter(Collision2D collision)
+    protected override void OnCollisionEnter(in Collision2D collision)
     {
         var human = humanManager;
         if (human != null)
@@ -78,7 +79,7 @@ public sealed class PartManager : Behaviour
         if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Impact_Character, 1f);
     }
 
-    protected override void OnCollisionExit(Collision2D collision)
+    protected override void OnCollisionExit(in Collision2D collision)
     {
         if (isFoot && humanManager != null && collision.OtherObject.CompareTag(GameManager.GroundTag)) humanManager.isOnGround = false;
     }
@@ -102,7 +103,7 @@ public sealed class PartManager : Behaviour
     {
         float current = body.Rotation;
         float r = ShorterArc(target - current);
-        if (!body.IsAwake && MathF.Abs(r) < RestingTolerance) return;
+        if (MathF.Abs(r) < RestingTolerance) return;
         float t = Math.Clamp(force * dt, 0f, 1f);
         body.MoveRotation(current + r * t);
     }

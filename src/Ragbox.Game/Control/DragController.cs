@@ -62,6 +62,9 @@ public sealed class DragController : Behaviour
         var p = cam.ScreenToWorldPoint(GameInput.MousePosition);
         _hits.Clear();
         if (Physics2D.OverlapCircle(p, gm.camera.OrthographicSize * 0.05f, _hits, layerMask) == 0) return false;
+        for (int i = _hits.Count - 1; i >= 0; i--)
+            if (gm.IsPlacedThisFrame(_hits[i].Transform)) _hits.RemoveAt(i);
+        if (_hits.Count == 0) return false;
         var c = GetColliderNearest(_hits, p);
 
         body = c.AttachedRigidbody;
@@ -70,10 +73,10 @@ public sealed class DragController : Behaviour
         m_TargetJoint = body.GameObject.AddComponent<TargetJoint2D>();
         m_TargetJoint.DampingRatio = m_Damping;
         m_TargetJoint.Frequency = m_Frequency;
-        m_TargetJoint.MaxForce = maxForcePerMass * MathF.Max(body.Mass, 0.1f);
+        var part = body.GetComponent<PartManager>();
+        m_TargetJoint.MaxForce = maxForcePerMass * MathF.Max(HeldMass(body, part), 0.1f);
         gm.isDragItem = true;
 
-        var part = body.GetComponent<PartManager>();
         if (part?.humanManager != null) part.humanManager.isRagdoll = true;
 
         itemManager = c.GetComponent<ItemManager>();
@@ -126,6 +129,20 @@ public sealed class DragController : Behaviour
 
         if (m_DrawDragLine && _grabbedBody is { Exists: true })
             DebugOverlay.Line(_grabbedBody.Transform.TransformPoint(m_TargetJoint.Anchor), newWorldPos, m_Color);
+    }
+
+    /// <summary>
+    /// The mass the finger has to move: a body part drags its whole human along, so the pull is
+    /// sized for the human; otherwise a finger on a hand could not lift the body it belongs to.
+    /// </summary>
+    private static float HeldMass(Rigidbody2D body, PartManager? part)
+    {
+        var human = part?.humanManager;
+        if (human == null || human.partManagers.Length == 0) return body.Mass;
+        float mass = 0;
+        foreach (var p in human.partManagers)
+            if (p != null && p.rb is { Exists: true } rb) mass += rb.Mass;
+        return mass;
     }
 
     /// <summary>The body angle for a finger angle (radians): twice the finger angle in degrees plus 90.</summary>

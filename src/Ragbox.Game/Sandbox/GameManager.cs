@@ -73,6 +73,8 @@ public sealed partial class GameManager : Behaviour
     private readonly List<RaycastResult> _raycastResults = new();
     private readonly List<Collider2D> _overlaps = new();
     private readonly List<Collider2D> _clearance = new();
+    private SceneObject? _placed;
+    private int _placedFrame = -1;
 
     protected override void Awake() => instance = this;
 
@@ -122,7 +124,16 @@ public sealed partial class GameManager : Behaviour
         if (itemSpawnNow != null && itemSpawnNow.isFlip) ob.Transform.LocalScale = new Vector2(-1, 1);
         listItem.Add(ob);
         if (ob.GetComponent<HumanManager>() != null) listLiving.Add(ob);
+        _placed = ob;
+        _placedFrame = GameTime.FrameCount;
     }
+
+    /// <summary>
+    /// True for a part of the item this frame's press placed. The press that drops an item must
+    /// not also grab it (a human would take it for a finger and hang loose until told to idle).
+    /// </summary>
+    public bool IsPlacedThisFrame(Transform _transform) =>
+        _placed != null && _placedFrame == GameTime.FrameCount && _transform.Root == _placed.Transform;
 
     /// <summary>The catalogue entry of the spawn selection; none when the selection names nothing.</summary>
     public InfoItemSpwan? SelectedInfo()

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Ragbox.Content.Art;
+using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
+using Ragbox.Platform.Animation;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.Humans;
+
+/// <summary>
+/// A spawnable human: the pelvis is the root (it carries the <see cref="HumanManager"/>, and its
+/// scale is the human's facing), the fourteen other parts hang under it, each a body with one
+/// collider, a <see cref="PartManager"/> and a limited hinge to the part it grows from.
+/// </summary>
+public static class HumanTemplate
+{
+    public const string RagdollTag = "Ragdoll";
+
+    /// <summary>Mass per square unit of a body part: a human weighs about two crates.</summary>
+    public const float Density = 2f;
+
+    public const float Friction = 0.7f;
+
+    public const float FootWeight = 5f;
+
+    /// <summary>
+    /// Newtons of pull, kept up for a tenth of a second, that tear a joint: far above what a fall
+    /// or hanging by one hand puts on it, within reach of a hard yank of the finger.
+    /// </summary>
+    public const float BreakForce = 90f;
+
+    /// <summary>How fast each part turns to its animated angle (the share of the rest covered a second).</summary>
+    public static float Steering(int limb) => limb switch
+    {
+        HumanRig.Pelvis or HumanRig.Chest => 14f,
+        HumanRig.Head => 10f,
+        >= HumanRig.ThighBack and <= HumanRig.FootFront => 18f,
+        _ => 10f,
+    };
+
+    public static ObjectTemplate Build(HumanLook look, AnimatorDefinition animator) => new(look.Name, () => Create(look, animator));
+
+    private static SceneObject Create(HumanLook look, AnimatorDefinition animator)
+    {
+        var limbs = HumanRig.Limbs;
+        short group = Engine.TryGetCurrent(out var engine) ? engine.GetService(() => new HumanGroups()).Next() : (short)-1;
+        var objects = new SceneObject[limbs.Count];
+        var bodies = new Rigidbody2D[limbs.Count];
+        var parts = new PartManager[limbs.Count];
+        var skins = new Transform[limbs.Count];
+        var rootPivot = limbs[HumanRig.Pelvis].Pivot;
+        var root = new SceneObject(look.Name);
+        var human = root.AddComponent<HumanManager>();
+
+        for (int i = 0; i < limbs.Count; i++)
+        {
+            var limb = limbs[i];
+            var obj = i == HumanRig.Pelvis ? root : new SceneObject(limb.Name);
+            obj.Tag = RagdollTag;
+            obj.Layer = GameLayers.Default;
+            if (i != HumanRig.Pelvis)
+            {
+                obj.Transform.SetParent(root.Transform, false);
+                obj.Transform.LocalPosition = limb.Pivot - rootPivot;
+            }
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            sprite.Sprite = look.Slice(limb.Name, limb.Art, limb.SliceBottom, limb.SliceTop, limb.Pivot - limb.ArtOrigin);
+            sprite.SortingOrder = limb.SortingOrder;
+
+            var body = obj.AddComponent<Rigidbody2D>();
+            body.CollisionGroup = group;
+            Collider2D collider;
+            if (limb.Radius > 0)
+            {
+                var circle = obj.AddComponent<CircleCollider2D>();
+                circle.Radius = limb.Radius;
+                collider = circle;
+            }
+            else
+            {
+                var box = obj.AddComponent<BoxCollider2D>();
+                box.Size = limb.ColliderSize;
+                collider = box;
+            }
+            collider.Offset = limb.ColliderCenter;
+            // Feet and hands are small beside the body they hold: heavier, they keep the solver's
+            // locked ankles and wrists from giving like springs under the weight.
+            collider.Density = limb.IsFoot ? Density * FootWeight : limb.Skin == TypeSkin.Hand ? Density * 3f : Density;
+            collider.Friction = Friction;
+
+            var point = new SceneObject("Skin " + limb.Art);
+            point.Transform.SetParent(obj.Transform, false);
+            point.Transform.LocalPosition = limb.ArtOffset;
+            skins[i] = point.Transform;
+
+            var part = obj.AddComponent<PartManager>();
+            part.typeSkin = limb.Skin;
+            part.force = Steering(i);
+            part.humanManager = human;
+            part.isFoot = limb.IsFoot;
+            part.isLeg = limb.IsLeg;
+            part.angularMinNormal = limb.Limits.Min;
+            part.angularMaxNormal = limb.Limits.Max;
+            part.angularMinFlip = -limb.Limits.Max;
+            part.angularMaxFlip = -limb.Limits.Min;
+
+            objects[i] = obj;
+            bodies[i] = body;
+            parts[i] = part;
+        }
+
+        for (int i = 0; i < limbs.Count; i++)
+        {
+            var limb = limbs[i];
+            if (limb.Parent >= 0)
+            {
+                var hinge = objects[i].AddComponent<HingeJoint2D>();
+                hinge.ConnectedBody = bodies[limb.Parent];
+                hinge.Anchor = Vector2.Zero;
+                hinge.UseLimits = true;
+                hinge.Limits = new JointAngleLimits2D(limb.Limits.Min, limb.Limits.Max);
+                hinge.BreakForce = BreakForce;
+                human.joint2Ds.Add(hinge);
+                human.limitparts.Add(new Limitpart(limb.Limits.Min, limb.Limits.Max));
+            }
+            parts[i].partSkin = SkinPoints(i, skins, objects);
+        }
+
+        human.bodyHuman = root.Transform;
+        human.character = root.Transform;
+        human.weaponLayer = GameLayers.Bit(GameLayers.Weapon);
+        human.StampSize = new Vector2(0.22f, 0.22f);
+        human.StampColor = new Color(0.62f, 0.04f, 0.06f, 1f);
+        var controller = root.AddComponent<AnimationController>();
+        controller.Definition = animator;
+        human.aniHuman = controller;
+        root.AddComponent<HumanRespawn>();
+        return root;
+    }
+
+    private static Transform[] SkinPoints(int limb, Transform[] skins, SceneObject[] objects)
+    {
+        if (limb == HumanRig.HandFront || limb == HumanRig.HandBack)
+        {
+            var grip = new SceneObject("Grip");
+            grip.Transform.SetParent(objects[limb].Transform, false);
+            grip.Transform.LocalPosition = HumanRig.Grip;
+            return new[] { grip.Transform };
+        }
+        var slots = HumanSkinPoints.SlotLimbs(limb);
+        var points = new Transform[slots.Length];
+        for (int j = 0; j < slots.Length; j++) points[j] = skins[slots[j]];
+        return points;
+    }
+}
