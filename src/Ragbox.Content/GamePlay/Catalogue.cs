@@ -46,7 +46,7 @@ public static class Catalogue
         var animator = HumanAnimator.Build();
         var humans = new InfoItemSpwan[look.Humans.Count];
         for (int k = 0; k < humans.Length; k++)
-            humans[k] = new InfoItemSpwan { prfItem = HumanTemplate.Build(look.Humans[k], animator), isOpen = true, sprItem = look.Humans[k].Icon, nameItem = look.Humans[k].Name };
+            humans[k] = new InfoItemSpwan { prfItem = HumanTemplate.Build(look.Humans[k], animator, look.Stamps.BloodSplat), isOpen = true, sprItem = look.Humans[k].Icon, nameItem = look.Humans[k].Name };
         groups[HumansGroup].dataItemSpawns[0].infoItemSpwans = humans;
         return new DataInGame { allDataItemSpawns = groups };
     }

@@ -69,9 +69,9 @@ public static class HumanAnimator
         const float T = StepCycle;
         var clip = new AnimationClip(sign > 0 ? Walk : Walk + Mirrored, loop: true) { Length = T };
         // One leg's cycle (thigh, shin, foot), the other leg half a cycle later.
-        (float, float)[] thigh = { (0, 28), (0.5f * T, -22), (0.75f * T, 5), (T, 28) };
-        (float, float)[] shin = { (0, 20), (0.35f * T, -5), (0.5f * T, -40), (0.7f * T, -55), (0.85f * T, 5), (T, 20) };
-        (float, float)[] foot = { (0, 10), (0.35f * T, 0), (0.5f * T, -25), (0.75f * T, -10), (T, 10) };
+        (float, float)[] thigh = { (0, 25), (0.5f * T, -25), (0.65f * T, -5), (0.85f * T, 25), (T, 25) };
+        (float, float)[] shin = { (0, 20), (0.5f * T, -35), (0.65f * T, -70), (0.85f * T, -10), (T, 20) };
+        (float, float)[] foot = { (0, 10), (0.5f * T, -10), (0.65f * T, -30), (0.85f * T, 0), (T, 10) };
         clip.AddCurve(Target(HumanRig.ThighFront, sign, thigh));
         clip.AddCurve(Target(HumanRig.ShinFront, sign, shin));
         clip.AddCurve(Target(HumanRig.FootFront, sign, foot));

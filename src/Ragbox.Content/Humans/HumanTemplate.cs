@@ -3,6 +3,7 @@ using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
 using Ragbox.Platform.Animation;
+using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
@@ -35,15 +36,15 @@ public static class HumanTemplate
     /// <summary>How fast each part turns to its animated angle (the share of the rest covered a second).</summary>
     public static float Steering(int limb) => limb switch
     {
-        HumanRig.Pelvis or HumanRig.Chest => 14f,
-        HumanRig.Head => 10f,
-        >= HumanRig.ThighBack and <= HumanRig.FootFront => 18f,
-        _ => 10f,
+        HumanRig.Pelvis or HumanRig.Chest => 60f,
+        HumanRig.Head => 20f,
+        >= HumanRig.ThighBack and <= HumanRig.FootFront => 60f,
+        _ => 20f,
     };
 
-    public static ObjectTemplate Build(HumanLook look, AnimatorDefinition animator) => new(look.Name, () => Create(look, animator));
+    public static ObjectTemplate Build(HumanLook look, AnimatorDefinition animator, Texture? blood) => new(look.Name, () => Create(look, animator, blood));
 
-    private static SceneObject Create(HumanLook look, AnimatorDefinition animator)
+    private static SceneObject Create(HumanLook look, AnimatorDefinition animator, Texture? blood)
     {
         var limbs = HumanRig.Limbs;
         short group = Engine.TryGetCurrent(out var engine) ? engine.GetService(() => new HumanGroups()).Next() : (short)-1;
@@ -69,6 +70,7 @@ public static class HumanTemplate
             var sprite = obj.AddComponent<SpriteRenderer>();
             sprite.Sprite = look.Slice(limb.Name, limb.Art, limb.SliceBottom, limb.SliceTop, limb.Pivot - limb.ArtOrigin);
             sprite.SortingOrder = limb.SortingOrder;
+            obj.AddComponent<DestructibleSurface>();
 
             var body = obj.AddComponent<Rigidbody2D>();
             body.CollisionGroup = group;
@@ -132,6 +134,9 @@ public static class HumanTemplate
         human.bodyHuman = root.Transform;
         human.character = root.Transform;
         human.weaponLayer = GameLayers.Bit(GameLayers.Weapon);
+        // Blood darkens whatever it lands on toward its colour, a splat the size of a hand.
+        human.StampPaint = StampPaint.Subtract;
+        human.StampShape = blood;
         human.StampSize = new Vector2(0.22f, 0.22f);
         human.StampColor = new Color(0.62f, 0.04f, 0.06f, 1f);
         var controller = root.AddComponent<AnimationController>();

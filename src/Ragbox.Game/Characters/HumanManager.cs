@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
+using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
@@ -35,6 +36,7 @@ public sealed class HumanManager : Behaviour
     public bool isAttack;
     public int Mask = Physics2D.AllLayers;
     public int weaponLayer;
+    public StampPaint StampPaint;
     public Vector2 StampSize = Vector2.One;
     public bool StampRandomDirection = true;
     public Texture? StampShape;
@@ -97,10 +99,11 @@ public sealed class HumanManager : Behaviour
     public void ActiveDama(Vector2 _position)
     {
         float angle = StampRandomDirection ? (float)(Engine.Current.Random.NextDouble() * 360.0 - 180.0) : 0f;
+        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
         BloodStamped?.Invoke(_position, angle);
     }
 
-    /// <summary>For tests and effects: each blood stamp, with its point and angle.</summary>
+    /// <summary>Raised after each blood stamp, with its world point and angle.</summary>
     public event Action<Vector2, float>? BloodStamped;
 
     public void EventDie() => isDie = true;
