@@ -33,8 +33,16 @@ public static class Program
             case "stamp-upload":
                 StampBench.RunUpload();
                 return 0;
+            // Ten miniguns on auto into twenty humans: frame cost, rate of fire, bytes per frame.
+            case "firefight":
+                FirefightBench.Run();
+                return 0;
+            // One bullet hitting a human's body part, wound, blood and push rays included.
+            case "hit":
+                HitBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit");
                 return 2;
         }
     }

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Ragbox.Content.GamePlay;
+
+namespace Ragbox.Bench;
+
+/// <summary>
+/// Ten miniguns on continuous fire into a crowd of twenty humans: milliseconds per frame, bullets
+/// fired per second of game time and bytes allocated per frame once the pools have grown to the
+/// fight (the goal is 0).
+/// </summary>
+public static class FirefightBench
+{
+    public static void Run()
+    {
+        using var fight = new FightScene();
+        for (int i = 0; i < 20; i++) fight.Human(2f + i * 0.6f);
+        const int minigun = 4;
+        for (int i = 0; i < 10; i++)
+        {
+            var gun = fight.Gun(minigun, new Vector2(-6f, MapLayout.GroundTop + 0.4f + i * 0.35f));
+            gun.isAuto = true;
+            gun.RunAniShoot(true);
+            gun.scrollTexture?.RunScroll(true);
+        }
+
+        // Warm up until the bullet and blood pools have grown to what the fight keeps in flight.
+        for (int i = 0; i < 900; i++)
+        {
+            fight.Host.Step();
+            fight.TakeShots();
+        }
+        const int frames = 1200;
+        var times = new double[frames];
+        int shots = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            fight.Host.Step();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            shots += fight.TakeShots();
+        }
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= frames;
+        Array.Sort(times);
+        float seconds = frames / 60f;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} bytes_per_frame={bytes:F1}"));
+    }
+}
