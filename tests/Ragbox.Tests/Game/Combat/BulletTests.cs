@@ -116,6 +116,25 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(Velocity(right).X, -Velocity(left).X, 0.001f);
     }
 
+    [Fact]
+    public void The_first_push_ray_points_up_and_the_others_turn_clockwise()
+    {
+        var at = FightGame.Spot(0, 8);
+        var up = _fight.Target(at + new Vector2(0, 0.5f), new Vector2(0.2f, 0.2f), dynamic: true);
+        var right = _fight.Target(at + new Vector2(0.5f, 0), new Vector2(0.2f, 0.2f), dynamic: true);
+        var lowerRight = _fight.Target(at + new Vector2(0.433f, -0.25f), new Vector2(0.15f, 0.15f), dynamic: true);
+        _fight.Host.Step();
+        var bullet = Fire(at);
+        bullet.RaycastCount = 3; // up, 120° and 240° clockwise from up
+
+        bullet.ActiveDama(at);
+        _fight.Host.Step();
+
+        Assert.True(Velocity(up).Y > 0);
+        Assert.Equal(Vector2.Zero, Velocity(right));
+        Assert.True(Velocity(lowerRight).X > 0 && Velocity(lowerRight).Y < 0, $"{Velocity(lowerRight)}");
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(32, 0f)]

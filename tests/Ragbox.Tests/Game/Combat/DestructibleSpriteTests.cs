@@ -49,6 +49,17 @@ public sealed class DestructibleSpriteTests : IDisposable
     }
 
     [Fact]
+    public void On_an_odd_width_the_middle_pixel_rounds_half_to_even()
+    {
+        var (a, _) = Sheet(101);
+        a.Punch(Vector2.Zero); // (0 + 0.5) × 101 = 50.5: pixel 50
+        Assert.Equal(255, a.texture!.GetPixel(0, 50).A);
+        Assert.Equal(0, a.texture.GetPixel(1, 50).A);
+        Assert.Equal(0, a.texture.GetPixel(99, 50).A);
+        Assert.Equal(255, a.texture.GetPixel(100, 50).A);
+    }
+
+    [Fact]
     public void A_hit_at_the_bottom_left_corner_clears_a_quarter_disc_there()
     {
         var (a, _) = Sheet(200);
