@@ -1,2 +1,2 @@
-// Tests boot engines that install themselves as the process's current engine: run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each engine is its thread's own, and so are the game's managers.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

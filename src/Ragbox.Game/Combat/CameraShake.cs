@@ -13,6 +13,7 @@ namespace Ragbox.Game.Combat;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
+    [ThreadStatic]
     public static CameraShake? ins;
 
     /// <summary>Share of the remaining distance to the target covered in one physics step (clamped to 0–1).</summary>

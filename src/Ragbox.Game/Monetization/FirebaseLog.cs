@@ -7,6 +7,7 @@ namespace Ragbox.Game.Monetization;
 /// <summary>The game's entry point for logging a named analytics event.</summary>
 public sealed class FirebaseLog : Behaviour
 {
+    [ThreadStatic]
     public static FirebaseLog? ins;
 
     protected override void Awake() => ins = this;

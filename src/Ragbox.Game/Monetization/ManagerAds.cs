@@ -14,6 +14,7 @@ namespace Ragbox.Game.Monetization;
 /// </summary>
 public sealed partial class ManagerAds : Behaviour
 {
+    [ThreadStatic]
     public static ManagerAds? ins;
 
     // The keys and the ad unit are settings of the build; the scene fills them in from there.

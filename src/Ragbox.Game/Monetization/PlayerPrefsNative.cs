@@ -11,10 +11,10 @@ namespace Ragbox.Game.Monetization;
 public static class PlayerPrefsNative
 {
     public const string AndroidClassName = "com.tarnwick.utility.PlayerPrefsNativeAndroid";
-    private static NativeObject? _currentActivity;
-    private static NativeClass? _apiClass;
-    private static NativeObject? _apiInstance;
-    private static INativeBridge? _bridge;
+    [ThreadStatic] private static NativeObject? _currentActivity;
+    [ThreadStatic] private static NativeClass? _apiClass;
+    [ThreadStatic] private static NativeObject? _apiInstance;
+    [ThreadStatic] private static INativeBridge? _bridge;
 
     public static string GetString(string key, string valueDefault)
     {

@@ -11,6 +11,7 @@ namespace Ragbox.Game.Options;
 /// </summary>
 public sealed class OptionManager : Behaviour
 {
+    [ThreadStatic]
     public static OptionManager? ins;
 
     /// <summary>The scene object of the body under the last press on a body.</summary>

@@ -23,6 +23,7 @@ public sealed partial class GameManager : Behaviour
 {
     public const string GroundTag = "Ground";
 
+    [ThreadStatic]
     public static GameManager? instance;
 
     public Camera? camera;

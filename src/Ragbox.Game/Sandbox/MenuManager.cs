@@ -16,6 +16,7 @@ namespace Ragbox.Game.Sandbox;
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
+    [ThreadStatic]
     public static MenuManager? ins;
 
     public Transform? parentAllItem;

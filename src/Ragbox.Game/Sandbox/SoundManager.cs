@@ -9,6 +9,7 @@ namespace Ragbox.Game.Sandbox;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
+    [ThreadStatic]
     public static SoundManager? ins;
 
     public AudioSource? audioSound;

@@ -15,6 +15,7 @@ public sealed class UiManager : Behaviour
     public const string MusicKey = "isTurnOnMusic";
     public const float SlowTimeScale = 0.2f;
 
+    [ThreadStatic]
     public static UiManager? ins;
 
     public SceneObject? panelMap;

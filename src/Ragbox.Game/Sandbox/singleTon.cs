@@ -11,6 +11,7 @@ public abstract class singleTon<T> : Behaviour where T : singleTon<T>, new()
     /// <summary>Keep the instance's object alive across scene loads.</summary>
     public bool dontDestroy;
 
+    [ThreadStatic]
     protected static T? m_instance;
 
     public static T Instance

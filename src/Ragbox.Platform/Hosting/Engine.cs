@@ -12,12 +12,13 @@ namespace Ragbox.Platform.Hosting;
 /// <summary>
 /// The engine context: clock, input, scenes, physics, audio, settings and log of one running
 /// game. The static facades (<see cref="GameTime"/>, <see cref="GameInput"/>, <see cref="Log"/>,
-/// …) read <see cref="Current"/>; one engine is current per process at a time, so tests that boot
-/// a game run one after another.
+/// …) read <see cref="Current"/>, the engine of the calling thread: the one last built, stepped
+/// or closed on it. A game runs on one thread, so games on different threads (tests side by side)
+/// never see each other.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? s_current;
+    [ThreadStatic] private static Engine? s_current;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IEngineSystem>[] _systems;
@@ -39,7 +40,7 @@ public sealed class Engine : IDisposable
         s_current = this;
     }
 
-    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current => s_current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     public static bool TryGetCurrent([NotNullWhen(true)] out Engine? engine)
     {
@@ -188,7 +189,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < list.Count; i++) list[i].Run(this);
     }
 
-    /// <summary>Closes the game: every object is destroyed (hooks run) and the engine stops being current.</summary>
+    /// <summary>Closes the game: every object is destroyed (hooks run) and the engine stops being the thread's current one.</summary>
     public void Dispose()
     {
         s_current = this;
