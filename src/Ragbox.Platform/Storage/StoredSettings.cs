@@ -7,14 +7,18 @@ namespace Ragbox.Platform.Storage;
 /// <summary>
 /// Integers, floats and strings by key, kept in settings.json (or another file named at creation) in the data folder. Every change is
 /// written at once, atomically (a temp file renamed over the old one), so a crash never leaves a
-/// half-written file. A file that cannot be read is moved aside as settings.json.damaged (never
-/// overwritten: a later damaged file gets a numbered name), one error line is logged and the game
-/// starts from defaults. Without a folder the settings live in memory only.
+/// half-written file. Keys the game does not read are kept as they are and written back, whatever
+/// they hold; a value of the wrong type for the key asked for reads as that key's default, with one
+/// log line. Only a file that cannot be read as settings (not JSON, or not an object at the top) is
+/// moved aside as settings.json.damaged (never overwritten: a later damaged file gets a numbered
+/// name), with one error line, and the game starts from defaults. Without a folder the settings live
+/// in memory only.
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
-    private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedWrongType = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Logger? _log;
 
@@ -30,14 +34,33 @@ public sealed class StoredSettings
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.TryGetValue(out long l) && l is >= int.MinValue and <= int.MaxValue ? (int)l : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var node)) return defaultValue;
+        if (node is JsonValue v && v.TryGetValue(out long l) && l is >= int.MinValue and <= int.MaxValue) return (int)l;
+        return WrongType(key, node, "a whole number", defaultValue);
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.TryGetValue(out double d) ? (float)d : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_values.TryGetValue(key, out var node)) return defaultValue;
+        if (node is JsonValue v && v.TryGetValue(out double d)) return (float)d;
+        return WrongType(key, node, "a number", defaultValue);
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.TryGetValue(out string? s) ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var node)) return defaultValue;
+        if (node is JsonValue v && v.TryGetValue(out string? s)) return s;
+        return WrongType(key, node, "a string", defaultValue);
+    }
+
+    private T WrongType<T>(string key, JsonNode? node, string wanted, T defaultValue)
+    {
+        if (_reportedWrongType.Add(key))
+            _log?.Error($"Setting \"{key}\" in {_path ?? "memory"} holds {node?.ToJsonString() ?? "null"}, not {wanted}; using the default {defaultValue}.");
+        return defaultValue;
+    }
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create((long)value));
 
@@ -53,6 +76,7 @@ public sealed class StoredSettings
     private void Set(string key, JsonValue value)
     {
         _values[key] = value;
+        _reportedWrongType.Remove(key);
         Save();
     }
 
@@ -63,13 +87,7 @@ public sealed class StoredSettings
         {
             var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
                 ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is JsonValue v && (v.TryGetValue(out long _) || v.TryGetValue(out double _) || v.TryGetValue(out string? _)))
-                    _values[key] = JsonValue.Create(v.GetValue<JsonElement>())!;
-                else
-                    throw new JsonException($"the value of \"{key}\" is not a number or a string");
-            }
+            foreach (var (key, node) in root) _values[key] = node?.DeepClone();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
@@ -101,7 +119,7 @@ public sealed class StoredSettings
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var obj = new JsonObject();
-            foreach (var (k, v) in _values) obj[k] = v.DeepClone();
+            foreach (var (k, v) in _values) obj[k] = v?.DeepClone();
             string tmp = _path + ".tmp";
             File.WriteAllText(tmp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(tmp, _path, overwrite: true);

@@ -31,6 +31,16 @@ public sealed class SoundSettingTests : IDisposable
         Assert.Equal(soundOn ? 1f : 0f, game.Host.Engine.Audio.MasterVolume);
     }
 
+    [Fact]
+    public void Sound_off_survives_a_settings_file_with_a_key_the_game_does_not_know()
+    {
+        File.WriteAllText(Path.Combine(_folder, StoredSettings.FileName), "{ \"isTurnOnMusic\": 1, \"extra\": {\"a\": [1, 2]} }");
+        using var game = new SandboxGame(_folder);
+        Assert.False(game.Ui.iconCheckMusic!.ActiveSelf);
+        Assert.Equal(0f, game.Host.Engine.Audio.MasterVolume);
+        Assert.False(File.Exists(Path.Combine(_folder, StoredSettings.FileName + ".damaged")));
+    }
+
     [Theory]
     [InlineData(null, 1, 0)]
     [InlineData(1, 0, 1)]
