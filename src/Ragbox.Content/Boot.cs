@@ -35,7 +35,7 @@ public static class Boot
         GameLayers.Fill(engine.Layers);
         var physics = PhysicsWorld.Install(engine);
         GameLayers.FillCollisions(physics);
-        UiSystem.Install(engine);
+        UiSystem.Install(engine).MinimumCanvasWidth = HudBuilder.MinimumCanvasWidth;
         var look = LookFactory.Create(engine);
         var hub = ServiceHub.Install(engine, new ServiceOptions
         {

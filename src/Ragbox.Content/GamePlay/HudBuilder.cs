@@ -11,7 +11,15 @@ namespace Ragbox.Content.GamePlay;
 /// <summary>The in-game buttons around the edges of the screen.</summary>
 internal static class HudBuilder
 {
+    /// <summary>
+    /// The fewest canvas units the interface needs across: the open spawn panel on the left
+    /// (628) and the top row or the bottom row on the right (about 530 and 690) never meet at
+    /// this width; a narrower window scales the whole canvas down instead.
+    /// </summary>
+    public const float MinimumCanvasWidth = 1400f;
+
     private const float Big = 112f;
+    private const float ActionSize = 140f;
     private const float Step = 126f;
     private const float Edge = 20f;
 
@@ -49,14 +57,16 @@ internal static class HudBuilder
         Round("ClearEverything false", hud, BottomRight, new Vector2(-Edge - Step, Edge), look, Icon.ClearHumans, () => gm.ClearEverything(false));
         Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
 
-        // The action buttons of a held item wait below the bottom edge until something is grabbed.
-        gm.btnActive1 = ActionButton("OptionActivate", hud, -90, look, Icon.Activate);
-        gm.btnActive2 = ActionButton("OptionFreeze", hud, 90, look, Icon.Freeze);
+        // The action buttons of a held item wait below the bottom edge until something is grabbed,
+        // then rise left of the bottom row, clear of the open spawn panel at any window width.
+        float actions = -Edge - 3 * Step - 16 - ActionSize / 2;
+        gm.btnActive1 = ActionButton("OptionActivate", hud, actions - ActionSize - 10, look, Icon.Activate);
+        gm.btnActive2 = ActionButton("OptionFreeze", hud, actions, look, Icon.Freeze);
     }
 
     private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon)
     {
-        var b = Round(operation, hud, new Vector2(0.5f, 0), new Vector2(x, -78), look, icon, null, 140);
+        var b = Round(operation, hud, BottomRight, new Vector2(x, -78), look, icon, null, ActionSize);
         b.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         b.GetComponent<Image>()!.Color = UiColors.Accent;
         return b.RectTransform;

@@ -7,7 +7,8 @@ namespace Ragbox.Platform.UI;
 /// <summary>
 /// The root of a screen-space interface. Its units are those of a 1920×1080 reference screen,
 /// scaled to the window so the height always matches (a wider window shows more canvas units
-/// across). y points up, (0, 0) is the lower-left corner of the window. Root canvases draw after
+/// across), unless the window is narrower than <see cref="UiSystem.MinimumCanvasWidth"/> units at
+/// that scale: then the width decides, and a tall window shows more units up and down. y points up, (0, 0) is the lower-left corner of the window. Root canvases draw after
 /// the world in <see cref="SortingOrder"/> (low first); everything below one is drawn in
 /// hierarchy order, parents before children.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => Engine.TryGetCurrent(out var e) ? ScaleFor(e) : 1f;
 
-    /// <summary>The size of the canvas in canvas units (the height is always 1080).</summary>
+    /// <summary>The size of the canvas in canvas units (the height is 1080, or more in a narrow window).</summary>
     public Vector2 Size
     {
         get
@@ -47,7 +48,13 @@ public sealed class Canvas : Component
 
     internal long Sequence;
 
-    internal static float ScaleFor(Engine e) => e.ScreenHeight > 0 ? e.ScreenHeight / ReferenceResolution.Y : 1f;
+    internal static float ScaleFor(Engine e)
+    {
+        if (e.ScreenHeight <= 0) return 1f;
+        float byHeight = e.ScreenHeight / ReferenceResolution.Y;
+        float minimumWidth = e.FindService<UiSystem>()?.MinimumCanvasWidth ?? 0f;
+        return minimumWidth > 0 && e.ScreenWidth > 0 ? MathF.Min(byHeight, e.ScreenWidth / minimumWidth) : byHeight;
+    }
 
     protected internal override void OnAttached()
     {

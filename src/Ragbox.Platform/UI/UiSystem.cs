@@ -42,6 +42,12 @@ public sealed class UiSystem
 
     public EventSystem EventSystem { get; }
 
+    /// <summary>
+    /// The fewest canvas units a window shows across; a narrower window scales the canvas down to
+    /// fit them (0, the default, always matches the height).
+    /// </summary>
+    public float MinimumCanvasWidth { get; set; }
+
     /// <summary>The live root canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -15,9 +15,9 @@ internal sealed class SandboxGame : IDisposable
     public const int Props = 5;
     public const int Crate = 0;
 
-    public SandboxGame(string? dataFolder = null)
+    public SandboxGame(string? dataFolder = null, int width = 1920, int height = 1080)
     {
-        Host = Boot.Headless(new GameOptions { DataFolder = dataFolder });
+        Host = Boot.Headless(new GameOptions { DataFolder = dataFolder, ScreenWidth = width, ScreenHeight = height });
         Host.Step();
     }
 
