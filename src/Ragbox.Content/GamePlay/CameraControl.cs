@@ -28,4 +28,18 @@ internal static class CameraControl
         obj.AddComponent<WheelZoom>().zoom = zoom;
         return obj;
     }
+
+    /// <summary>Lets the camera's clamp bring the map's edges out from under the interface of <paramref name="hud"/>.</summary>
+    public static void FollowCover(SceneObject zoom, Platform.UI.RectTransform hud)
+    {
+        var cover = zoom.AddComponent<InterfaceCover>();
+        cover.zoom = zoom.GetComponent<DragZoom>();
+        cover.hud = hud.GameObject;
+        cover.column = Rect(hud, "GroupColumn");
+        cover.panel = Rect(hud, "SpawnPanel");
+        cover.rightmost = Rect(hud, "ActivePanelMap true");
+    }
+
+    private static Platform.UI.RectTransform? Rect(Platform.UI.RectTransform parent, string name) =>
+        parent.Transform.Find(name)?.GameObject.GetComponent<Platform.UI.RectTransform>();
 }

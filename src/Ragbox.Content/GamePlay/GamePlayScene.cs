@@ -56,6 +56,7 @@ public static class GamePlayScene
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
         HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!);
+        CameraControl.FollowCover(zoom, hud);
         option.popupOption = UiKit.Fill("popupOption", canvas).GameObject;
         option.popupOption.SetActive(false);
         ui.setting = SettingsBuilder.Build(canvas, look, ui);

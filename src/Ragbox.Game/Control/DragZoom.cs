@@ -10,7 +10,9 @@ namespace Ragbox.Game.Control;
 /// Moves the game camera over the map: one finger drags the world (the point under the finger
 /// stays under it), two fingers pinch to zoom, and the zoom controls step in and out. Every
 /// position is clamped so the view stays on the map, and the farthest zoom never shows more
-/// than the map's width.
+/// than the map's width. Where the interface covers a strip along the left or right edge of the
+/// screen (<see cref="SetCover"/>), the clamp lets the map's edge come out from under it, so
+/// whatever rests at the map's end can be seen and grabbed.
 /// </summary>
 public sealed class DragZoom : Behaviour
 {
@@ -24,6 +26,24 @@ public sealed class DragZoom : Behaviour
     public float mapMinX, mapMaxX, mapMinY, mapMaxY;
     public float speedZoom = 0.01f;
     public bool touchFirst;
+
+    // Fractions of the screen's width that the interface covers on the left and on the right.
+    private float _coverLeft, _coverRight;
+
+    public float CoverLeft => _coverLeft;
+
+    public float CoverRight => _coverRight;
+
+    /// <summary>Fractions of the screen's width (0 to 1) that the interface covers along the left and right edges.</summary>
+    public void SetCover(float left, float right)
+    {
+        left = Math.Clamp(left, 0f, 0.9f);
+        right = Math.Clamp(right, 0f, 0.9f - left);
+        if (left == _coverLeft && right == _coverRight) return;
+        _coverLeft = left;
+        _coverRight = right;
+        if (cam != null) cam.Transform.Position = ClampCamera(cam.Transform.Position);
+    }
 
     protected override void Awake()
     {
@@ -83,13 +103,14 @@ public sealed class DragZoom : Behaviour
         cam.Transform.Position = ClampCamera(cam.Transform.Position);
     }
 
-    /// <summary>The nearest camera position whose view lies inside the map.</summary>
+    /// <summary>The nearest camera position whose view, less the strips the interface covers, lies inside the map.</summary>
     public Vector2 ClampCamera(Vector2 targetPosition)
     {
         if (cam == null) return targetPosition;
         float h = cam.OrthographicSize;
         float w = h * cam.Aspect;
-        return new Vector2(ClampLowFirst(targetPosition.X, mapMinX + w, mapMaxX - w), ClampLowFirst(targetPosition.Y, mapMinY + h, mapMaxY - h));
+        float low = mapMinX + w - 2 * w * _coverLeft, high = mapMaxX - w + 2 * w * _coverRight;
+        return new Vector2(ClampLowFirst(targetPosition.X, low, high), ClampLowFirst(targetPosition.Y, mapMinY + h, mapMaxY - h));
     }
 
     // When the view is bigger than the map the bounds cross; the lower bound wins for targets

@@ -166,18 +166,21 @@ public sealed class DragZoomTests : IDisposable
     }
 
     [Fact]
-    public void On_a_wide_screen_the_map_width_limits_the_zoom_and_pins_the_camera_x()
+    public void On_a_wide_screen_the_map_width_limits_the_zoom_and_the_camera_x_only_moves_out_from_under_the_interface()
     {
         Restart(2400, 1080); // aspect 2.22: the map's 80 units fill the view at size 18
         for (int i = 0; i < 30; i++) Zoom.ZoomOut();
         Assert.Equal(18f, Size, 3);
         Assert.Equal(0f, CamPos.X, 3);
 
+        // Panning right stops when the map's right edge meets the column of buttons.
         _host.TouchDown(0, MapPoint);
         _host.Step();
         _host.TouchMove(0, MapPoint + new Vector2(-400, 0));
         _host.Step(3);
-        Assert.Equal(0f, CamPos.X, 3);
+        float halfWidth = 18f * 2400 / 1080;
+        Assert.True(Zoom.CoverRight > 0.03f);
+        Assert.Equal(2 * halfWidth * Zoom.CoverRight, CamPos.X, 3);
     }
 
     [Fact]
