@@ -7,7 +7,8 @@ namespace Ragbox.Content.GamePlay;
 
 /// <summary>
 /// The mouse wheel steps the camera zoom, one step per notch (away from the player zooms in),
-/// unless the pointer is over a scroll view, which takes the wheel for itself.
+/// toward the pointer: the world point under it stays under it, within the zoom limits and the
+/// clamp. A scroll view under the pointer takes the wheel for itself.
 /// </summary>
 internal sealed class WheelZoom : Behaviour
 {
@@ -19,10 +20,7 @@ internal sealed class WheelZoom : Behaviour
         if (notches == 0 || zoom == null) return;
         if (EventSystem.Current?.IsPointerOverScrollView(GameInput.MousePosition) == true) return;
         int steps = (int)MathF.Round(MathF.Abs(notches));
-        for (int i = 0; i < Math.Max(steps, 1); i++)
-        {
-            if (notches > 0) zoom.ZoomIn();
-            else zoom.ZoomOut();
-        }
+        var pointer = GameInput.MousePosition;
+        for (int i = 0; i < Math.Max(steps, 1); i++) zoom.ZoomToward(pointer, notches > 0);
     }
 }

@@ -96,6 +96,16 @@ public sealed class DragZoom : Behaviour
 
     public void ZoomOut() => Zoom(zoomStep);
 
+    /// <summary>One zoom step in or out that keeps the world point under <paramref name="screenPoint"/> where it is on screen (as far as the clamp allows).</summary>
+    public void ZoomToward(Vector2 screenPoint, bool zoomIn)
+    {
+        if (cam == null) return;
+        var before = cam.ScreenToWorldPoint(screenPoint);
+        SetSize(cam.OrthographicSize + (zoomIn ? -zoomStep : zoomStep));
+        var after = cam.ScreenToWorldPoint(screenPoint);
+        cam.Transform.Position = ClampCamera(cam.Transform.Position + (before - after));
+    }
+
     private void Zoom(float change)
     {
         if (cam == null) return;

@@ -149,6 +149,35 @@ public sealed class DragZoomTests : IDisposable
         Assert.True(Size < size);
     }
 
+    [Theory]
+    [InlineData(1100, 600, 2)]
+    [InlineData(1700, 300, 1)]
+    [InlineData(900, 800, -2)]
+    public void The_wheel_zooms_toward_the_pointer_and_the_buttons_on_the_screen_centre(float x, float y, float notches)
+    {
+        // From a middle zoom, clear of the clamp in both directions.
+        for (int i = 0; i < 3; i++) _host.Click("ZoomOut");
+        _host.StepSeconds(0.2f);
+        var pointer = new Vector2(x, y);
+        var under = _host.ScreenToWorld(pointer);
+        float size = Size;
+
+        _host.Scroll(notches, pointer);
+        _host.Step();
+
+        Assert.Equal(size - notches * Zoom.zoomStep, Size, 3);
+        var now = _host.ScreenToWorld(pointer);
+        Assert.Equal(under.X, now.X, 3);
+        // Zooming out the floor already sits on the bottom edge: the clamp holds y there.
+        if (notches > 0) Assert.Equal(under.Y, now.Y, 3);
+        else Assert.Equal(Size, CamPos.Y, 3);
+
+        var centre = new Vector2(960, 540);
+        var middle = _host.ScreenToWorld(centre);
+        _host.Click("ZoomIn");
+        Assert.True(Vector2.Distance(middle, _host.ScreenToWorld(centre)) < 1e-3f);
+    }
+
     [Fact]
     public void Zoom_stops_at_both_limits_and_wheel_notches_step_it()
     {
