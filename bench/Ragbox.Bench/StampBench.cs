@@ -35,7 +35,9 @@ public static class StampBench
             var target = MakeSurface(host, surface);
             var random = new Random(11);
             int stamps = size <= 32 ? 20_000 : 2_000;
-            for (int i = 0; i < stamps / 10; i++) StampOnce(random, surface, size, shape, i);
+            // Long enough for the JIT to settle on its optimised code before the clock starts.
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; warm.ElapsedMilliseconds < 400; i++) StampOnce(random, surface, size, shape, i);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < stamps; i++) StampOnce(random, surface, size, shape, i);

@@ -90,6 +90,8 @@ public sealed class DestructibleSurface : Component
         var renderer = Renderer;
         var sprite = renderer?.Sprite;
         if (sprite == null || sprite.Rect.Width <= 0 || sprite.Rect.Height <= 0) return false;
+        // Nothing to heal on a picture that was never stamped.
+        if (paint == StampPaint.Heal && sprite != _own) return false;
         var pixelToWorld = PixelToWorld;
         if (MathF.Abs(pixelToWorld.Determinant) < 1e-12f) return false;
         var shapeToPixel = pixelToWorld.Inverse() * shapeToWorld;

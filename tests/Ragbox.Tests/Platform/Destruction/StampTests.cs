@@ -84,7 +84,7 @@ public sealed class StampTests : SurfaceFixture
     }
 
     [Fact]
-    public void A_stamp_that_misses_every_surface_changes_nothing_and_takes_no_copy()
+    public void A_stamp_that_misses_or_has_nothing_to_do_takes_no_copy()
     {
         var surface = Surface("crate", Vector2.Zero);
         var shared = surface.Renderer!.Sprite;
@@ -92,6 +92,9 @@ public sealed class StampTests : SurfaceFixture
         Assert.Equal(0, Stamp.All(StampPaint.Cut, new Vector2(5, 0), new Vector2(2, 2), 0f, FullShape(), Color.White, Physics2D.AllLayers));
         // A rotated stamp whose box reaches the corner while the stamp itself passes by.
         Assert.Equal(0, Stamp.All(StampPaint.Cut, new Vector2(4.9f, 4.9f), new Vector2(2.5f, 0.2f), -45f, FullShape(), Color.White, Physics2D.AllLayers));
+
+        // Nor does healing a surface that was never stamped.
+        Assert.Equal(0, Stamp.All(StampPaint.Heal, Vector2.Zero, new Vector2(8, 8), 0f, FullShape(), Color.White, Physics2D.AllLayers));
 
         Assert.Same(shared, surface.Renderer.Sprite);
         Assert.Null(surface.Texture);
