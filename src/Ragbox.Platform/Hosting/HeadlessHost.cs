@@ -4,6 +4,7 @@ using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Services;
 
 namespace Ragbox.Platform.Hosting;
 
@@ -46,6 +47,9 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<PlayedSound> PlayedSounds => _audio.Played;
 
     public IReadOnlyList<LogLine> LogLines => Engine.Log.Lines;
+
+    /// <summary>The analytics events the game has sent, oldest first.</summary>
+    public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => ServiceHub.For(Engine)?.Analytics.Events ?? Array.Empty<AnalyticsEvent>();
 
     public float Time => Engine.Clock.Time;
 

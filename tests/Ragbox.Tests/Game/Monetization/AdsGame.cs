@@ -40,7 +40,7 @@ internal sealed class AdsGame : IDisposable
 
     public IEnumerable<string> ErrorLines => Host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
-    public List<AnalyticsEvent> Events(string name) => Hub.Analytics.Events.Where(e => e.Name == name).ToList();
+    public List<AnalyticsEvent> Events(string name) => Host.AnalyticsEvents.Where(e => e.Name == name).ToList();
 
     public void Run(float seconds) => Host.StepSeconds(seconds);
 
