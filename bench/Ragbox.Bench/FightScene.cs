@@ -47,12 +47,19 @@ internal sealed class FightScene : IDisposable
     }
 
     /// <summary>Shots fired since the last call (every gun plays the pistol clip once per shot); clears the record.</summary>
-    public int TakeShots()
+    public int TakeShots() => TakeShots(out _);
+
+    /// <summary>Shots fired and bullets that hit a body part since the last call; clears the record.</summary>
+    public int TakeShots(out int fleshHits)
     {
         int shots = 0;
+        fleshHits = 0;
         var played = Host.PlayedSounds;
         for (int i = 0; i < played.Count; i++)
+        {
             if (played[i].Clip == "Shoot_Pistol") shots++;
+            else if (played[i].Clip == "Impact_Fireamr") fleshHits++;
+        }
         Host.ClearPlayedSounds();
         return shots;
     }

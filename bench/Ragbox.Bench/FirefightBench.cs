@@ -33,14 +33,15 @@ public static class FirefightBench
         }
         const int frames = 1200;
         var times = new double[frames];
-        int shots = 0;
+        int shots = 0, flesh = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             fight.Host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            shots += fight.TakeShots();
+            shots += fight.TakeShots(out int hits);
+            flesh += hits;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         double mean = 0;
@@ -49,6 +50,6 @@ public static class FirefightBench
         Array.Sort(times);
         float seconds = frames / 60f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} bytes_per_frame={bytes:F1}"));
+            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1}"));
     }
 }

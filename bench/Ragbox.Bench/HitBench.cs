@@ -9,7 +9,7 @@ using Ragbox.Platform.Scene;
 namespace Ragbox.Bench;
 
 /// <summary>
-/// One bullet hitting a human's body part: the frame with the hit (wound stamp, blood, 32 push
+/// One bullet hitting a human's body part: the frame with the hit (wound stamp, blood, the push
 /// rays, impact sound, back to the pool) against the frame without, in microseconds per hit.
 /// </summary>
 public static class HitBench
@@ -24,13 +24,15 @@ public static class HitBench
             if (c.GameObject.CompareTag(BulletManager.RagdollTag) && !c.IsTrigger) parts.Add(c);
         if (parts.Count == 0) throw new InvalidOperationException("The human has no body parts tagged Ragdoll.");
 
-        const int hits = 1500;
+        const int hits = 1500, Warmup = 1500;
         var withHit = new double[hits];
         var without = new double[hits];
         int missed = 0;
-        for (int round = -200; round < hits; round++)
+        for (int round = -Warmup; round < hits; round++)
         {
-            var part = parts[(round + 200) % parts.Count];
+            var part = parts[(round + Warmup) % parts.Count];
+            // Let the runtime finish optimising the hot path before the measured rounds.
+            if (round == 0) Thread.Sleep(300);
             var bullet = Aim(part);
             long t0 = Stopwatch.GetTimestamp();
             fight.Host.Step();

@@ -28,7 +28,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || v.ends > (Engine.TryGetCurrent(out var e) ? e.Clock.UnscaledTime : 0));
 
-    public void Update() { }
+    /// <summary>Forgets one-shots that have ended, so a long fight does not grow the voice table without end.</summary>
+    public void Update()
+    {
+        if (_voices.Count == 0) return;
+        float now = Engine.TryGetCurrent(out var e) ? e.Clock.UnscaledTime : 0;
+        foreach (var (id, voice) in _voices)
+            if (!voice.loop && voice.ends <= now) _voices.Remove(id);
+    }
 
     public void Clear() => _played.Clear();
 }
