@@ -63,7 +63,7 @@ public sealed class DragController : Behaviour
         _hits.Clear();
         if (Physics2D.OverlapCircle(p, gm.camera.OrthographicSize * 0.05f, _hits, layerMask) == 0) return false;
         for (int i = _hits.Count - 1; i >= 0; i--)
-            if (gm.IsPlacedThisFrame(_hits[i].Transform)) _hits.RemoveAt(i);
+            if (gm.IsHumanPlacedThisFrame(_hits[i].Transform)) _hits.RemoveAt(i);
         if (_hits.Count == 0) return false;
         var c = GetColliderNearest(_hits, p);
 

@@ -8,7 +8,7 @@ namespace Ragbox.Game.Control;
 
 /// <summary>
 /// Moves the game camera over the map: one finger drags the world (the point under the finger
-/// stays under it), two fingers pinch to zoom, and the zoom controls step in and out. Every
+/// stays under it) unless it holds a body, two fingers pinch to zoom, and the zoom controls step in and out. Every
 /// position is clamped so the view stays on the map, and the farthest zoom never shows more
 /// than the map's width. Where the interface covers a strip along the left or right edge of the
 /// screen (<see cref="SetCover"/>), the clamp lets the map's edge come out from under it, so
@@ -80,7 +80,8 @@ public sealed class DragZoom : Behaviour
             return;
         }
 
-        if (GameInput.GetMouseButton(0))
+        // A press that grabbed a body where the pan was free (the item it placed) moves the body, not the map.
+        if (GameInput.GetMouseButton(0) && !gm.isDragItem)
         {
             if (!touchFirst)
             {

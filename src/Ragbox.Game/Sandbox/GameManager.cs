@@ -130,11 +130,13 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// True for a part of the item this frame's press placed. The press that drops an item must
-    /// not also grab it (a human would take it for a finger and hang loose until told to idle).
+    /// True for a part of the human this frame's press placed. The press that drops a human must
+    /// not also grab it: the human would take it for a finger and hang loose until told to idle.
+    /// Any other item the press drops is grabbed, so the press can drag it on into place.
     /// </summary>
-    public bool IsPlacedThisFrame(Transform _transform) =>
-        _placed != null && _placedFrame == GameTime.FrameCount && _transform.Root == _placed.Transform;
+    public bool IsHumanPlacedThisFrame(Transform _transform) =>
+        _placed != null && _placedFrame == GameTime.FrameCount && _transform.Root == _placed.Transform &&
+        _placed.GetComponent<HumanManager>() != null;
 
     /// <summary>The catalogue entry of the spawn selection; none when the selection names nothing.</summary>
     public InfoItemSpwan? SelectedInfo()
