@@ -35,6 +35,9 @@ public static class GamePlayScene
         gm.dragController = Child<DragController>(managers, "DragController");
         gm.dragController.layerMask = GameLayers.DragMask;
         var pool = Child<poolManager>(managers, "poolManager");
+        var keys = Child<KeyShortcuts>(managers, "KeyShortcuts");
+        keys.ui = ui;
+        keys.option = option;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
