@@ -1,3 +1,4 @@
+using Ragbox.Platform.Audio;
 using Ragbox.Content.Humans;
 using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
@@ -38,7 +39,7 @@ public static class Catalogue
         var items = new InfoItemSpwan[props.Count + breakable.Length];
         for (int k = 0; k < breakable.Length; k++) items[props.Count + k] = breakable[k];
         for (int k = 0; k < props.Count; k++)
-            items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k]), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
+            items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k], look.ImpactClip(props[k].Material)), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
         groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);
         groups[ExplosivesGroup].dataItemSpawns[0].infoItemSpwans = ExplosiveTemplates.Items(look);
@@ -54,8 +55,8 @@ public static class Catalogue
     /// <summary>Linear drag of a prop of density 1; lighter props get more.</summary>
     public const float AirDrag = 0.03f;
 
-    /// <summary>A prop as a placeable body: sprite, dynamic body, collider of its outline and material, and its option states.</summary>
-    public static ObjectTemplate PropTemplate(PropInfo prop) => new(prop.Name, () =>
+    /// <summary>A prop as a placeable body: sprite, dynamic body, collider of its outline and material, its impact sound and its option states.</summary>
+    public static ObjectTemplate PropTemplate(PropInfo prop, AudioClip? impact = null) => new(prop.Name, () =>
     {
         var obj = new SceneObject(prop.Name) { Layer = GameLayers.Default };
         obj.AddComponent<SpriteRenderer>().Sprite = prop.Sprite;
@@ -75,6 +76,7 @@ public static class Catalogue
             var balance = obj.AddComponent<Balance>();
             balance.force = prop.Righting;
         }
+        if (impact != null) obj.AddComponent<PropImpactSound>().clip = impact;
         obj.AddComponent<ItemManager>();
         return obj;
     });

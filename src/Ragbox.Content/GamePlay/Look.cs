@@ -46,6 +46,9 @@ public sealed class Look
     /// <summary>Flashes, blood, sparks, smoke and blasts; painted on first use.</summary>
     public EffectArt Effects { get; init; } = new();
 
+    /// <summary>The sound of a prop of a material hitting something.</summary>
+    public Func<PropMaterial, AudioClip?> ImpactClip { get; init; } = _ => null;
+
     /// <summary>Brush shapes for wounds, holes and scorch marks.</summary>
     public StampShapes Stamps { get; init; } = new();
 

@@ -35,6 +35,7 @@ internal static class LookFactory
             CheckBox = art.Ui.CheckBox,
             MapNames = names,
             Props = art.Props.All,
+            ImpactClip = material => sounds.Impact(material),
             Weapons = art.Weapons,
             Effects = art.Effects,
             Stamps = art.Stamps,

@@ -19,4 +19,7 @@ public sealed record PropInfo(string Name, Sprite Sprite, Sprite Icon, PropColli
 
     /// <summary>How fast the prop turns itself back upright (share of the tilt a second); 0 for none.</summary>
     public float Righting { get; init; }
+
+    /// <summary>What it is made of: the sound it makes when it hits something.</summary>
+    public PropMaterial Material { get; init; }
 }

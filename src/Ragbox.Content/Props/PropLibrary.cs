@@ -13,7 +13,7 @@ public sealed class PropLibrary
         foreach (var d in PropDefinitions.All)
         {
             var info = new PropInfo(d.Name, ItemSprites.World(d.Name, d.Collider, d.Painter), ItemSprites.Icon(d.Name, d.Collider, d.Painter),
-                d.Collider, d.Density, d.Friction, d.Bounciness) { CenterOfMass = d.CenterOfMass, Righting = d.Righting };
+                d.Collider, d.Density, d.Friction, d.Bounciness) { CenterOfMass = d.CenterOfMass, Righting = d.Righting, Material = d.Material };
             all.Add(info);
             _byName[d.Name] = info;
         }

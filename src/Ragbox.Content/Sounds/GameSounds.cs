@@ -77,6 +77,16 @@ public sealed class GameSounds
         return names;
     }
 
+    /// <summary>The sound of a prop of that material hitting something, named "Impact_" and the material.</summary>
+    public AudioClip Impact(Props.PropMaterial material)
+    {
+        string name = "Impact_" + material;
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        clip = new AudioClip(name, PropImpactSounds.For(material));
+        _clips[name] = clip;
+        return clip;
+    }
+
     /// <summary>
     /// Makes every clip not made yet, several at once on the thread pool (the recipes share no
     /// state), for a scene that fills all its clip fields at start-up. Same samples as one by one.
