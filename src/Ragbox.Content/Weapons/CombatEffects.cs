@@ -38,9 +38,9 @@ public static class CombatEffects
         bullet.StampSize = new Vector2(0.14f, 0.14f);
         bullet.StampShape = wound;
         bullet.StampColor = new Color(0.5f, 0.04f, 0.06f, 1f);
-        bullet.ForcePerRay = 12f;
+        bullet.ForcePerRay = 30f;
         bullet.RaycastRadius = 0.6f;
-        // Half the default rays at twice the push: the same shove for half the casts.
+        // Half the default rays, each pushing hard enough that a hit body part visibly gives.
         bullet.RaycastCount = 16;
         // The gun squashes the bullet to (±0.5, −0.01); the streak undoes that so it keeps its size.
         var streak = new SceneObject("Tracer") { Layer = GameLayers.Default };
