@@ -17,7 +17,8 @@ namespace Ragbox.Bench;
 /// per stamp (the goal: the same figure on every surface size); <c>stamp-upload</c> prints the
 /// bytes a host sends to the GPU per stamp, read from the dirty rectangles that the desktop's
 /// texture cache uploads (4 bytes a pixel) and cleared as the host does after each frame, with
-/// one stamp a frame and with a burst of eight in one frame.
+/// one stamp a frame and with a burst of eight in one frame. A last <c>stamp</c> line gives the
+/// cost of a crowd of surfaces that a stamp mostly misses.
 /// </summary>
 public static class StampBench
 {
@@ -46,6 +47,42 @@ public static class StampBench
             Print($"stamp shape={size} surface={surface} us_per_stamp={us:F2} bytes_per_stamp={alloc:F1}");
             GC.KeepAlive(target);
         }
+        RunCrowd(shape);
+    }
+
+    /// <summary>
+    /// The cost of the surfaces a stamp misses: 500 small surfaces (a crowd's body parts and props)
+    /// spread over 100 × 100 units, a small stamp that lands on one or two of them.
+    /// </summary>
+    private static void RunCrowd(Texture shape)
+    {
+        const int count = 500, stamps = 20_000;
+        using var host = HeadlessHost.Create();
+        PhysicsWorld.Install(host.Engine);
+        var random = new Random(13);
+        var picture = Sprite.Create(new Texture(64, 64, "bench part"), pixelsPerUnit: 64f);
+        Array.Fill(picture.Texture.Pixels, new Color32(180, 150, 120, 255));
+        var places = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            var obj = new SceneObject("part");
+            places[i] = new Vector2(random.NextSingle() * 100f, random.NextSingle() * 100f);
+            obj.Transform.SetPositionAndRotation(places[i], random.NextSingle() * 360f);
+            obj.AddComponent<SpriteRenderer>().Sprite = picture;
+            obj.AddComponent<DestructibleSurface>();
+            host.Engine.Scenes.ActiveScene.Add(obj);
+        }
+        var colour = new Color(0.5f, 0.05f, 0.05f, 1f);
+        var size = new Vector2(0.5f, 0.5f);
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; warm.ElapsedMilliseconds < 400; i++) Stamp.All(StampPaint.Subtract, places[i % count], size, i, shape, colour, Physics2D.AllLayers);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        long changed = 0;
+        for (int i = 0; i < stamps; i++) changed += Stamp.All(StampPaint.Subtract, places[i % count], size, i, shape, colour, Physics2D.AllLayers);
+        double us = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0 / stamps;
+        double alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)stamps;
+        Print($"stamp shape=32 surface=64 surfaces={count} surfaces_changed_per_stamp={changed / (double)stamps:F2} us_per_stamp={us:F2} bytes_per_stamp={alloc:F1}");
     }
 
     public static void RunUpload()

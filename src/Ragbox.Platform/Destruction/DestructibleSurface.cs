@@ -94,6 +94,7 @@ public sealed class DestructibleSurface : Component
         if (paint == StampPaint.Heal && sprite != _own) return false;
         var pixelToWorld = PixelToWorld;
         if (MathF.Abs(pixelToWorld.Determinant) < 1e-12f) return false;
+        if (!StampGeometry.CirclesMeet(pixelToWorld, sprite.Rect.Width, sprite.Rect.Height, shapeToWorld, shape.Width, shape.Height)) return false;
         var shapeToPixel = pixelToWorld.Inverse() * shapeToWorld;
         var area = StampGeometry.PixelBounds(shapeToPixel, shape.Width, shape.Height, sprite.Rect.Width, sprite.Rect.Height);
         if (area.Width <= 0 || area.Height <= 0) return false;

@@ -22,6 +22,26 @@ internal static class StampGeometry
         float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22)
         && float.IsFinite(m.X) && float.IsFinite(m.Y) && MathF.Abs(m.Determinant) > 1e-14f;
 
+    /// <summary>
+    /// A quick test before the exact one, for the many surfaces a stamp misses: do the circles
+    /// round the two rectangles (a width × height rectangle mapped by each map) meet?
+    /// </summary>
+    public static bool CirclesMeet(Affine2 a, int widthA, int heightA, Affine2 b, int widthB, int heightB)
+    {
+        var ca = a.TransformPoint(new Vector2(widthA * 0.5f, heightA * 0.5f));
+        var cb = b.TransformPoint(new Vector2(widthB * 0.5f, heightB * 0.5f));
+        float reach = Reach(a, widthA, heightA) + Reach(b, widthB, heightB);
+        return Vector2.DistanceSquared(ca, cb) <= reach * reach;
+    }
+
+    /// <summary>How far the farthest corner of the mapped rectangle (a parallelogram) lies from its centre.</summary>
+    private static float Reach(Affine2 m, int width, int height)
+    {
+        var u = m.AxisX * width;
+        var v = m.AxisY * height;
+        return 0.5f * MathF.Sqrt(MathF.Max((u + v).LengthSquared(), (u - v).LengthSquared()));
+    }
+
     /// <summary>The whole pixels of a width × height surface that the shape's rectangle can reach (empty when it misses).</summary>
     public static RectInt PixelBounds(Affine2 shapeToPixel, int shapeWidth, int shapeHeight, int width, int height)
     {

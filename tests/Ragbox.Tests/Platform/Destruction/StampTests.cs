@@ -129,6 +129,15 @@ public sealed class StampTests : SurfaceFixture
     }
 
     [Fact]
+    public void A_stamp_on_the_far_corner_of_a_turned_surface_reaches_it()
+    {
+        // 64 × 64 turned 45°: the corner of pixel (63, 0) points along +x, 45.25 from the centre, and that pixel's centre is at x = 44.55.
+        var surface = Surface("turned", Vector2.Zero, Sprite.Create(Solid(64, 64, Paint), pixelsPerUnit: 1f), rotation: 45f);
+        Assert.Equal(1, Stamp.All(StampPaint.Cut, new Vector2(44.7f, 0f), new Vector2(0.6f, 0.6f), 0f, FullShape(), Color.White, Physics2D.AllLayers));
+        Assert.Equal(new[] { (63, 0) }, Changed(surface, Paint));
+    }
+
+    [Fact]
     public void Two_copies_of_one_template_keep_their_own_holes()
     {
         var shared = EightByEight();
