@@ -45,6 +45,7 @@ public sealed class WeaponArt
         Gun("Sword", MeleePainters.Sword, new Rect(-0.15f, -0.1f, 1.02f, 0.2f), new Vector2(0.86f, 0f)),
         Gun("Axe", MeleePainters.Axe, new Rect(-0.13f, -0.14f, 0.84f, 0.3f), new Vector2(0.69f, 0f)),
         Gun("Baseball bat", MeleePainters.BaseballBat, new Rect(-0.15f, -0.065f, 0.86f, 0.13f), new Vector2(0.7f, 0f)),
+        Gun("Crowbar", MeleePainters.Crowbar, new Rect(-0.2f, -0.03f, 0.93f, 0.21f), new Vector2(0.7f, 0.08f)),
     };
 
     /// <summary>
@@ -54,7 +55,7 @@ public sealed class WeaponArt
     /// </summary>
     public Sprite MinigunSpin => _minigunSpin ??= BarrelGrooves();
 
-    /// <summary>A hand weapon by name ("Knife", "Sword", "Axe", "Baseball bat").</summary>
+    /// <summary>A hand weapon by name ("Knife", "Sword", "Axe", "Baseball bat", "Crowbar").</summary>
     public GunLook MeleeWeapon(string name) => Find(Melee, name, g => g.Name);
 
     /// <summary>A gun by name ("Pistol", "TEC-9", "Shotgun", "Sniper rifle", "Minigun").</summary>

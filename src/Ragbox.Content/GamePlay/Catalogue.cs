@@ -1,3 +1,4 @@
+using Ragbox.Content.Clothing;
 using Ragbox.Platform.Audio;
 using Ragbox.Content.Humans;
 using Ragbox.Content.Props;
@@ -18,9 +19,11 @@ namespace Ragbox.Content.GamePlay;
 public static class Catalogue
 {
     public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props" };
+    public const int HumansGroup = 0;
     public const int FirearmsGroup = 1;
     public const int ExplosivesGroup = 2;
-    public const int HumansGroup = 0;
+    public const int MeleeGroup = 3;
+    public const int ClothingGroup = 4;
     public const int PropsGroup = 5;
 
     public static DataInGame Build(Look look)
@@ -49,6 +52,8 @@ public static class Catalogue
         for (int k = 0; k < humans.Length; k++)
             humans[k] = new InfoItemSpwan { prfItem = HumanTemplate.Build(look.Humans[k], animator, look.Stamps.BloodSplat), isOpen = true, sprItem = look.Humans[k].Icon, nameItem = look.Humans[k].Name };
         groups[HumansGroup].dataItemSpawns[0].infoItemSpwans = humans;
+        groups[MeleeGroup].dataItemSpawns[0].infoItemSpwans = MeleeTemplates.Items(look);
+        groups[ClothingGroup].dataItemSpawns[0].infoItemSpwans = GarmentTemplates.Items(look);
         return new DataInGame { allDataItemSpawns = groups };
     }
 

@@ -38,13 +38,15 @@ public static class GameLayers
 
     /// <summary>
     /// A body whose collisions are switched off passes through every other body but still rests
-    /// on the floor, so it does not fall out of the map.
+    /// on the floor, so it does not fall out of the map. Worn clothing is drawn on its body part
+    /// and leaves the pushing to the part's own shape, so a coat does not widen a ragdoll.
     /// </summary>
     public static void FillCollisions(PhysicsWorld world)
     {
         for (int layer = 0; layer < 32; layer++)
         {
             world.IgnoreLayerCollision(UI, layer);
+            world.IgnoreLayerCollision(Clothing, layer);
             if (layer != Ground) world.IgnoreLayerCollision(NoCollision, layer);
         }
     }

@@ -43,6 +43,9 @@ public sealed class Look
     /// <summary>Firearms, explosives and hand weapons; painted on first use.</summary>
     public WeaponArt Weapons { get; init; } = new();
 
+    /// <summary>Clothing, in the order of its put-on sounds; painted on first use.</summary>
+    public GarmentArt Garments { get; init; } = new();
+
     /// <summary>Flashes, blood, sparks, smoke and blasts; painted on first use.</summary>
     public EffectArt Effects { get; init; } = new();
 

@@ -37,6 +37,7 @@ internal static class LookFactory
             Props = art.Props.All,
             ImpactClip = material => sounds.Impact(material),
             Weapons = art.Weapons,
+            Garments = art.Garments,
             Effects = art.Effects,
             Stamps = art.Stamps,
             Humans = art.Humans.All,

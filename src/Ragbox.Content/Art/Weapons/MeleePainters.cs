@@ -65,4 +65,23 @@ internal static class MeleePainters
         using var tape = Ink.Fill(new SKColor(0x30, 0x30, 0x38, 0xD0));
         c.DrawRect(new SKRect(-0.1f, -0.022f, 0.08f, 0.022f), tape);
     }
+
+    /// <summary>A red steel bar with a goose-neck claw at the striking end and a flat bent tip at the other.</summary>
+    public static void Crowbar(SKCanvas c, float o)
+    {
+        o = Thin(o);
+        using var bar = new SKPath();
+        bar.MoveTo(-0.17f, 0.03f);
+        bar.LineTo(-0.13f, 0f);
+        bar.LineTo(0.56f, 0f);
+        bar.QuadTo(0.7f, 0f, 0.7f, -0.08f);
+        bar.QuadTo(0.7f, -0.15f, 0.61f, -0.15f);
+        using (var edge = Ink.Stroke(Palette.Outline, 0.045f + o * 2)) c.DrawPath(bar, edge);
+        using (var steel = Ink.Stroke(new SKColor(0x9A, 0xA2, 0xB0), 0.045f)) c.DrawPath(bar, steel);
+        using var painted = new SKPath();
+        painted.MoveTo(-0.08f, 0f);
+        painted.LineTo(0.52f, 0f);
+        using (var paint = Ink.Stroke(Palette.Red, 0.045f - o, SKStrokeCap.Butt)) c.DrawPath(painted, paint);
+        Groove(c, -0.06f, 0.008f, 0.5f, 0.008f, o);
+    }
 }

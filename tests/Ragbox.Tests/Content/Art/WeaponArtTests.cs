@@ -33,6 +33,7 @@ public sealed class WeaponArtTests : IClassFixture<ArtFixture>
     [InlineData("Sword")]
     [InlineData("Axe")]
     [InlineData("Baseball bat")]
+    [InlineData("Crowbar")]
     public void A_hand_weapon_is_drawn_inside_its_bounds_with_its_tip_on_the_drawing(string name)
     {
         var weapon = _art.Weapons.MeleeWeapon(name);

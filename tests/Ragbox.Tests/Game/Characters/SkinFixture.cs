@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
@@ -20,6 +21,9 @@ internal sealed class SkinFixture
 
     public const int PartLayerMask = 1 << 0;
 
+    /// <summary>The drawing order of every fixture part's picture.</summary>
+    public const int PartOrder = 35;
+
     /// <summary>A body part of the given kind with one attachment point per entry of <paramref name="points"/> (local offsets).</summary>
     public PartManager Part(TypeSkin kind, Vector2 at, params Vector2[] points)
     {
@@ -36,6 +40,9 @@ internal sealed class SkinFixture
         rb.BodyType = RigidbodyType2D.Kinematic;
         rb.CollisionGroup = -7;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
+        // A picture at a drawing order of its own, so worn pieces can be seen to draw above it.
+        obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(new Texture(4, 4), 100f, kind + " picture");
+        obj.GetComponent<SpriteRenderer>()!.SortingOrder = PartOrder;
         var p = obj.AddComponent<PartManager>();
         p.typeSkin = kind;
         p.humanManager = _human.GetComponent<HumanManager>();

@@ -168,11 +168,7 @@ public sealed class SkinManagerTests : IDisposable
         _game.PressWorld(piece.Position);
         Assert.True(helmet.isDrag);
         Assert.NotNull(piece.GameObject.GetComponent<TargetJoint2D>());
-        for (int i = 1; i <= 30 && !helmet.isWear; i++)
-        {
-            _game.Host.TouchMove(0, _game.Host.WorldToScreen(HeadAt + new Vector2(1.5f * (1 - i / 30f), 0)));
-            _game.Host.Step();
-        }
+        _game.MoveFingerUntil(piece.Position, HeadAt, () => helmet.isWear, frames: 30);
 
         Assert.True(helmet.isWear);
         Assert.Same(head.partSkin[0], piece.Parent);

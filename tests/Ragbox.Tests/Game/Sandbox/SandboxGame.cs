@@ -69,6 +69,20 @@ internal sealed class SandboxGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// With the finger down, moves it from <paramref name="from"/> toward <paramref name="to"/>
+    /// over <paramref name="frames"/> frames (and holds it there as long again), stopping as soon
+    /// as <paramref name="done"/> holds; the finger stays down.
+    /// </summary>
+    public void MoveFingerUntil(Vector2 from, Vector2 to, Func<bool> done, int frames = 40)
+    {
+        for (int i = 1; i <= frames * 2 && !done(); i++)
+        {
+            Host.TouchMove(0, Host.WorldToScreen(Vector2.Lerp(from, to, MathF.Min(1f, i / (float)frames))));
+            Host.Step();
+        }
+    }
+
     public void Release()
     {
         Host.TouchUp(0);
