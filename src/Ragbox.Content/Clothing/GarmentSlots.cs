@@ -1,13 +1,16 @@
 using System.Numerics;
 using Ragbox.Content.Art;
+using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 
 namespace Ragbox.Content.Clothing;
 
 /// <summary>
 /// The slots of each kind of body part in <c>partSkin</c> order, as the human template lays its
-/// points out: a garment's piece j goes onto slot j. The torso dresses both arms and hangs a
-/// skirt from the pelvis; either leg dresses both legs, either foot both feet.
+/// points out (<see cref="Humans.HumanSkinPoints"/>): a garment's piece j goes onto slot j. The
+/// torso dresses both arms and hangs a skirt from the pelvis; either leg dresses both legs,
+/// either foot both feet. What a garment needs beyond the slots' drawn parts is here: where each
+/// point lies on a standing figure, and how the piece is drawn from it.
 /// </summary>
 public static class GarmentSlots
 {
@@ -31,10 +34,14 @@ public static class GarmentSlots
         new(BodyPart.LowerLeg, BodyPlan.Knee, Vector2.Zero),
     };
 
+    // A foot's point is on the foot itself, where a shoe looks for it; the lower leg's drawing,
+    // which the shoe is drawn in, has its origin up at the knee.
+    private static readonly Vector2 KneeAboveAnkle = new(0, HumanRig.Knee - HumanRig.Ankle);
+
     private static readonly GarmentSlot[] Feet =
     {
-        new(BodyPart.LowerLeg, Vector2.Zero, Vector2.Zero),
-        new(BodyPart.LowerLeg, Vector2.Zero, Vector2.Zero),
+        new(BodyPart.LowerLeg, Vector2.Zero, KneeAboveAnkle),
+        new(BodyPart.LowerLeg, Vector2.Zero, KneeAboveAnkle),
     };
 
     public static IReadOnlyList<GarmentSlot> Of(TypeSkin kind) => kind switch
@@ -45,37 +52,4 @@ public static class GarmentSlots
         TypeSkin.Foot => Feet,
         _ => Array.Empty<GarmentSlot>(),
     };
-
-    /// <summary>The kind of body part a garment fits: the part its first piece is drawn for.</summary>
-    public static TypeSkin KindOf(GarmentLook garment) => garment.Pieces[0].Part switch
-    {
-        BodyPart.Head => TypeSkin.Head,
-        BodyPart.Torso => TypeSkin.Body,
-        BodyPart.UpperLeg => TypeSkin.Leg,
-        BodyPart.LowerLeg => TypeSkin.Foot,
-        _ => throw new ArgumentException($"{garment.Name}: no kind of body part wears a first piece drawn for the {garment.Pieces[0].Part}.", nameof(garment)),
-    };
-
-    /// <summary>
-    /// The garment's piece for each slot up to its last covered one, null for a slot it leaves
-    /// bare (a dress has no sleeves); one drawn piece serves every slot of its part.
-    /// </summary>
-    public static GarmentPiece?[] PiecesBySlot(GarmentLook garment)
-    {
-        var slots = Of(KindOf(garment));
-        var result = new GarmentPiece?[slots.Count];
-        int last = -1;
-        for (int j = 0; j < slots.Count; j++)
-        {
-            foreach (var piece in garment.Pieces)
-            {
-                if (piece.Part != slots[j].Part) continue;
-                result[j] = piece;
-                last = j;
-                break;
-            }
-        }
-        Array.Resize(ref result, last + 1);
-        return result;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
+using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
@@ -41,9 +42,9 @@ public static class GarmentTemplates
 
     internal static ObjectTemplate Template(GarmentLook garment, GarmentDefinition definition, Platform.Audio.AudioClip? wearClip)
     {
-        var kind = GarmentSlots.KindOf(garment);
+        var kind = HumanSkinPoints.KindOf(garment);
         var slots = GarmentSlots.Of(kind);
-        var pieces = GarmentSlots.PiecesBySlot(garment);
+        var pieces = HumanSkinPoints.PiecesBySlot(garment);
         var outline = Outline(pieces, slots);
         return new ObjectTemplate(garment.Name, () =>
         {
@@ -74,6 +75,7 @@ public static class GarmentTemplates
             skin.layerPart = GameLayers.Bit(GameLayers.Default);
             skin.isPickup = true;
             skin.audioWear = wearClip;
+            root.AddComponent<DragPassThrough>();
             return root;
         });
     }

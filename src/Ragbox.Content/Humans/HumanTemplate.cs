@@ -95,7 +95,10 @@ public static class HumanTemplate
 
             var point = new SceneObject("Skin " + limb.Art);
             point.Transform.SetParent(obj.Transform, false);
-            point.Transform.LocalPosition = limb.ArtOffset;
+            // A shoe finds its foot from its first piece, which lands on this point: on the foot
+            // itself, not up at the knee where the lower leg's drawing has its origin (the shoe
+            // draws itself that far up from the point, see GarmentSlots).
+            point.Transform.LocalPosition = limb.IsFoot ? Vector2.Zero : limb.ArtOffset;
             skins[i] = point.Transform;
 
             var part = obj.AddComponent<PartManager>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.Art;
+using Ragbox.Content.Clothing;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
@@ -60,6 +61,7 @@ public static class MeleeTemplates
         var melee = root.AddComponent<MelleeWeapon>();
         melee.grabPoint = grip.Transform;
         melee.grabObject = root;
+        root.AddComponent<DragPassThrough>();
         return root;
     });
 

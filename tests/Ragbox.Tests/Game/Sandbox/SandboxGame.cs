@@ -74,11 +74,15 @@ internal sealed class SandboxGame : IDisposable
     /// over <paramref name="frames"/> frames (and holds it there as long again), stopping as soon
     /// as <paramref name="done"/> holds; the finger stays down.
     /// </summary>
-    public void MoveFingerUntil(Vector2 from, Vector2 to, Func<bool> done, int frames = 40)
+    public void MoveFingerUntil(Vector2 from, Vector2 to, Func<bool> done, int frames = 40) =>
+        MoveFingerUntil(from, () => to, done, frames);
+
+    /// <summary>The same toward a goal that may move while the finger goes (a body the dragged item pushes).</summary>
+    public void MoveFingerUntil(Vector2 from, Func<Vector2> to, Func<bool> done, int frames = 40)
     {
         for (int i = 1; i <= frames * 2 && !done(); i++)
         {
-            Host.TouchMove(0, Host.WorldToScreen(Vector2.Lerp(from, to, MathF.Min(1f, i / (float)frames))));
+            Host.TouchMove(0, Host.WorldToScreen(Vector2.Lerp(from, to(), MathF.Min(1f, i / (float)frames))));
             Host.Step();
         }
     }
