@@ -90,15 +90,15 @@ public sealed class HumanTemplateTests : IDisposable
     {
         var h = _h.Spawn(0, 2f);
         var parts = h.partManagers;
-        // A jacket's sleeve slots sit on the upper arms' shoulders, the skirt slot on the hips, a shoe's at the knee it was drawn from.
+        // A jacket's sleeve slots sit on the upper arms' shoulders, the skirt slot on the hips, a
+        // shoe's on the foot itself, where the shoe looks for a foot (it draws itself up from there).
         var chest = parts[HumanRig.Chest].partSkin;
         Assert.Equal(HumanSkinPoints.Slots(TypeSkin.Body).Count, chest.Length);
         Assert.Same(parts[HumanRig.UpperArmFront].Transform, chest[1].Parent);
         Assert.Equal(HumanGame.Part(h, HumanRig.UpperArmFront).Position, chest[1].Position);
         Assert.Same(parts[HumanRig.Pelvis].Transform, chest[3].Parent);
         var foot = parts[HumanRig.FootFront].partSkin;
-        Assert.Equal(HumanGame.Part(h, HumanRig.ShinFront).Position.X, foot[0].Position.X, 3);
-        Assert.Equal(HumanGame.Part(h, HumanRig.ShinFront).Position.Y, foot[0].Position.Y, 2);
+        Assert.Equal(HumanGame.Part(h, HumanRig.FootFront).Position, foot[0].Position);
         Assert.Same(parts[HumanRig.FootBack].Transform, foot[1].Parent);
 
         var dress = HumanSkinPoints.PiecesBySlot(new GarmentArt().Get("Dress"));
