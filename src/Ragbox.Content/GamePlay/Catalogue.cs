@@ -1,10 +1,10 @@
 using Ragbox.Content.Clothing;
-using Ragbox.Platform.Audio;
 using Ragbox.Content.Humans;
 using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
