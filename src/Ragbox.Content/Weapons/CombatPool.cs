@@ -13,8 +13,9 @@ public static class CombatPool
         Add(pool, PoolObjectType.BulletGun, 48, CombatEffects.Bullet(look.Effects, wound), container);
         Add(pool, PoolObjectType.FxFireGun, 16, CombatEffects.MuzzleFlash(look.Effects), container);
         Add(pool, PoolObjectType.BloodApple, 40, CombatEffects.Blood(look.Effects), container);
-        Add(pool, PoolObjectType.Hit, 12, CombatEffects.Hit(look.Effects), container);
-        Add(pool, PoolObjectType.HitBoom, 4, CombatEffects.HitBoom(look.Effects), container);
+        // Nothing of the game asks for these two yet: they are made on the first request, not up front.
+        Add(pool, PoolObjectType.Hit, 0, CombatEffects.Hit(look.Effects), container);
+        Add(pool, PoolObjectType.HitBoom, 0, CombatEffects.HitBoom(look.Effects), container);
     }
 
     private static void Add(poolManager pool, PoolObjectType type, int amount, ObjectTemplate prefab, SceneObject container) =>

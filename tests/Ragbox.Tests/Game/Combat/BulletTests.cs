@@ -36,6 +36,18 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(start.Y, bullet.Transform.Position.Y, 0.001f);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.1f)]
+    [InlineData(0f, 0f)]
+    public void A_bullet_flies_by_game_time_slower_in_slow_motion_and_not_at_all_while_paused(float timeScale, float gameSeconds)
+    {
+        var bullet = Fire(FightGame.Spot(0, 9));
+        var start = bullet.Transform.Position;
+        _fight.Host.Engine.Clock.TimeScale = timeScale;
+        _fight.Host.Step(30);
+        Assert.Equal(bullet.Speed * gameSeconds, bullet.Transform.Position.X - start.X, 0.02f);
+    }
+
     [Fact]
     public void A_hit_on_a_body_part_bleeds_at_the_part_origin_pushes_it_plays_the_flesh_impact_and_pools_the_bullet()
     {

@@ -86,14 +86,20 @@ public sealed class GunTests : IDisposable
         var flashes = _fight.Pool.getPoolByType(PoolObjectType.FxFireGun)!;
         bullets.pool.Clear();
         flashes.pool.Clear();
+        int bulletObjects = _fight.Host.FindAll<BulletManager>(true).Count;
+        int flashObjects = Flashes();
 
         gun.EventShoot();
 
         var bullet = _fight.FlyingBullets().Single();
         Assert.Empty(bullets.pool);
+        Assert.Equal(bulletObjects + 1, _fight.Host.FindAll<BulletManager>(true).Count);
+        Assert.Equal(flashObjects + 1, Flashes());
         var start = bullet.Transform.Position;
         _fight.Host.StepSeconds(0.25f);
         var d = bullet.Transform.Position - start;
         Assert.True(d.Y > 3f && MathF.Abs(d.X) < 0.05f, $"flew {d}");
     }
+
+    private int Flashes() => _fight.Host.FindAll<FxManager>(true).Count(f => f.type == PoolObjectType.FxFireGun);
 }
