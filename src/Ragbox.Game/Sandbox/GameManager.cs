@@ -31,7 +31,10 @@ public sealed partial class GameManager : Behaviour
     public int idTypeBigSpawn = -1;
     public int idTypeSmallSpawn = -1;
     public int id = -1;
+    /// <summary>Part of the scene's data; nothing reads or writes it.</summary>
     public bool isSpawn;
+
+    // Button references kept with the scene's data; the buttons are wired by their own handlers, so nothing uses these.
     public Button? btnDelete;
     public Button? btnFreeze;
     public Button? btnDisableCollision;
@@ -47,8 +50,10 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The placed humans, oldest first; each is also in <see cref="listItem"/>.</summary>
     public List<SceneObject> listLiving = new();
 
+    /// <summary>Nothing reads it: the interstitial interval comes from the remote configuration.</summary>
     public float timeAutoShowAds = 20f;
     public ItemSpawn? itemSpawnNow;
+    /// <summary>Part of the scene's data; nothing uses it.</summary>
     public Camera? cameraFollow;
     public Transform? allMap;
     public Transform? parentItemSelectMap;
