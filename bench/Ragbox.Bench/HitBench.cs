@@ -24,13 +24,13 @@ public static class HitBench
             if (c.GameObject.CompareTag(BulletManager.RagdollTag) && !c.IsTrigger) parts.Add(c);
         if (parts.Count == 0) throw new InvalidOperationException("The human has no body parts tagged Ragdoll.");
 
-        const int hits = 1500, Warmup = 1500;
+        const int hits = 1500, warmUp = 1500;
         var withHit = new double[hits];
         var without = new double[hits];
         int missed = 0;
-        for (int round = -Warmup; round < hits; round++)
+        for (int round = -warmUp; round < hits; round++)
         {
-            var part = parts[(round + Warmup) % parts.Count];
+            var part = parts[(round + warmUp) % parts.Count];
             // Let the runtime finish optimising the hot path before the measured rounds.
             if (round == 0) Thread.Sleep(300);
             var bullet = Aim(part);

@@ -22,15 +22,15 @@ namespace Ragbox.Bench;
 /// </summary>
 public static class StampBench
 {
-    private static readonly int[] Shapes = { 32, 128 };
-    private static readonly int[] Surfaces = { 256, 1024 };
-    private static readonly StampPaint[] Paints = { StampPaint.Subtract, StampPaint.Cut, StampPaint.Heal, StampPaint.SubtractInverted };
+    private static readonly int[] s_shapes = { 32, 128 };
+    private static readonly int[] s_surfaces = { 256, 1024 };
+    private static readonly StampPaint[] s_paints = { StampPaint.Subtract, StampPaint.Cut, StampPaint.Heal, StampPaint.SubtractInverted };
 
     public static void Run()
     {
         var shape = new StampShapes().RoundHole;
-        foreach (int surface in Surfaces)
-        foreach (int size in Shapes)
+        foreach (int surface in s_surfaces)
+        foreach (int size in s_shapes)
         {
             using var host = HeadlessHost.Create();
             var target = MakeSurface(host, surface);
@@ -88,8 +88,8 @@ public static class StampBench
     public static void RunUpload()
     {
         var shape = new StampShapes().RoundHole;
-        foreach (int surface in Surfaces)
-        foreach (int size in Shapes)
+        foreach (int surface in s_surfaces)
+        foreach (int size in s_shapes)
         foreach (int perFrame in new[] { 1, 8 })
         {
             using var host = HeadlessHost.Create();
@@ -127,7 +127,7 @@ public static class StampBench
     {
         float half = (surface - size) / 2f;
         var at = new Vector2((random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half);
-        Stamp.All(Paints[i & 3], at, new Vector2(size, size), random.NextSingle() * 360f, shape, new Color(0.3f, 0.05f, 0.05f, 1f), Physics2D.AllLayers);
+        Stamp.All(s_paints[i & 3], at, new Vector2(size, size), random.NextSingle() * 360f, shape, new Color(0.3f, 0.05f, 0.05f, 1f), Physics2D.AllLayers);
     }
 
     private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));

@@ -16,13 +16,13 @@ namespace Ragbox.Platform.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private static readonly Vector2 Half = new(0.5f, 0.5f);
+    private static readonly Vector2 s_half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin { get; set; } = s_half;
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax { get; set; } = s_half;
 
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot { get; set; } = s_half;
 
     public Vector2 AnchoredPosition { get; set; }
 
