@@ -6,12 +6,9 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Ragbox.Platform.Physics;
 
 /// <summary>
-/// The 2D physics of one engine, over an Aether world. Each fixed step: pending fixture and joint
-/// work is committed, scaled gravity and queued moves are applied, the world steps, the
-/// transforms of moving bodies follow their bodies (parents before children), joints pulled
-/// apart for long enough break, and the contacts collected during the step are delivered to
-/// the behaviours. Nothing of the game runs inside the library's step, so game code never meets
-/// its locked world.
+/// The 2D physics of one engine, over an Aether world, stepped in the three parts that
+/// <see cref="Engine.FixedStep"/> calls. Nothing of the game runs inside the library's step, so
+/// game code never meets its locked world.
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSystem
 {

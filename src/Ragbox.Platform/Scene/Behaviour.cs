@@ -11,8 +11,8 @@ namespace Ragbox.Platform.Scene;
 /// <item><see cref="Awake"/> once, when its object is first active in a running scene (also when the behaviour itself is disabled);</item>
 /// <item><see cref="OnEnable"/> each time it becomes live (enabled and active), right after Awake the first time;</item>
 /// <item><see cref="Start"/> once, at the start of the first frame in which it is live, before any physics or frame step;</item>
-/// <item>every frame: <see cref="FixedUpdate"/> for each fixed physics step (0, 1 or more), then contact hooks after the physics step,
-/// then <see cref="Update"/>, then routines and delayed calls resume, then animation and tweens, then <see cref="LateUpdate"/>;</item>
+/// <item>every frame, in the order of <see cref="Engine.Frame"/>: <see cref="FixedUpdate"/> and the contact hooks for each
+/// fixed step (0, 1 or more), <see cref="Update"/>, routines and delayed calls, <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> when it stops being live; <see cref="OnDestroy"/> once, at the end of the frame it was destroyed in.</item>
 /// </list>
 /// Deactivating the object or destroying the behaviour ends its routines and delayed calls.
