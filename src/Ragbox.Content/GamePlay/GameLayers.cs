@@ -37,9 +37,10 @@ public static class GameLayers
     }
 
     /// <summary>
-    /// A body whose collisions are switched off passes through every other body but still rests
-    /// on the floor, so it does not fall out of the map. Worn clothing is drawn on its body part
-    /// and leaves the pushing to the part's own shape, so a coat does not widen a ragdoll.
+    /// A body whose collisions are switched off passes through everything, the floor and the
+    /// walls too: switching collisions off is how a player drops a body out of the map. Worn
+    /// clothing is drawn on its body part and leaves the pushing to the part's own shape, so a
+    /// coat does not widen a ragdoll.
     /// </summary>
     public static void FillCollisions(PhysicsWorld world)
     {
@@ -47,7 +48,7 @@ public static class GameLayers
         {
             world.IgnoreLayerCollision(UI, layer);
             world.IgnoreLayerCollision(Clothing, layer);
-            if (layer != Ground) world.IgnoreLayerCollision(NoCollision, layer);
+            world.IgnoreLayerCollision(NoCollision, layer);
         }
     }
 }

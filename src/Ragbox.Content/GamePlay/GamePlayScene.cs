@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Control;
@@ -38,6 +39,7 @@ public static class GamePlayScene
         var keys = Child<KeyShortcuts>(managers, "KeyShortcuts");
         keys.ui = ui;
         keys.option = option;
+        Child<DesktopShortcuts>(managers, "DesktopShortcuts");
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
@@ -58,10 +60,9 @@ public static class GamePlayScene
         ui.uiGame = hud.GameObject;
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
-        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!);
+        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option);
         CameraControl.FollowCover(zoom, hud);
-        option.popupOption = UiKit.Fill("popupOption", canvas).GameObject;
-        option.popupOption.SetActive(false);
+        OptionPopupBuilder.Build(canvas, look, option, camera);
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
 
@@ -84,6 +85,17 @@ public static class GamePlayScene
         scene.Add(zoom);
         scene.Add(canvasObject);
         scene.Add(pooled);
+        scene.Add(SelectionOutlineObject(option));
+    }
+
+    private static SceneObject SelectionOutlineObject(OptionManager option)
+    {
+        var obj = new SceneObject("SelectionOutline");
+        var outline = obj.AddComponent<SelectionOutline>();
+        outline.option = option;
+        outline.outline = obj.AddComponent<SpriteRenderer>();
+        outline.sprites = new OutlineSprites();
+        return obj;
     }
 
     private static T Child<T>(SceneObject parent, string name) where T : Component, new()

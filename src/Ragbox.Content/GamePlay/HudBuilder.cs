@@ -1,6 +1,7 @@
 using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Control;
+using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Scene;
@@ -35,7 +36,7 @@ internal static class HudBuilder
     }
 
     /// <summary>The toggles and commands; the interface toggle goes into <paramref name="always"/>, which stays shown.</summary>
-    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom)
+    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option)
     {
         // Top right, right to left: settings, [interface toggle], slow motion, pause.
         Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
@@ -59,14 +60,15 @@ internal static class HudBuilder
 
         // The action buttons of a held item wait below the bottom edge until something is grabbed,
         // then rise left of the bottom row, clear of the open spawn panel at any window width.
+        // They act on the body pressed last, which is the one held.
         float actions = -Edge - 3 * Step - 16 - ActionSize / 2;
-        gm.btnActive1 = ActionButton("OptionActivate", hud, actions - ActionSize - 10, look, Icon.Activate);
-        gm.btnActive2 = ActionButton("OptionFreeze", hud, actions, look, Icon.Freeze);
+        gm.btnActive1 = ActionButton("OptionActivate", hud, actions - ActionSize - 10, look, Icon.Activate, () => option.OptionActivate(false));
+        gm.btnActive2 = ActionButton("OptionFreeze", hud, actions, look, Icon.Freeze, () => option.OptionFreeze(option.objOption));
     }
 
-    private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon)
+    private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon, Action onClick)
     {
-        var b = Round(operation, hud, BottomRight, new Vector2(x, -78), look, icon, null, ActionSize);
+        var b = Round(operation, hud, BottomRight, new Vector2(x, -78), look, icon, onClick, ActionSize);
         b.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         b.GetComponent<Image>()!.Color = UiColors.Accent;
         return b.RectTransform;

@@ -36,6 +36,9 @@ public sealed class Look
     public Sprite? GroupBorder { get; init; }
     public Sprite? MapFrameNormal { get; init; }
     public Sprite? MapFrameChosen { get; init; }
+    public Sprite? SliderTrack { get; init; }
+    public Sprite? SliderFill { get; init; }
+    public Sprite? SliderKnob { get; init; }
     public IReadOnlyList<string> MapNames { get; init; } = new[] { "Map 1", "Map 2", "Map 3", "Map 4" };
     public IReadOnlyList<PropInfo> Props { get; init; } = Array.Empty<PropInfo>();
     public IReadOnlyList<HumanLook> Humans { get; init; } = Array.Empty<HumanLook>();

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Ragbox.Content.GamePlay;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
@@ -57,7 +58,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
             .Add(Key.F3, ToggleOverlay)
             .Add(Key.F11, _sizer.ToggleFullscreen)
             .Add(Key.F12, () => _screenshots.Add(ScreenshotPath()));
-        _input = new DesktopInput(engine.Input, hostKeys, _mouse.Read, SdlTouch.Read);
+        _input = new DesktopInput(engine.Input, hostKeys, _mouse.Read, SdlTouch.Read)
+        {
+            SecondaryClick = point => SecondaryClicks.For(engine).Click(point),
+        };
         Window.KeyDown += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), true);
         Window.KeyUp += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), false);
         if (script != null)

@@ -16,6 +16,7 @@ public sealed class DesktopInput
     private readonly Func<MouseSample> _readMouse;
     private readonly Func<Span<RawTouch>, int> _readTouches;
     private readonly MouseMapper _mouse = new();
+    private readonly SecondaryClickDetector _rightClick = new();
     private readonly TouchMapper _touch = new();
     private readonly RawTouch[] _rawTouches = new RawTouch[10];
     private readonly List<(Key key, bool down)> _keys = new();
@@ -27,6 +28,9 @@ public sealed class DesktopInput
         _readMouse = readMouse;
         _readTouches = readTouches;
     }
+
+    /// <summary>Told of a right-click (with the left button up) at its screen point; the play scene opens the option popup there.</summary>
+    public Action<System.Numerics.Vector2>? SecondaryClick { get; set; }
 
     /// <summary>The script's input operations while a script runs.</summary>
     public ScriptedPointer? Script { get; private set; }
@@ -63,6 +67,7 @@ public sealed class DesktopInput
         else
         {
             _mouse.Apply(mouse, height, _input);
+            if (_rightClick.Clicked(mouse)) SecondaryClick?.Invoke(MouseMapper.ToScreen(mouse.X, mouse.Y, height));
         }
     }
 

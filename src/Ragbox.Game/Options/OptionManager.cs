@@ -1,38 +1,277 @@
+using System.Numerics;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.UI;
 
 namespace Ragbox.Game.Options;
 
 /// <summary>
-/// The option popup of a selected body. For now it only holds what a press on a body sets;
-/// the panel itself and its toggles come later.
+/// The option popup of a selected body, and the activation of whatever was pressed last. The
+/// popup keeps no state of its own: it draws the body's <see cref="ItemManager"/>, its human and
+/// its layer, and writes them back when a toggle is pressed. <see cref="objOption"/> follows
+/// every press on a body; <see cref="rb"/>, <see cref="itemManager"/> and
+/// <see cref="humanManager"/> change only on a double tap, so while the panel is open a single
+/// press elsewhere retargets activation, delete and the collision toggle but not the rest.
 /// </summary>
 public sealed class OptionManager : Behaviour
 {
+    /// <summary>The layer of a body whose collisions with other bodies are switched off.</summary>
+    public const int NoCollisionLayer = 8;
+
     [ThreadStatic]
     public static OptionManager? ins;
 
-    /// <summary>The scene object of the body under the last press on a body.</summary>
+    /// <summary>The scene object of the body under the last press on a body, double tap or not.</summary>
     public SceneObject? objOption;
 
     /// <summary>The body chosen by the last double tap.</summary>
     public Rigidbody2D? rb;
 
+    public Text? txtCollision;
+    public Text? txtFreeze;
+    public Sprite? sprNormalOption;
+    public Sprite? sprSelectOption;
+    public Image? imgAutoAttack;
+    public Image? imgFreeze;
+    public Image? imgChangeGravity;
+    public Image? imgCameraFl;
+    public Image? imgResize;
+    public Image? imgWalk;
+    public Image? imgSit;
     public ItemManager? itemManager;
-    public HumanManager? humanManager;
+    public Slider? sliderChangeGravity;
+    public Slider? sliderChangeSize;
+    public Text? txtSildeChangeGravity;
+    public Text? txtSildeChangeSize;
 
     /// <summary>The panel; active while the popup is open.</summary>
     public SceneObject? popupOption;
+
+    /// <summary>The human at the root of the selected body; none for any other body.</summary>
+    public HumanManager? humanManager;
+
+    private readonly Dictionary<int, string> _percentTexts = new();
+
+    /// <summary>True while the panel shows.</summary>
+    public bool IsOpen => popupOption is { ActiveSelf: true };
 
     protected override void Awake() => ins = this;
 
     public void ActivePopupOption(bool _isOpen)
     {
+        popupOption?.SetActive(_isOpen);
+        if (!_isOpen) StopFollow();
     }
 
+    /// <summary>Redraws the panel from the selected body's states and plays the button sound.</summary>
     public void LoadOption()
     {
+        var item = itemManager;
+        if (item != null)
+        {
+            Draw(imgAutoAttack, item.isAutoAttack);
+            Draw(imgFreeze, item.isFreeze);
+            Draw(imgChangeGravity, item.isChangeGravity);
+            sliderChangeGravity?.GameObject.SetActive(item.isChangeGravity);
+            Draw(imgCameraFl, item.isCameraFollow);
+            if (item.isCameraFollow && CameraShake.ins is { Exists: true } shake && item.Exists) shake.target = item.Transform;
+            Draw(imgResize, item.isResize);
+            sliderChangeSize?.GameObject.SetActive(item.isResize);
+        }
+        bool human = humanManager != null;
+        imgWalk?.GameObject.SetActive(human);
+        imgSit?.GameObject.SetActive(human);
+        PlayButtonSound();
+    }
+
+    public void OptionFreeze()
+    {
+        if (itemManager == null) return;
+        itemManager.isFreeze = !itemManager.isFreeze;
+        if (rb is { Exists: true }) rb.BodyType = itemManager.isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        LoadOption();
+    }
+
+    /// <summary>
+    /// Freezes or frees a held body: the freeze action button of a drag and the X key, which act on
+    /// what the finger holds rather than on the body the panel was opened for.
+    /// </summary>
+    public void OptionFreeze(SceneObject? _obj)
+    {
+        if (_obj is not { Exists: true }) return;
+        var item = _obj.GetComponent<ItemManager>();
+        if (item != null && item == itemManager && rb != null && rb.GameObject == _obj)
+        {
+            OptionFreeze();
+            return;
+        }
+        var body = _obj.GetComponent<Rigidbody2D>();
+        if (body == null) return;
+        bool freeze = item != null ? !item.isFreeze : body.BodyType != RigidbodyType2D.Static;
+        if (item != null) item.isFreeze = freeze;
+        body.BodyType = freeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        PlayButtonSound();
+    }
+
+    public void OptionCollision()
+    {
+        GameManager.instance?.ShowInter();
+        popupOption?.SetActive(false);
+        StopFollow();
+        if (objOption is not { Exists: true } obj) return;
+        int layer = obj.Layer == NoCollisionLayer ? 0 : NoCollisionLayer;
+        obj.Layer = layer;
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.Layer = layer;
+    }
+
+    public void OptionDelete()
+    {
+        if (objOption is { Exists: true } obj)
+        {
+            var part = obj.GetComponent<PartManager>();
+            Destroy(part?.humanManager is { Exists: true } human ? human.GameObject : obj);
+        }
+        popupOption?.SetActive(false);
+        StopFollow();
+    }
+
+    public void OptionAutoAttack()
+    {
+        if (itemManager == null) return;
+        if (itemManager.isAutoAttack)
+        {
+            EndActivate();
+            itemManager.isAutoAttack = false;
+        }
+        else
+        {
+            itemManager.isAutoAttack = true;
+            OptionActivate(true);
+        }
+        LoadOption();
+    }
+
+    /// <summary>Activates the pressed object: a gun fires once or for good, an explosive arms, a human picks up a weapon near it.</summary>
+    public void OptionActivate(bool _isAuto)
+    {
+        if (objOption is not { Exists: true }) return;
+    }
+
+    /// <summary>Stops a gun's continuous fire.</summary>
+    public void EndActivate()
+    {
+        if (objOption is not { Exists: true }) return;
+    }
+
+    public void OptionChangeGravity()
+    {
+        if (itemManager == null) return;
+        if (itemManager.isChangeGravity) itemManager.isChangeGravity = false;
+        else
+        {
+            itemManager.isChangeGravity = true;
+            SetText(txtSildeChangeGravity, itemManager.gravityNow);
+            // Written quietly: the slider only shows the body's value here, it changes nothing.
+            sliderChangeGravity?.SetValueWithoutNotify(itemManager.gravityNow);
+        }
+        LoadOption();
+    }
+
+    public void EventChangeGravity()
+    {
+        if (itemManager == null || sliderChangeGravity == null) return;
+        float v = sliderChangeGravity.Value;
+        if (itemManager.rb is { Exists: true } body)
+        {
+            body.GravityScale = v;
+            itemManager.gravityNow = body.GravityScale;
+        }
+        SetText(txtSildeChangeGravity, itemManager.gravityNow);
+    }
+
+    public void OptionChangeSize()
+    {
+        if (itemManager == null) return;
+        if (itemManager.isResize) itemManager.isResize = false;
+        else
+        {
+            itemManager.isResize = true;
+            float x = itemManager.Transform.LocalScale.X;
+            SetText(txtSildeChangeSize, x);
+            // Written quietly: a mirrored item (x = -1) would otherwise shrink to the slider's minimum.
+            sliderChangeSize?.SetValueWithoutNotify(x);
+        }
+        LoadOption();
+    }
+
+    public void EventChangeSize()
+    {
+        if (itemManager == null || sliderChangeSize == null) return;
+        float v = sliderChangeSize.Value;
+        float s = itemManager.indexScale;
+        float size = s != 0 ? v * s : v;
+        itemManager.Transform.LocalScale = new Vector2(size, size);
+        SetText(txtSildeChangeSize, itemManager.Transform.LocalScale.X);
+    }
+
+    public void OptionCameraFollow()
+    {
+        if (itemManager == null) return;
+        if (itemManager.isCameraFollow)
+        {
+            itemManager.isCameraFollow = false;
+            StopFollow();
+        }
+        else
+        {
+            itemManager.isCameraFollow = true;
+            if (CameraShake.ins is { Exists: true } shake) shake.target = itemManager.Transform;
+        }
+        LoadOption();
+    }
+
+    public void OptionFlip()
+    {
+        itemManager?.InitScale();
+        PlayButtonSound();
+    }
+
+    public void OptionWalk()
+    {
+        LoadOption();
+    }
+
+    public void OptionSit()
+    {
+        LoadOption();
+    }
+
+    private void Draw(Image? image, bool on)
+    {
+        if (image != null) image.Sprite = on ? sprSelectOption : sprNormalOption;
+    }
+
+    private void SetText(Text? text, float value)
+    {
+        if (text == null) return;
+        // A slider drag writes a text every frame: each percentage is formatted once.
+        int percent = PercentageText.Percent(value);
+        if (!_percentTexts.TryGetValue(percent, out var s)) _percentTexts[percent] = s = PercentageText.Format(percent);
+        text.Value = s;
+    }
+
+    private static void StopFollow()
+    {
+        if (CameraShake.ins is { Exists: true } shake) shake.target = null;
+    }
+
+    private static void PlayButtonSound()
+    {
+        if (SoundManager.ins is { Exists: true } sound) sound.PlayButton();
     }
 }

@@ -162,24 +162,34 @@ public sealed partial class GameManager : Behaviour
         var b = c.AttachedRigidbody;
         bool doubleTap = EventDoubleClick();
         if (b == null) return;
+        if (doubleTap && !OpenPopupOption(b)) return;
         var option = OptionManager.ins;
-        if (doubleTap && option != null)
-        {
-            option.itemManager = b.GetComponent<ItemManager>();
-            option.humanManager = b.Transform.Root.GameObject.GetComponent<HumanManager>();
-            if (option.itemManager == null) return;
-            option.ActivePopupOption(true);
-            option.LoadOption();
-            var menu = MenuManager.ins;
-            if (menu != null && menu.isOpen)
-            {
-                menu.ActiveMenu();
-                ClearSpawnSelection();
-            }
-            option.rb = b;
-        }
         if (option != null) option.objOption = b.GameObject;
         isPanCamera = false;
+    }
+
+    /// <summary>
+    /// What a double tap on a body does: the body becomes the popup's selection and the popup
+    /// opens on it, closing the spawn menu. False when the body carries no option states (the
+    /// popup then keeps what it showed).
+    /// </summary>
+    public bool OpenPopupOption(Rigidbody2D b)
+    {
+        var option = OptionManager.ins;
+        if (option == null) return true;
+        option.itemManager = b.GetComponent<ItemManager>();
+        option.humanManager = b.Transform.Root.GameObject.GetComponent<HumanManager>();
+        if (option.itemManager == null) return false;
+        option.ActivePopupOption(true);
+        option.LoadOption();
+        var menu = MenuManager.ins;
+        if (menu != null && menu.isOpen)
+        {
+            menu.ActiveMenu();
+            ClearSpawnSelection();
+        }
+        option.rb = b;
+        return true;
     }
 
     /// <summary>True when a collider that blocks placement lies within the clearance of the pointer.</summary>
