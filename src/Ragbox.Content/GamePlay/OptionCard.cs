@@ -9,8 +9,8 @@ namespace Ragbox.Content.GamePlay;
 /// <summary>
 /// Keeps the option card beside the chosen body while the popup is open: to its right when there
 /// is room, else to its left, above or below, always inside the screen and clear of the edge
-/// buttons where it can be. The side it took is kept while it still fits, so the card does not
-/// jump about as the body moves. A human is avoided as a whole, whichever part was chosen. When
+/// buttons where it can be. The card stays put while the body moves a little, and when it has to
+/// move it keeps its side if that still fits. A human is avoided as a whole, whichever part was chosen. When
 /// the chosen body is gone (deleted, blown up) the popup closes, since its toggles would act on nothing.
 /// </summary>
 internal sealed class OptionCard : Behaviour
@@ -18,6 +18,9 @@ internal sealed class OptionCard : Behaviour
     /// <summary>Room kept clear of the screen's edges: the spawn column on the left, the button rows along the others.</summary>
     public const float LeftMargin = 170f, RightMargin = 150f, TopMargin = 150f, BottomMargin = 150f;
     public const float Gap = 24f;
+
+    /// <summary>How far the body may move away from a placed card before the card moves after it.</summary>
+    public const float MaxDrift = 160f;
 
     public OptionManager? option;
     public RectTransform? card;
@@ -30,6 +33,7 @@ internal sealed class OptionCard : Behaviour
     private readonly List<SpriteRenderer> _renderers = new();
     private SceneObject? _shown;
     private Side _side;
+    private bool _placed;
 
     /// <summary>The body's rectangle on the canvas as last measured (canvas units, origin bottom-left).</summary>
     public Rect BodyRect { get; private set; }
@@ -38,6 +42,7 @@ internal sealed class OptionCard : Behaviour
     {
         _shown = null;
         _side = Side.Right;
+        _placed = false;
         // The popup opens in the middle of a press: the card is placed before it is first drawn.
         Place(false);
     }
@@ -56,6 +61,7 @@ internal sealed class OptionCard : Behaviour
         if (whole != _shown)
         {
             _shown = whole;
+            _placed = false;
             _renderers.Clear();
             whole.GetComponentsInChildren(_renderers);
             if (title != null) title.Value = whole.Name;
@@ -65,8 +71,24 @@ internal sealed class OptionCard : Behaviour
         var canvas = new Vector2(Engine.ScreenWidth, Engine.ScreenHeight) / scale;
         BodyRect = MeasureBody(body.Transform.Position, scale);
         var size = card.GameObject.GetComponent<VerticalLayoutGroup>() is { } column ? column.PreferredSize : card.Size;
-        card.SizeDelta = new Vector2(card.SizeDelta.X, size.Y);
-        card.AnchoredPosition = Position(BodyRect, new Vector2(card.SizeDelta.X, size.Y), canvas);
+        size = new Vector2(card.SizeDelta.X, size.Y);
+        card.SizeDelta = size;
+        if (!_placed || !StillGood(new Rect(card.AnchoredPosition.X, card.AnchoredPosition.Y, size.X, size.Y), BodyRect, canvas))
+            card.AnchoredPosition = Position(BodyRect, size, canvas);
+        _placed = true;
+    }
+
+    /// <summary>
+    /// A card stays where it is while it is on screen, off the body and near it: a card that
+    /// followed every wobble of its body would slip from under the finger pressing it.
+    /// </summary>
+    internal static bool StillGood(Rect card, Rect body, Vector2 canvas)
+    {
+        if (card.X < 0 || card.Y < 0 || card.XMax > canvas.X || card.YMax > canvas.Y) return false;
+        if (card.X < body.XMax && body.X < card.XMax && card.Y < body.YMax && body.Y < card.YMax) return false;
+        float dx = MathF.Max(0, MathF.Max(card.X - body.XMax, body.X - card.XMax));
+        float dy = MathF.Max(0, MathF.Max(card.Y - body.YMax, body.Y - card.YMax));
+        return dx <= MaxDrift && dy <= MaxDrift;
     }
 
     private Platform.Hosting.Engine Engine => Platform.Hosting.Engine.Current;

@@ -75,6 +75,18 @@ public sealed class OptionCardTests
     }
 
     [Theory]
+    [InlineData(1000, 500, true)]  // the body moved a little: the card stays under the finger
+    [InlineData(880, 500, false)]  // the body moved under the card
+    [InlineData(1300, 500, false)] // the body moved well away
+    [InlineData(1000, 700, false)] // the card would hang off the top (700 + 420 > 1080)
+    public void A_placed_card_stays_while_it_is_on_screen_off_the_body_and_near_it(float cardX, float cardY, bool stays)
+    {
+        var body = new Rect(800, 500, 100, 100);
+        var card = new Rect(cardX, cardY, CardSize.X, CardSize.Y);
+        Assert.Equal(stays, OptionCard.StillGood(card, body, Canvas));
+    }
+
+    [Theory]
     [InlineData(1f, "100%")]
     [InlineData(0.5f, "50%")]
     [InlineData(-1f, "-100%")]

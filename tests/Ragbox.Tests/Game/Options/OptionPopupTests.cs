@@ -91,6 +91,7 @@ public sealed class OptionPopupTests : IDisposable
         _p.DoubleTap(_p.A);
         _p.Click("OptionCameraFollow");
         Assert.NotNull(_p.Camera.target);
+        _p.Game.Settle(); // the camera glides onto the crate, and the card with it
         _p.Click("OptionDelete");
         _p.Game.Host.Step();
         Assert.False(_p.A.Exists);
