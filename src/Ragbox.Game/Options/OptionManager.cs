@@ -159,13 +159,29 @@ public sealed class OptionManager : Behaviour
     /// <summary>Activates the pressed object: a gun fires once or for good, an explosive arms, a human picks up a weapon near it.</summary>
     public void OptionActivate(bool _isAuto)
     {
-        if (objOption is not { Exists: true }) return;
+        if (objOption is not { Exists: true } obj) return;
+        if (obj.GetComponent<GunManager>() is { } gun)
+        {
+            if (_isAuto && gun.scrollTexture is { Exists: true } scroll)
+            {
+                scroll.StopAllRoutines();
+                scroll.StartRoutine(scroll.ScrollTex(true));
+            }
+            gun.isAuto = _isAuto;
+            gun.RunAniShoot(true);
+        }
+        else if (obj.GetComponent<BoomManager>() is { } boom) boom.EventActive();
+        else if (obj.GetComponent<PartManager>() is { } part) ActivateWeapon(part);
     }
 
     /// <summary>Stops a gun's continuous fire.</summary>
     public void EndActivate()
     {
-        if (objOption is not { Exists: true }) return;
+        if (objOption is { Exists: true } obj && obj.GetComponent<GunManager>() is { } gun) gun.StopShoot();
+    }
+
+    private static void ActivateWeapon(PartManager part)
+    {
     }
 
     public void OptionChangeGravity()
