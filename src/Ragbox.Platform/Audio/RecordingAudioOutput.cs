@@ -24,6 +24,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Stop(int voice) => _voices.Remove(voice);
 
+    /// <summary>Does nothing: the record keeps the volume each sound started with.</summary>
     public void SetVolume(int voice, float volume) { }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.loop || v.ends > (Engine.TryGetCurrent(out var e) ? e.Clock.UnscaledTime : 0));
