@@ -42,7 +42,7 @@ public static class ScriptVerbs
     {
         var text = new StringBuilder();
         foreach (var verb in All) text.Append("  ").Append(verb.Usage.PadRight(34)).AppendLine(verb.Help);
-        text.Append("  keep-open (as the first line)       leave the window open after the script ends or fails");
+        text.Append("  ").Append("keep-open (first line only)".PadRight(34)).Append("leave the window open after the script ends or fails");
         return text.ToString();
     }
 
