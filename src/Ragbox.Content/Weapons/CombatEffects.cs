@@ -21,8 +21,8 @@ public static class CombatEffects
     public const int FlashOrder = 45;
     public const int BlastOrder = 60;
 
-    /// <summary>Layers a bullet stops on: bodies, worn clothing and the floor and walls.</summary>
-    public static int BulletStopMask => GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.Clothing) | GameLayers.Bit(GameLayers.Ground);
+    /// <summary>Layers a bullet stops on: bodies and the floor and walls. It goes through worn clothes into the part under them.</summary>
+    public static int BulletStopMask => GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.Ground);
 
     /// <summary>Layers a hit marks and pushes.</summary>
     public static int BulletDamageMask => GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.Clothing);

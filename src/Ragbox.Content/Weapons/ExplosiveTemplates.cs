@@ -19,7 +19,7 @@ public static class ExplosiveTemplates
     public const string ReadyName = "Ready";
 
     /// <summary>Layers an explosion's rays push and its mark scorches.</summary>
-    public static int BlastMask => GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.HeldWeapon) | GameLayers.Bit(GameLayers.Clothing);
+    public static int BlastMask => GameLayers.Bit(GameLayers.Default) | GameLayers.Bit(GameLayers.HeldWeapon) | GameLayers.Bit(GameLayers.Weapon) | GameLayers.Bit(GameLayers.Clothing);
 
     public static InfoItemSpwan[] Items(Look look)
     {

@@ -7,4 +7,8 @@ namespace Ragbox.Content.Weapons;
 /// box of the part that strikes (blade, head or barrel end), in the weapon's own space with the
 /// grip at the origin, pointing right.
 /// </summary>
-internal sealed record MeleeDefinition(string Name, float Density, Rect Edge);
+internal sealed record MeleeDefinition(string Name, float Density, Rect Edge)
+{
+    /// <summary>A blade: its edge wounds the body parts it touches.</summary>
+    public bool Cuts { get; init; }
+}

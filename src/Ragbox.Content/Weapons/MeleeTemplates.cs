@@ -29,12 +29,12 @@ public static class MeleeTemplates
         for (int i = 0; i < items.Length; i++)
         {
             var art = look.Weapons.MeleeWeapon(all[i].Name);
-            items[i] = new InfoItemSpwan { prfItem = Template(all[i], art), isOpen = true, sprItem = art.Icon, nameItem = art.Name };
+            items[i] = new InfoItemSpwan { prfItem = Template(all[i], art, look.Stamps.BulletWound), isOpen = true, sprItem = art.Icon, nameItem = art.Name };
         }
         return items;
     }
 
-    internal static ObjectTemplate Template(MeleeDefinition weapon, GunLook look) => new(weapon.Name, () =>
+    internal static ObjectTemplate Template(MeleeDefinition weapon, GunLook look, Texture wound) => new(weapon.Name, () =>
     {
         var root = new SceneObject(weapon.Name) { Layer = GameLayers.Weapon };
         root.AddComponent<SpriteRenderer>().Sprite = look.Sprite;
@@ -49,7 +49,8 @@ public static class MeleeTemplates
 
         var grip = Child(root, GripName, Vector2.Zero);
         // The striking part's centre; its size is the definition's edge box.
-        Child(root, EdgeName, weapon.Edge.Center);
+        var edge = Child(root, EdgeName, weapon.Edge.Center);
+        if (weapon.Cuts) BladeDamage.Add(edge, weapon.Edge.Size, wound);
 
         var skin = root.AddComponent<SkinManager>();
         skin.typeSkin = TypeSkin.Hand;

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Ragbox.Game.Combat;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Content.Weapons;
+
+/// <summary>The cutting edge of a blade: a weightless trigger over the edge whose touch wounds a body part.</summary>
+internal static class BladeDamage
+{
+    public static Damaged Add(SceneObject edge, Vector2 size, Texture wound)
+    {
+        var trigger = edge.AddComponent<BoxCollider2D>();
+        trigger.Size = size;
+        trigger.IsTrigger = true;
+        // The blade's weight is the weapon's drawn box; the trigger adds none.
+        trigger.Density = 0f;
+        var damage = edge.AddComponent<Damaged>();
+        damage.Mask = CombatEffects.BulletDamageMask;
+        damage.StampPaint = StampPaint.Subtract;
+        damage.StampShape = wound;
+        damage.StampSize = new Vector2(0.16f, 0.16f);
+        damage.StampColor = new Color(0.45f, 0.03f, 0.05f, 1f);
+        return damage;
+    }
+}
