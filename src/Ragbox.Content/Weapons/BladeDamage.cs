@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
@@ -12,6 +13,10 @@ internal static class BladeDamage
 {
     public static Damaged Add(SceneObject edge, Vector2 size, Texture wound)
     {
+        // Off the weapon layer: a human looking for a weapon to pick up must find the weapon's
+        // own collider, not its edge. A held blade shares its holder's no-collision group, so the
+        // edge never cuts the hand that holds it.
+        edge.Layer = GameLayers.Default;
         var trigger = edge.AddComponent<BoxCollider2D>();
         trigger.Size = size;
         trigger.IsTrigger = true;
