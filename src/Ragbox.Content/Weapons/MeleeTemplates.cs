@@ -63,6 +63,7 @@ public static class MeleeTemplates
         melee.grabPoint = grip.Transform;
         melee.grabObject = root;
         root.AddComponent<DragPassThrough>();
+        root.AddComponent<HeldWeaponOrder>();
         return root;
     });
 

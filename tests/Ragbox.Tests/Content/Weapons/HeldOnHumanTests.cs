@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Tests.Game.Characters;
@@ -35,6 +36,9 @@ public sealed class HeldOnHumanTests : IDisposable
         // It shares the holder's no-self-collision group, so it never props up or topples its holder.
         Assert.Equal(HumanGame.Body(h, HumanRig.HandFront).CollisionGroup, knife.GetComponent<Rigidbody2D>()!.CollisionGroup);
         Assert.InRange(HumanGame.Part(h, HumanRig.Head).Position.Y - HumanGame.Floor, 1.3f, 1.5f);
+        // Drawn over the hand, not hidden behind the body.
+        int handOrder = HumanGame.Part(h, HumanRig.HandFront).GameObject.GetComponent<SpriteRenderer>()!.SortingOrder;
+        Assert.Equal(handOrder + 1, knife.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         var sword = PlaceWeapon(game, 1, HumanGame.Part(h, HumanRig.Pelvis).Position + new Vector2(-1f, 0.2f));
         game.Settle(1);
@@ -44,6 +48,7 @@ public sealed class HeldOnHumanTests : IDisposable
         Assert.Same(sword.GetComponent<SkinManager>(), hand.weaponNow);
         Assert.False(skin.isWear);
         Assert.Null(knife.GetComponent<RelativeJoint2D>());
+        Assert.Equal(0, knife.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 
     private static SceneObject PlaceWeapon(SandboxGame game, int index, Vector2 at)
