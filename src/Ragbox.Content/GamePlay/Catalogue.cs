@@ -38,7 +38,7 @@ public static class Catalogue
             };
         }
         var props = look.Props;
-        var breakable = BreakableProps.Items();
+        var breakable = BreakableProps.Items(look.ImpactClip);
         var items = new InfoItemSpwan[props.Count + breakable.Length];
         for (int k = 0; k < breakable.Length; k++) items[props.Count + k] = breakable[k];
         for (int k = 0; k < props.Count; k++)

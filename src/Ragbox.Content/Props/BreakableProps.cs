@@ -4,6 +4,7 @@ using Ragbox.Content.Art.Painters;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
@@ -21,30 +22,33 @@ public static class BreakableProps
     public const string SheetName = "Sheet";
     private const int TextureSide = 200;
 
-    private static readonly (string Name, PropCollider Shape, float Density, float Friction, float Bounce, PropPainter Paint)[] All =
+    private static readonly (string Name, PropCollider Shape, float Density, float Friction, float Bounce, PropPainter Paint, PropMaterial Material)[] All =
     {
-        ("Glass pane", PropCollider.Box(1f, 1.4f), 2.5f, 0.3f, 0.05f, GlassPainters.Pane),
-        ("Wooden board", PropCollider.Box(2f, 0.4f), 0.6f, 0.7f, 0.05f, WoodPainters.Plank),
+        ("Glass pane", PropCollider.Box(1f, 1.4f), 2.5f, 0.3f, 0.05f, GlassPainters.Pane, PropMaterial.Glass),
+        ("Wooden board", PropCollider.Box(2f, 0.4f), 0.6f, 0.7f, 0.05f, WoodPainters.Plank, PropMaterial.Wood),
     };
 
-    public static InfoItemSpwan[] Items()
+    /// <param name="impact">The impact sound of a material, or null for none.</param>
+    public static InfoItemSpwan[] Items(Func<PropMaterial, AudioClip?>? impact = null)
     {
         var items = new InfoItemSpwan[All.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            var (name, shape, density, friction, bounce, paint) = All[i];
+            var (name, shape, density, friction, bounce, paint, material) = All[i];
             var sprite = Sheet(name, shape, paint);
             var icon = ItemSprites.Icon(name, shape, paint);
-            items[i] = new InfoItemSpwan { prfItem = Template(name, shape.Size, sprite, density, friction, bounce), isOpen = true, sprItem = icon, nameItem = name };
+            var template = Template(name, shape.Size, sprite, density, friction, bounce, impact?.Invoke(material));
+            items[i] = new InfoItemSpwan { prfItem = template, isOpen = true, sprItem = icon, nameItem = name };
         }
         return items;
     }
 
-    private static ObjectTemplate Template(string name, Vector2 size, Sprite sprite, float density, float friction, float bounce) => new(name, () =>
+    private static ObjectTemplate Template(string name, Vector2 size, Sprite sprite, float density, float friction, float bounce, AudioClip? impact) => new(name, () =>
     {
         var root = new SceneObject(name) { Layer = GameLayers.Default };
         var body = root.AddComponent<Rigidbody2D>();
         body.Drag = Catalogue.AirDrag / density;
+        if (impact != null) root.AddComponent<PropImpactSound>().clip = impact;
         root.AddComponent<ItemManager>();
         var sheet = new SceneObject(SheetName) { Layer = GameLayers.Default };
         sheet.Transform.SetParent(root.Transform, false);

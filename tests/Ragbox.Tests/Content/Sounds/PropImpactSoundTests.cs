@@ -45,6 +45,15 @@ public sealed class PropImpactSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_glass_pane_clinks()
+    {
+        var items = _game.Gm.dataInGame!.allDataItemSpawns[SandboxGame.Props].dataItemSpawns[0].infoItemSpwans;
+        Drop(Array.FindIndex(items, i => i.nameItem == "Glass pane"), 0, 3);
+        _game.Settle(2);
+        Assert.Contains(Impacts(), s => s.Clip == "Impact_Glass");
+    }
+
+    [Fact]
     public void A_prop_set_down_gently_makes_no_sound()
     {
         Drop(SandboxGame.Crate, 0, 0.53f);
