@@ -1,0 +1,263 @@
+using System.Numerics;
+using Ragbox.Game.Combat;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Input;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Tests.Soak;
+
+/// <summary>
+/// A player who does everything at random, through what the headless host offers a player:
+/// controls clicked by name, taps, drags, a second finger, the wheel and the keys. It places
+/// every item of the catalogue in turn, grabs and throws bodies, opens a body's options and
+/// presses them, fires and blows things up, pauses and slows, and now and then clears the
+/// world. The same seed plays the same session.
+/// </summary>
+internal sealed class Monkey
+{
+    private static readonly Key[] Keys =
+        [Key.P, Key.S, Key.H, Key.F, Key.Tab, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.Delete, Key.Escape, Key.F3];
+
+    private readonly HeadlessHost _host;
+    private readonly Random _random;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private int _nextGroup, _nextItem;
+
+    public Monkey(HeadlessHost host, int seed)
+    {
+        _host = host;
+        _random = new Random(seed);
+    }
+
+    /// <summary>Times each world was cleared of everything, for the caller's after-clear checks.</summary>
+    public int ClearAlls { get; private set; }
+
+    /// <summary>Catalogue items placed (each one once per round through the catalogue).</summary>
+    public int Placements { get; private set; }
+
+    /// <summary>Explosives and guns set off.</summary>
+    public int Activations { get; private set; }
+
+    public int Minimised { get; private set; }
+
+    private int Width => _host.Engine.ScreenWidth;
+    private int Height => _host.Engine.ScreenHeight;
+
+    /// <summary>One random action; it steps the frames it needs.</summary>
+    public void Act()
+    {
+        LeaveMapChoiceSometimes();
+        int roll = _random.Next(100);
+        if (roll < 22) PlaceNextItem();
+        else if (roll < 34) ClickAnyControl();
+        else if (roll < 46) ThrowABody();
+        else if (roll < 52) TurnWithSecondFinger();
+        else if (roll < 58) Pan();
+        else if (roll < 62) Wheel();
+        else if (roll < 70) PressKey(Keys[_random.Next(Keys.Length)]);
+        else if (roll < 80) OpenOptionsAndPress();
+        else if (roll < 88) SetSomethingOff();
+        else if (roll < 91) MinimiseAndRestore();
+        else if (roll < 94) _host.TryClick(_random.Next(2) == 0 ? "ClearEverything false" : "EventBackUp");
+        else if (roll < 96) ClearAll();
+        else _host.StepSeconds((float)_random.NextDouble());
+    }
+
+    /// <summary>Clears everything placed, through its button (the interface shown and the settings closed first so it can be reached).</summary>
+    public void ClearAll()
+    {
+        ReachPlay();
+        if (!_host.TryClick("ClearEverything true")) return;
+        ClearAlls++;
+    }
+
+    /// <summary>Back into play from whatever is open: ads closed, the map choice left, the settings closed, the interface shown, the game running.</summary>
+    public void ReachPlay()
+    {
+        for (int guard = 0; guard < 8; guard++)
+        {
+            if (_host.TryClick("CloseTestAd")) continue;
+            if (_host.Find("LoadMap") is { ActiveInHierarchy: true } && _host.TryClick("LoadMap")) { _host.StepSeconds(1f); continue; }
+            if (_host.TryClick("EventContinue")) { _host.StepSeconds(0.5f); continue; }
+            if (!HasControl("ClearEverything true") && _host.TryClick("OptionShowUi")) { _host.StepSeconds(0.5f); continue; }
+            break;
+        }
+        if (GameTimeScale() == 0f) _host.TryClick("OptionPauseGame");
+    }
+
+    private void LeaveMapChoiceSometimes()
+    {
+        if (_host.Find("LoadMap") is not { ActiveInHierarchy: true } || _random.Next(3) != 0) return;
+        _host.TryClick("SelectMap " + _random.Next(4));
+        _host.TryClick("LoadMap");
+        _host.StepSeconds(0.5f);
+    }
+
+    private void PlaceNextItem()
+    {
+        var data = GameManager.instance?.dataInGame;
+        if (data == null) return;
+        var groups = data.allDataItemSpawns!;
+        var items = groups[_nextGroup].dataItemSpawns![0].infoItemSpwans ?? [];
+        if (_nextItem >= items.Length)
+        {
+            _nextItem = 0;
+            _nextGroup = (_nextGroup + 1) % groups.Length;
+            return;
+        }
+        if (MenuManager.ins?.idNow != _nextGroup) _host.TryClick("EventSelectTypeSpawn " + _nextGroup);
+        _host.StepSeconds(0.4f);
+        var gm = GameManager.instance!;
+        if ((gm.idTypeBigSpawn, gm.id) != (_nextGroup, _nextItem)) _host.TryClick("EventSelect " + _nextItem);
+        int before = gm.listItem.Count;
+        int copies = 1 + _random.Next(3);
+        for (int i = 0; i < copies; i++) _host.Tap(OpenSpot());
+        if (gm.listItem.Count > before) Placements++;
+        if (_random.Next(2) == 0) _host.TryClick("EventSelect " + _nextItem); // stop placing
+        _nextItem++;
+    }
+
+    private void ClickAnyControl()
+    {
+        var controls = _host.ActiveControls();
+        if (controls.Count == 0) return;
+        _host.TryClick(controls[_random.Next(controls.Count)].Name);
+    }
+
+    private void ThrowABody()
+    {
+        if (!TryPickBody(out var at)) return;
+        var to = RandomScreenPoint();
+        _host.Drag(at, to, 2 + _random.Next(30));
+    }
+
+    private void TurnWithSecondFinger()
+    {
+        var from = TryPickBody(out var at) ? at : RandomScreenPoint();
+        _host.Play(InputGestures.Drag(_host.Pointer, from, RandomScreenPoint(), 5 + _random.Next(20), second: true));
+        // A pinch of two real fingers on empty map as well.
+        var a = RandomScreenPoint();
+        var b = RandomScreenPoint();
+        _host.TouchDown(0, a);
+        _host.TouchDown(1, b);
+        _host.Step();
+        int frames = 3 + _random.Next(15);
+        var mid = (a + b) / 2f;
+        float spread = 0.3f + (float)_random.NextDouble() * 1.6f;
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = i / (float)frames;
+            float k = 1f + (spread - 1f) * t;
+            _host.TouchMove(0, mid + (a - mid) * k);
+            _host.TouchMove(1, mid + (b - mid) * k);
+            _host.Step();
+        }
+        _host.TouchUp(1);
+        _host.TouchUp(0);
+        _host.Step();
+    }
+
+    private void Pan() => _host.Drag(RandomScreenPoint(), RandomScreenPoint(), 2 + _random.Next(25));
+
+    private void Wheel() => _host.Scroll((float)(_random.NextDouble() * 6 - 3), RandomScreenPoint());
+
+    private void PressKey(Key key)
+    {
+        bool undo = key == Key.Delete && _random.Next(2) == 0;
+        if (undo) _host.KeyDown(Key.LeftControl);
+        _host.Engine.Input.SetHover(RandomScreenPoint());
+        var pressed = undo ? Key.Z : key;
+        _host.KeyDown(pressed);
+        _host.Step();
+        _host.KeyUp(pressed);
+        if (undo) _host.KeyUp(Key.LeftControl);
+        _host.Step();
+    }
+
+    /// <summary>A double tap on a body opens its options; then every option control that shows is pressed at random.</summary>
+    private void OpenOptionsAndPress()
+    {
+        if (!TryPickBody(out var at)) return;
+        _host.Tap(at);
+        _host.Tap(at);
+        _host.StepSeconds(0.3f);
+        var controls = _host.ActiveControls();
+        int presses = 1 + _random.Next(4);
+        for (int i = 0; i < presses && controls.Count > 0; i++)
+        {
+            var spot = controls[_random.Next(controls.Count)];
+            if (!spot.Name.StartsWith("Option", StringComparison.Ordinal) && !spot.Name.StartsWith("Active", StringComparison.Ordinal)) continue;
+            _host.TryClick(spot.Name);
+            _host.Step();
+            controls = _host.ActiveControls();
+        }
+        // Sliders of the popup, dragged to a random place.
+        foreach (var spot in _host.ActiveControls())
+        {
+            if (!spot.Name.Contains("Slide", StringComparison.Ordinal) || _random.Next(2) != 0) continue;
+            var r = spot.ScreenRect;
+            var y = r.Y + r.Height / 2f;
+            _host.Drag(new Vector2(r.X + r.Width / 2f, y), new Vector2(r.X + (float)_random.NextDouble() * r.Width, y), 6);
+        }
+    }
+
+    /// <summary>
+    /// Sets an explosive or a gun off. The option popup's activate button does it once it is
+    /// there; a body that does not answer to it is set off the way the popup would.
+    /// </summary>
+    private void SetSomethingOff()
+    {
+        var booms = _host.FindAll<BoomManager>();
+        var guns = _host.FindAll<GunManager>();
+        if (booms.Count + guns.Count == 0) return;
+        int pick = _random.Next(booms.Count + guns.Count);
+        Activations++;
+        if (pick < booms.Count)
+        {
+            booms[pick].EventActive();
+            return;
+        }
+        var gun = guns[pick - booms.Count];
+        bool auto = _random.Next(2) == 0;
+        gun.isAuto = auto;
+        gun.RunAniShoot(true);
+        if (auto && gun.scrollTexture != null) gun.scrollTexture.RunScroll(true);
+    }
+
+    /// <summary>The window goes to the background and back, often while something is blowing up.</summary>
+    private void MinimiseAndRestore()
+    {
+        Minimised++;
+        _host.Engine.ApplicationPause(true);
+        _host.Step(1 + _random.Next(5));
+        _host.Engine.ApplicationPause(false);
+        _host.Step();
+    }
+
+    private bool TryPickBody(out Vector2 screen)
+    {
+        screen = default;
+        _bodies.Clear();
+        foreach (var rb in _host.FindAll<Rigidbody2D>())
+            if (rb.BodyType == RigidbodyType2D.Dynamic && rb.GameObject.ActiveInHierarchy) _bodies.Add(rb);
+        if (_bodies.Count == 0) return false;
+        var body = _bodies[_random.Next(_bodies.Count)];
+        screen = _host.WorldToScreen(body.Position);
+        return screen.X >= 0 && screen.Y >= 0 && screen.X < Width && screen.Y < Height;
+    }
+
+    private Vector2 OpenSpot() =>
+        new(Width * (0.3f + 0.5f * (float)_random.NextDouble()), Height * (0.35f + 0.45f * (float)_random.NextDouble()));
+
+    private Vector2 RandomScreenPoint() => new((float)_random.NextDouble() * Width, (float)_random.NextDouble() * Height);
+
+    private bool HasControl(string name)
+    {
+        foreach (var c in _host.ActiveControls()) if (c.Name == name) return true;
+        return false;
+    }
+
+    private float GameTimeScale() => _host.Engine.Clock.TimeScale;
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Ragbox.Content;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+using Xunit.Abstractions;
+
+namespace Ragbox.Tests.Soak;
+
+/// <summary>
+/// A seeded monkey plays the real game for minutes (RAGBOX_SOAK_MINUTES, default 2; the seed in
+/// RAGBOX_SOAK_SEED) and every second of play the game must still be sound: no hook threw, every
+/// body sits at a finite place, and after each clear of the world the objects, routines, tweens
+/// and bodies it holds, and its managed memory, are back where the first clear left them.
+/// RAGBOX_SOAK_REPORT names a file for the figures.
+/// </summary>
+[Trait("Category", "Soak")]
+public sealed class MonkeySoakTests(ITestOutputHelper output)
+{
+    // What a clear may leave above the first clear's figures: pools that grew to a new peak of
+    // demand keep their objects, and blood and effects still playing out when the clear came.
+    private const int PooledSlack = 400;
+    private const int PlacedSlack = 40;
+    private const long MemorySlackBytes = 48L << 20;
+
+    // The ad services' lines that are logged at error level although they report no error: the
+    // consent check, the app-open revenue figures, and an app-open ad that is not loaded yet or
+    // cannot show over another ad on return to the front.
+    private static readonly System.Text.RegularExpressions.Regex ByDesign =
+        new(@"^(CMP: START|CMPString: |App open ad is not ready yet\.$|App open ad failed to open full screen content|-?[0-9][0-9.E+-]*$)");
+
+    [Fact]
+    public void A_player_doing_everything_at_random_leaves_the_game_sound()
+    {
+        double minutes = double.TryParse(Environment.GetEnvironmentVariable("RAGBOX_SOAK_MINUTES"), out var m) ? m : 2;
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("RAGBOX_SOAK_SEED"), out var s) ? s : 17;
+        var data = Directory.CreateTempSubdirectory("ragbox-soak-");
+        var wall = Stopwatch.StartNew();
+        var timer = new FrameTimer();
+        var bodies = new List<Rigidbody2D>();
+        try
+        {
+            using var host = Boot.Headless(new GameOptions { DataFolder = data.FullName, Seed = seed, SkipLoading = false, Ads = true });
+            host.Engine.AddSystem(EnginePhase.Input, timer);
+            var monkey = new Monkey(host, seed);
+            host.StepSeconds(10f); // the loading scene, its app-open ad and the map choice
+            monkey.ReachPlay();
+
+            int frames = HeadlessHost.FramesFor((float)(minutes * 60));
+            int start = host.Engine.Clock.FrameCount;
+            int nextCheck = start;
+            int clearsSeen = 0;
+            SoakCensus? firstClear = null;
+            long firstClearMemory = 0, lastClearMemory = 0;
+            SoakCensus peak = default;
+            var log = new List<string>();
+
+            while (host.Engine.Clock.FrameCount - start < frames)
+            {
+                int at = host.Engine.Clock.FrameCount - start;
+                try
+                {
+                    monkey.Act();
+                }
+                catch (Exception ex)
+                {
+                    Assert.Fail($"Seed {seed}, frame {at}: {ex}");
+                }
+                if (host.Engine.Clock.FrameCount >= nextCheck)
+                {
+                    nextCheck = host.Engine.Clock.FrameCount + 60;
+                    peak = Max(peak, SoakCensus.Take(host));
+                    AssertFinite(host, bodies, seed, at);
+                }
+                if (monkey.ClearAlls == clearsSeen) continue;
+                clearsSeen = monkey.ClearAlls;
+
+                // Let the clear's last effects end and their objects go home before counting.
+                host.StepSeconds(3f);
+                var census = SoakCensus.Take(host);
+                long memory = GC.GetTotalMemory(forceFullCollection: true);
+                log.Add($"clear {clearsSeen} at {at / 60}s: {census} memory={memory >> 20}MB");
+                if (firstClear is not { } first)
+                {
+                    firstClear = census;
+                    firstClearMemory = lastClearMemory = memory;
+                    continue;
+                }
+                lastClearMemory = memory;
+                Assert.True(census.Placed <= first.Placed + PlacedSlack, $"Seed {seed}: objects grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Pooled <= first.Pooled + PooledSlack + PooledSlack * (at / 36000), $"Seed {seed}: the pools grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Bodies <= first.Bodies + PlacedSlack, $"Seed {seed}: bodies grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Routines <= first.Routines + PlacedSlack, $"Seed {seed}: routines grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Tweens <= first.Tweens + 20, $"Seed {seed}: tweens grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(memory <= firstClearMemory + MemorySlackBytes, $"Seed {seed}: memory grew after clear {clearsSeen}: {memory >> 20} MB against {firstClearMemory >> 20} MB");
+            }
+
+            monkey.ClearAll();
+            host.StepSeconds(3f);
+            var end = SoakCensus.Take(host);
+            long endMemory = GC.GetTotalMemory(forceFullCollection: true);
+            var errors = new List<string>();
+            foreach (var line in host.LogLines)
+                if (line.Level == Ragbox.Platform.Diagnostics.LogLevel.Error && !ByDesign.IsMatch(line.Text)) errors.Add(line.Text);
+
+            var report = string.Join('\n',
+            [
+                $"soak seed={seed} minutes={minutes} wall={wall.Elapsed.TotalSeconds:F0}s frames={timer.Milliseconds.Count}",
+                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} minimised={monkey.Minimised}",
+                $"frame ms: p50={timer.Percentile(0.5):F2} p90={timer.Percentile(0.9):F2} p99={timer.Percentile(0.99):F2} p99.9={timer.Percentile(0.999):F2} max={timer.Percentile(1):F2}",
+                $"peak: {peak}",
+                $"first clear: {firstClear} memory={firstClearMemory >> 20}MB",
+                $"end after clear: {end} memory={endMemory >> 20}MB",
+                $"error lines: {errors.Count}",
+                .. log,
+                .. errors,
+            ]);
+            output.WriteLine(report);
+            if (Environment.GetEnvironmentVariable("RAGBOX_SOAK_REPORT") is { Length: > 0 } path) File.WriteAllText(path, report + "\n");
+
+            Assert.True(monkey.ClearAlls >= 1, "The monkey never cleared the world.");
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertFinite(HeadlessHost host, List<Rigidbody2D> bodies, int seed, int frame)
+    {
+        bodies.Clear();
+        host.Engine.Scenes.CollectComponents(bodies, includeInactive: false);
+        foreach (var rb in bodies)
+        {
+            var p = rb.Position;
+            var t = rb.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(t.X) && float.IsFinite(t.Y) && float.IsFinite(rb.Rotation),
+                $"Seed {seed}, frame {frame}: {rb.GameObject.Name} is at {p} (transform {t}, rotation {rb.Rotation}).");
+        }
+    }
+
+    private static SoakCensus Max(SoakCensus a, SoakCensus b) => new(
+        Math.Max(a.Objects, b.Objects), Math.Max(a.Pooled, b.Pooled), Math.Max(a.Routines, b.Routines),
+        Math.Max(a.Tweens, b.Tweens), Math.Max(a.Bodies, b.Bodies), Math.Max(a.Behaviours, b.Behaviours), Math.Max(a.Surfaces, b.Surfaces));
+}
