@@ -5,6 +5,7 @@ using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Services;
 
 namespace Ragbox.Tests.Soak;
 
@@ -70,15 +71,17 @@ internal sealed class Monkey
     {
         ReachPlay();
         if (!_host.TryClick("ClearEverything true")) return;
-        ClearAlls++;
+        // A test ad that came up over the button takes the press instead; that is no clear.
+        if (GameManager.instance is { listItem.Count: 0 }) ClearAlls++;
     }
 
     /// <summary>Back into play from whatever is open: ads closed, the map choice left, the settings closed, the interface shown, the game running.</summary>
     public void ReachPlay()
     {
-        for (int guard = 0; guard < 8; guard++)
+        for (int guard = 0; guard < 40; guard++)
         {
             if (_host.TryClick("CloseTestAd")) continue;
+            if (ServiceHub.For(_host.Engine) is { FullScreenAdShowing: true }) { _host.StepSeconds(0.5f); continue; }
             if (_host.Find("LoadMap") is { ActiveInHierarchy: true } && _host.TryClick("LoadMap")) { _host.StepSeconds(1f); continue; }
             if (_host.TryClick("EventContinue")) { _host.StepSeconds(0.5f); continue; }
             if (!HasControl("ClearEverything true") && _host.TryClick("OptionShowUi")) { _host.StepSeconds(0.5f); continue; }

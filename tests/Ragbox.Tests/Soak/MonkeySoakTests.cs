@@ -17,10 +17,13 @@ namespace Ragbox.Tests.Soak;
 [Trait("Category", "Soak")]
 public sealed class MonkeySoakTests(ITestOutputHelper output)
 {
-    // What a clear may leave above the first clear's figures: pools that grew to a new peak of
-    // demand keep their objects, and blood and effects still playing out when the clear came.
-    private const int PooledSlack = 400;
-    private const int PlacedSlack = 40;
+    // What a clear may leave above the figures of the first clear after the warm-up: pools that
+    // grew to a new peak of demand keep their objects, a few routines and tweens of the interface
+    // may be running, and a bullet or two may still be in flight.
+    private const int ObjectSlack = 60;
+    private const int BodySlack = 5;
+    private const int RoutineSlack = 10;
+    private const int TweenSlack = 20;
     private const long MemorySlackBytes = 48L << 20;
 
     // The ad services' lines that are logged at error level although they report no error: the
@@ -82,16 +85,18 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 log.Add($"clear {clearsSeen} at {at / 60}s: {census} memory={memory >> 20}MB");
                 if (firstClear is not { } first)
                 {
+                    // Art baked on first use and pools that have not met their peak yet still grow at first.
+                    if (at < Math.Min(frames / 2, 3600)) continue;
                     firstClear = census;
                     firstClearMemory = lastClearMemory = memory;
                     continue;
                 }
                 lastClearMemory = memory;
-                Assert.True(census.Placed <= first.Placed + PlacedSlack, $"Seed {seed}: objects grew after clear {clearsSeen}: {census} against {first}");
-                Assert.True(census.Pooled <= first.Pooled + PooledSlack + PooledSlack * (at / 36000), $"Seed {seed}: the pools grew after clear {clearsSeen}: {census} against {first}");
-                Assert.True(census.Bodies <= first.Bodies + PlacedSlack, $"Seed {seed}: bodies grew after clear {clearsSeen}: {census} against {first}");
-                Assert.True(census.Routines <= first.Routines + PlacedSlack, $"Seed {seed}: routines grew after clear {clearsSeen}: {census} against {first}");
-                Assert.True(census.Tweens <= first.Tweens + 20, $"Seed {seed}: tweens grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Objects <= first.Objects + ObjectSlack, $"Seed {seed}: objects grew after clear {clearsSeen}: {census} against {first}; bodies left: {Leftovers(host, bodies)}");
+                Assert.True(census.Bodies <= first.Bodies + BodySlack, $"Seed {seed}: bodies grew after clear {clearsSeen}: {census} against {first}; bodies left: {Leftovers(host, bodies)}");
+                Assert.True(census.Surfaces <= first.Surfaces + BodySlack, $"Seed {seed}: destructible surfaces grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Routines <= first.Routines + RoutineSlack, $"Seed {seed}: routines grew after clear {clearsSeen}: {census} against {first}");
+                Assert.True(census.Tweens <= first.Tweens + TweenSlack, $"Seed {seed}: tweens grew after clear {clearsSeen}: {census} against {first}");
                 Assert.True(memory <= firstClearMemory + MemorySlackBytes, $"Seed {seed}: memory grew after clear {clearsSeen}: {memory >> 20} MB against {firstClearMemory >> 20} MB");
             }
 
@@ -109,7 +114,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} minimised={monkey.Minimised}",
                 $"frame ms: p50={timer.Percentile(0.5):F2} p90={timer.Percentile(0.9):F2} p99={timer.Percentile(0.99):F2} p99.9={timer.Percentile(0.999):F2} max={timer.Percentile(1):F2}",
                 $"peak: {peak}",
-                $"first clear: {firstClear} memory={firstClearMemory >> 20}MB",
+                $"first clear after warm-up: {firstClear} memory={firstClearMemory >> 20}MB",
                 $"end after clear: {end} memory={endMemory >> 20}MB",
                 $"error lines: {errors.Count}",
                 .. log,
@@ -118,7 +123,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             output.WriteLine(report);
             if (Environment.GetEnvironmentVariable("RAGBOX_SOAK_REPORT") is { Length: > 0 } path) File.WriteAllText(path, report + "\n");
 
-            Assert.True(monkey.ClearAlls >= 1, "The monkey never cleared the world.");
+            Assert.True(firstClear != null, "The monkey never cleared the world after its warm-up.");
             Assert.Empty(errors);
         }
         finally
@@ -138,6 +143,21 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(t.X) && float.IsFinite(t.Y) && float.IsFinite(rb.Rotation),
                 $"Seed {seed}, frame {frame}: {rb.GameObject.Name} is at {p} (transform {t}, rotation {rb.Rotation}).");
         }
+    }
+
+    /// <summary>The dynamic bodies still in the world, by the name of their top object: what a clear missed.</summary>
+    private static string Leftovers(HeadlessHost host, List<Rigidbody2D> bodies)
+    {
+        bodies.Clear();
+        host.Engine.Scenes.CollectComponents(bodies, includeInactive: true);
+        var names = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var rb in bodies)
+        {
+            if (rb.BodyType != RigidbodyType2D.Dynamic) continue;
+            string key = rb.Transform.Root.GameObject.Name + "/" + rb.GameObject.Name + (rb.GameObject.ActiveInHierarchy ? "" : " (hidden)");
+            names[key] = names.GetValueOrDefault(key) + 1;
+        }
+        return string.Join(", ", names.Select(kv => $"{kv.Key} ×{kv.Value}"));
     }
 
     private static SoakCensus Max(SoakCensus a, SoakCensus b) => new(
