@@ -15,6 +15,7 @@ namespace Ragbox.Tests.Soak;
 /// RAGBOX_SOAK_REPORT names a file for the figures.
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(SoakCollection.Name)]
 public sealed class MonkeySoakTests(ITestOutputHelper output)
 {
     // What a clear may leave above the figures of the first clear after the warm-up: pools that
