@@ -69,9 +69,9 @@ public static class HumanAnimator
         const float T = StepCycle;
         var clip = new AnimationClip(sign > 0 ? Walk : Walk + Mirrored, loop: true) { Length = T };
         // One leg's cycle (thigh, shin, foot), the other leg half a cycle later.
-        (float, float)[] thigh = { (0, 25), (0.5f * T, -25), (0.65f * T, -5), (0.85f * T, 25), (T, 25) };
-        (float, float)[] shin = { (0, 20), (0.5f * T, -35), (0.65f * T, -70), (0.85f * T, -10), (T, 20) };
-        (float, float)[] foot = { (0, 10), (0.5f * T, -10), (0.65f * T, -30), (0.85f * T, 0), (T, 10) };
+        (float, float)[] thigh = { (0, 25), (0.5f * T, -25), (0.6f * T, -10), (0.75f * T, 20), (0.88f * T, 30), (T, 25) };
+        (float, float)[] shin = { (0, 15), (0.5f * T, -35), (0.58f * T, -85), (0.75f * T, -60), (0.88f * T, -5), (T, 15) };
+        (float, float)[] foot = { (0, 5), (0.5f * T, -15), (0.6f * T, -45), (0.8f * T, -15), (T, 5) };
         clip.AddCurve(Target(HumanRig.ThighFront, sign, thigh));
         clip.AddCurve(Target(HumanRig.ShinFront, sign, shin));
         clip.AddCurve(Target(HumanRig.FootFront, sign, foot));
@@ -88,8 +88,8 @@ public static class HumanAnimator
         clip.AddCurve(Target(HumanRig.ForearmBack, sign, Shift(forearm, T)));
         clip.AddCurve(Target(HumanRig.HandBack, sign, Shift(forearm, T)));
         // A slight lean into the walk.
-        clip.AddCurve(Target(HumanRig.Chest, sign, (0, -6), (T, -6)));
-        clip.AddCurve(Target(HumanRig.Pelvis, sign, (0, -2), (T, -2)));
+        clip.AddCurve(Target(HumanRig.Chest, sign, (0, -8), (T, -8)));
+        clip.AddCurve(Target(HumanRig.Pelvis, sign, (0, -4), (T, -4)));
         return clip;
     }
 

@@ -25,7 +25,12 @@ public static class HumanTemplate
 
     public const float Friction = 0.7f;
 
-    public const float FootWeight = 5f;
+    // The legs weigh more than their size says and the feet more again: the steered legs then
+    // carry the body through a walk instead of giving under it, and a light foot under a heavy
+    // body does not let the locked ankle give like a spring, so a standing human comes to rest.
+    private const float LegWeight = 3f, FootWeight = 3f, HandWeight = 3f;
+
+    private static float Weight(HumanLimb limb) => limb.IsFoot ? FootWeight : limb.IsLeg ? LegWeight : limb.Skin == TypeSkin.Hand ? HandWeight : 1f;
 
     /// <summary>
     /// Newtons of pull, kept up for a tenth of a second, that tear a joint: far above what a fall
@@ -88,9 +93,7 @@ public static class HumanTemplate
                 collider = box;
             }
             collider.Offset = limb.ColliderCenter;
-            // Feet and hands are small beside the body they hold: heavier, they keep the solver's
-            // locked ankles and wrists from giving like springs under the weight.
-            collider.Density = limb.IsFoot ? Density * FootWeight : limb.Skin == TypeSkin.Hand ? Density * 3f : Density;
+            collider.Density = Density * Weight(limb);
             collider.Friction = Friction;
 
             var point = new SceneObject("Skin " + limb.Art);

@@ -158,4 +158,31 @@ public sealed class HumanJointModeTests : IDisposable
         Assert.True(h.partManagers[HumanRig.UpperArmFront].targetRotation > 60f);
         Assert.True(HumanGame.Part(h, HumanRig.HandFront).Position.Y > HumanGame.Part(h, HumanRig.Chest).Position.Y);
     }
+
+    [Fact]
+    public void A_walking_human_really_walks_forward_along_the_ground_and_stays_up()
+    {
+        var h = _h.Standing(0);
+        float start = HumanGame.Part(h, HumanRig.Pelvis).Position.X;
+        h.isWalk = true;
+        h.RunAnimation("AniWalk");
+        _h.Game.Settle(4);
+        Assert.True(HumanGame.Part(h, HumanRig.Pelvis).Position.X - start > 1f);
+        Assert.InRange(HumanGame.Head(h).Y - HumanGame.Floor, 1.2f, 1.5f);
+        Assert.True(h.isOnGround || HumanGame.SoleHeight(h) - HumanGame.Floor < 0.3f);
+    }
+
+    [Fact]
+    public void The_mirrored_clips_pose_every_part_at_the_opposite_angle()
+    {
+        var a = _h.Standing(-2);
+        var b = _h.Standing(2);
+        b.aniHuman!.SetInteger("IdWalk", 1);
+        foreach (var h in new[] { a, b }) h.RunAnimation("AniSit");
+        _h.Game.Host.Step(2);
+        Assert.Equal(HumanAnimator.Sit + HumanAnimator.Mirrored, b.aniHuman.CurrentStateName);
+        for (int i = 0; i < a.partManagers.Length; i++)
+            Assert.Equal(-a.partManagers[i].targetRotation, b.partManagers[i].targetRotation);
+        Assert.Equal(88f, a.partManagers[HumanRig.ThighFront].targetRotation);
+    }
 }
