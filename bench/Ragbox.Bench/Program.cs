@@ -41,8 +41,15 @@ public static class Program
             case "hit":
                 HitBench.Run();
                 return 0;
+            // Humans in the whole game: standing and settled, and a stirred pile.
+            case "humans":
+                HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 });
+                return 0;
+            case "humans-pile":
+                HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 });
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...]|humans-pile [n,...]");
                 return 2;
         }
     }

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Ragbox.Content;
+using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Bench;
+
+/// <summary>
+/// Humans in the real game, headless: every frame is the whole game (input, physics, contact
+/// delivery, every behaviour, animation, routines) without drawing. <c>humans</c> stands n
+/// humans on the floor and on a shelf across the map, leaves them alone until they have settled,
+/// then measures; <c>humans-pile</c> drops n humans onto one spot and keeps the pile awake with
+/// a slow paddle stirring through it. Each case prints the median milliseconds per frame, the
+/// bytes allocated per frame and the bodies awake at the end.
+/// </summary>
+public static class HumanBench
+{
+    private const int Frames = 600;
+
+    public static void Standing(int[] counts)
+    {
+        foreach (int n in counts) Measure("humans", n, pile: false);
+    }
+
+    public static void Pile(int[] counts)
+    {
+        foreach (int n in counts) Measure("humans-pile", n, pile: true);
+    }
+
+    private static void Measure(string name, int n, bool pile)
+    {
+        using var host = Boot.Headless(new GameOptions());
+        host.Step();
+        host.Click("SelectMap 0");
+        host.Click("LoadMap");
+        host.StepSeconds(1);
+        var gm = GameManager.instance!;
+        var humans = gm.dataInGame!.allDataItemSpawns[Catalogue.HumansGroup].dataItemSpawns[0].infoItemSpwans;
+        var scene = host.Engine.Scenes.ActiveScene;
+        float floor = MapLayout.GroundTop;
+        float left = MapLayout.LeftWallInner + 1f, right = MapLayout.RightWallInner - 1f;
+        Rigidbody2D? paddle = null;
+
+        if (pile)
+        {
+            // Five columns a little apart, each human dropped from higher up than the last.
+            for (int i = 0; i < n; i++)
+                Spawn(gm, humans[i % humans.Length].prfItem!, new Vector2((i % 5 - 2) * 0.35f, floor + 2f + (i / 5) * 1.1f));
+            paddle = Paddle(scene, new Vector2(-4f, floor + 0.6f));
+            host.StepSeconds(12);
+        }
+        else
+        {
+            // Half on the floor, half on a shelf across the map, in rows with room to stand.
+            int perRow = (n + 1) / 2;
+            float shelf = floor + 3f;
+            Shelf(scene, shelf, right - left + 2f);
+            float step = (right - left) / perRow;
+            for (int i = 0; i < n; i++)
+            {
+                float x = left + step * (i % perRow + 0.5f);
+                Spawn(gm, humans[i % humans.Length].prfItem!, new Vector2(x, (i < perRow ? floor : shelf + 0.25f) + 0.9f));
+            }
+            // Left alone until settled: the settle goal of the issue is that they all sleep.
+            host.StepSeconds(15);
+        }
+
+        var times = new double[Frames];
+        var world = PhysicsWorld.Install(host.Engine);
+        world.MeasureLibrary = true;
+        long libTicks = world.LibraryTicks, libBytes = world.LibraryBytes;
+        float t = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            if (paddle != null)
+            {
+                // A slow stir: the paddle sweeps through the pile and back, half a unit a second.
+                t += HeadlessHost.FrameTime;
+                paddle.Velocity = new Vector2(MathF.Sin(t * 0.5f) >= 0 ? 0.5f : -0.5f, 0);
+            }
+            long t0 = Stopwatch.GetTimestamp();
+            host.Engine.Frame(HeadlessHost.FrameTime);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int awake = 0, bodies = 0, upright = 0;
+        foreach (var h in host.FindAll<PartManager>())
+        {
+            bodies++;
+            if (h.rb is { IsAwake: true }) awake++;
+        }
+        // Standing: the head well above the pelvis, as on a human on its feet.
+        foreach (var h in host.FindAll<HumanManager>())
+            if (h.partManagers.Length > 2 && h.partManagers[2].Transform.Position.Y - h.partManagers[0].Transform.Position.Y > 0.45f) upright++;
+        double libMs = (world.LibraryTicks - libTicks) * 1000.0 / Stopwatch.Frequency / Frames;
+        double libAlloc = (world.LibraryBytes - libBytes) / (double)Frames;
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1}"));
+    }
+
+    private static void Spawn(GameManager gm, ObjectTemplate template, Vector2 at)
+    {
+        // As a placement does, without a press for each.
+        var ob = template.Instantiate();
+        ob.Transform.Position = at;
+        gm.listItem.Add(ob);
+        gm.listLiving.Add(ob);
+    }
+
+    private static void Shelf(Platform.Scene.Scene scene, float top, float width)
+    {
+        var obj = new SceneObject("Bench shelf") { Tag = GameManager.GroundTag, Layer = GameLayers.Ground };
+        obj.Transform.Position = new Vector2(MapLayout.Centre.X, top - 0.25f);
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(width, 0.5f);
+        scene.Add(obj);
+    }
+
+    private static Rigidbody2D Paddle(Platform.Scene.Scene scene, Vector2 at)
+    {
+        var obj = new SceneObject("Bench paddle");
+        obj.Transform.Position = at;
+        var rb = obj.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 1.2f);
+        scene.Add(obj);
+        return rb;
+    }
+}
