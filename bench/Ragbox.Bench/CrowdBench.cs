@@ -39,7 +39,7 @@ public static class CrowdBench
         var raw = CopyOf(layer);
         var iterations = new SolverIterations
         {
-            VelocityIterations = 10, PositionIterations = 8, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
+            VelocityIterations = layer.VelocityIterations, PositionIterations = layer.PositionIterations, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
         };
         raw.ContactManager.BeginContact = _ => true;
         for (int i = 0; i < WarmUp; i++)

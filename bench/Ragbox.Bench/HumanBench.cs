@@ -23,23 +23,31 @@ public static class HumanBench
 {
     private const int Frames = 600;
 
-    public static void Standing(int[] counts)
+    /// <param name="iterations">Solver iterations "velocity/position" instead of the game's, to compare; null for the game's.</param>
+    public static void Standing(int[] counts, string? iterations)
     {
-        foreach (int n in counts) Measure("humans", n, pile: false);
+        foreach (int n in counts) Measure("humans", n, pile: false, iterations);
     }
 
-    public static void Pile(int[] counts)
+    public static void Pile(int[] counts, string? iterations)
     {
-        foreach (int n in counts) Measure("humans-pile", n, pile: true);
+        foreach (int n in counts) Measure("humans-pile", n, pile: true, iterations);
     }
 
-    private static void Measure(string name, int n, bool pile)
+    private static void Measure(string name, int n, bool pile, string? iterations)
     {
         using var host = Boot.Headless(new GameOptions());
         host.Step();
         host.Click("SelectMap 0");
         host.Click("LoadMap");
         host.StepSeconds(1);
+        var world = PhysicsWorld.Install(host.Engine);
+        if (iterations != null)
+        {
+            var parts = iterations.Split('/');
+            world.VelocityIterations = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            world.PositionIterations = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        }
         var gm = GameManager.instance!;
         var humans = gm.dataInGame!.allDataItemSpawns[Catalogue.HumansGroup].dataItemSpawns[0].infoItemSpwans;
         var scene = host.Engine.Scenes.ActiveScene;
@@ -71,8 +79,9 @@ public static class HumanBench
             host.StepSeconds(15);
         }
 
+        // The library's own split of its step (its clock reads stopwatch ticks as TimeSpan ticks).
+        double sCol = 0, sSolve = 0, sToi = 0;
         var times = new double[Frames];
-        var world = PhysicsWorld.Install(host.Engine);
         world.MeasureLibrary = true;
         long libTicks = world.LibraryTicks, libBytes = world.LibraryBytes;
         float t = 0;
@@ -84,10 +93,16 @@ public static class HumanBench
                 // A slow stir: the paddle sweeps through the pile and back, half a unit a second.
                 t += HeadlessHost.FrameTime;
                 paddle.Velocity = new Vector2(MathF.Sin(t * 0.5f) >= 0 ? 0.5f : -0.5f, 0);
+                paddle.Position = new Vector2(paddle.Position.X, floor + 0.6f);
             }
+            host.ClearPlayedSounds();
             long t0 = Stopwatch.GetTimestamp();
             host.Engine.Frame(HeadlessHost.FrameTime);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var ww = world.World;
+            sCol += Ms(ww.ContactsUpdateTime);
+            sSolve += Ms(ww.SolveUpdateTime);
+            sToi += Ms(ww.ContinuousPhysicsTime);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int awake = 0, bodies = 0, upright = 0;
@@ -102,9 +117,19 @@ public static class HumanBench
         double libMs = (world.LibraryTicks - libTicks) * 1000.0 / Stopwatch.Frequency / Frames;
         double libAlloc = (world.LibraryBytes - libBytes) / (double)Frames;
         Array.Sort(times);
+        int contacts = 0, touching = 0;
+        foreach (var c in world.World.ContactList)
+        {
+            contacts++;
+            if (c.IsTouching) touching++;
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1}"));
+            $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
+            $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} " +
+            $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2}"));
     }
+
+    private static double Ms(TimeSpan libraryTime) => libraryTime.Ticks * 1000.0 / Stopwatch.Frequency;
 
     private static void Spawn(GameManager gm, ObjectTemplate template, Vector2 at)
     {
@@ -127,9 +152,13 @@ public static class HumanBench
     {
         var obj = new SceneObject("Bench paddle");
         obj.Transform.Position = at;
+        // A heavy body pushed at a walking pace, as a finger drags one: it asks for no
+        // continuous collision, which only fast bodies need.
         var rb = obj.AddComponent<Rigidbody2D>();
-        rb.BodyType = RigidbodyType2D.Kinematic;
+        rb.GravityScale = 0f;
+        rb.FreezeRotation = true;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 1.2f);
+        rb.Mass = 500f;
         scene.Add(obj);
         return rb;
     }

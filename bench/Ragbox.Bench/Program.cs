@@ -43,13 +43,13 @@ public static class Program
                 return 0;
             // Humans in the whole game: standing and settled, and a stirred pile.
             case "humans":
-                HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 });
+                HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 }, args.Length > 2 ? args[2] : null);
                 return 0;
             case "humans-pile":
-                HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 });
+                HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, args.Length > 2 ? args[2] : null);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...]|humans-pile [n,...]");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
                 return 2;
         }
     }

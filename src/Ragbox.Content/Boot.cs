@@ -35,6 +35,10 @@ public static class Boot
         GameLayers.Fill(engine.Layers);
         var physics = PhysicsWorld.Install(engine);
         GameLayers.FillCollisions(physics);
+        // A hundred humans in a heap cost half as much at eight and three as at ten and eight,
+        // and a standing human still stands and falls asleep (the resting sleeper sees to it).
+        physics.VelocityIterations = 8;
+        physics.PositionIterations = 3;
         UiSystem.Install(engine).MinimumCanvasWidth = HudBuilder.MinimumCanvasWidth;
         var look = LookFactory.Create(engine);
         var hub = ServiceHub.Install(engine, new ServiceOptions

@@ -57,6 +57,23 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     internal FixtureFactory Factory { get; } = new();
 
+    /// <summary>
+    /// Velocity iterations of the solver each step (default 10). Fewer make crowded scenes
+    /// cheaper; bodies resting on joint limits then rely on the resting sleeper to sleep.
+    /// </summary>
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Position iterations of the solver each step (default 8).</summary>
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
     /// <summary>Whether queries report trigger colliders (default true).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 

@@ -36,9 +36,11 @@ public sealed class HumanBodyTests : IDisposable
         Assert.InRange(other.Y - HumanGame.Floor, -0.02f, 0.04f);
         Assert.False(h.isOnGround);
 
-        _h.Game.Release();
-        _h.Game.Settle(2);
+        // Put down again, the foot's new touch of the floor sets it.
+        _h.Game.Host.TouchMove(0, _h.Game.Host.WorldToScreen(lifted.Position + new Vector2(0, -0.6f)));
+        _h.Game.Settle(0.6f);
         Assert.True(h.isOnGround);
+        _h.Game.Release();
     }
 
     [Fact]
