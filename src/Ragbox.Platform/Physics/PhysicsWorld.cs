@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private int _nextColliderId;
     private bool _bodyOrderDirty;
     private float _lastDt = 1f / 60f;
+    private int _syncStamp;
 
     public PhysicsWorld()
     {
@@ -168,12 +169,25 @@ public sealed class PhysicsWorld : IPhysicsSystem
     public void SyncTransforms()
     {
         if (_bodyOrderDirty) SortBodies();
+        if (++_syncStamp == int.MaxValue) _syncStamp = 1;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (!body.Awake || body.BodyType == BodyType.Static) continue;
+            if (!body.Awake || body.BodyType == BodyType.Static)
+            {
+                // A resting body under a moving one (a torn limb under the body it came off) is
+                // put back where its body is: its object's pose is kept relative to the parent,
+                // which has moved on. Parents come first, so a chain of them follows in one pass.
+                if (rb.ParentBody is { } parent && parent.SyncStamp == _syncStamp)
+                {
+                    rb.SyncTransform();
+                    rb.SyncStamp = _syncStamp;
+                }
+                continue;
+            }
             rb.SyncTransform();
+            rb.SyncStamp = _syncStamp;
             if (body.BodyType == BodyType.Dynamic) _sleeper.Observe(rb, body, _lastDt);
         }
     }

@@ -36,6 +36,10 @@ public sealed class Rigidbody2D : Component
     internal bool QueuedToMove;
     internal float RestTime;
     internal int SleepStamp;
+    internal int SyncStamp;
+
+    /// <summary>The nearest body up the parent chain, whose motion moves this object's transform.</summary>
+    internal Rigidbody2D? ParentBody;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 
@@ -394,6 +398,7 @@ public sealed class Rigidbody2D : Component
         }
         var parent = Transform.Parent;
         _parentMirrored = parent != null && parent.LocalToWorld.Determinant < 0f;
+        ParentBody = parent?.GameObject.GetComponentInParent<Rigidbody2D>();
     }
 
     private void Teleport()

@@ -115,4 +115,25 @@ public sealed class HierarchyTests : PhysicsFixture
         protected override void OnTriggerEnter(Collider2D other) => Calls.Add("trigger enter");
         protected override void OnTriggerExit(Collider2D other) => Calls.Add("trigger exit");
     }
+
+    [Fact]
+    public void A_body_asleep_under_a_parent_body_that_moves_on_stays_where_its_body_lies()
+    {
+        Ground();
+        var carrier = Box("carrier", new Vector2(0, 3), Vector2.One);
+        carrier.GravityScale = 0f;
+        // A limb torn off and lying on the floor, still a child of the body it came off.
+        var limb = Box("limb", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f));
+        limb.Transform.SetParent(carrier.Transform, true);
+        Seconds(2.5f);
+        Assert.False(limb.IsAwake);
+        var resting = limb.Position;
+
+        carrier.Velocity = new Vector2(4, 0);
+        Seconds(1);
+        Assert.True(carrier.Position.X > 3f);
+        Assert.False(limb.IsAwake);
+        Assert.Equal(resting.X, limb.Transform.Position.X, 3);
+        Assert.Equal(resting.Y, limb.Transform.Position.Y, 3);
+    }
 }
