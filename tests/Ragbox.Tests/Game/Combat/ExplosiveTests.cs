@@ -90,4 +90,20 @@ public sealed class ExplosiveTests : IDisposable
         _fight.Host.StepSeconds(3f);
         Assert.Empty(Explosions()); // the blast removes itself after its work
     }
+
+    [Fact]
+    public void An_armed_explosive_removed_before_its_fuse_ends_never_explodes()
+    {
+        var boom = PlaceGrenade(0.5f);
+        _fight.Game.Settle(1f);
+        _fight.Host.ClearPlayedSounds();
+        boom.EventActive();
+        _fight.Host.StepSeconds(0.2f);
+
+        boom.GameObject.Destroy();
+        _fight.Host.StepSeconds(1f);
+
+        Assert.Empty(Explosions());
+        Assert.Equal(0, _fight.Played("Explosive_Grenade"));
+    }
 }
