@@ -55,7 +55,7 @@ public sealed class DesktopOptions
         foreach (var row in Table)
         {
             string head = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
-            text.Append("  ").Append(head.PadRight(18)).AppendLine(string.Format(CultureInfo.InvariantCulture, row.Help, demos));
+            text.Append("  ").Append(head.PadRight(20)).AppendLine(string.Format(CultureInfo.InvariantCulture, row.Help, demos));
         }
         return text.Append('\n').Append(ExitCodes).ToString();
     }

@@ -12,9 +12,17 @@ public static class HelpText
         text.Append("\n\nScript commands (window pixels, origin top-left; # starts a comment):\n");
         text.Append(ScriptVerbs.Help());
         text.Append("\n\nNames that click accepts on the map choice the game opens on (the script command\ncontrols lists those of the screen at hand):\n");
-        using var host = Ragbox.Content.Boot.Headless(new Ragbox.Content.GameOptions { ScreenWidth = 1280, ScreenHeight = 720 });
-        host.Step();
-        foreach (var spot in host.ActiveControls()) text.Append("  ").Append(spot.Name).Append('\n');
+        try
+        {
+            using var host = Ragbox.Content.Boot.Headless(new Ragbox.Content.GameOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+            host.Step();
+            foreach (var spot in host.ActiveControls()) text.Append("  ").Append(spot.Name).Append('\n');
+        }
+        catch (Exception ex)
+        {
+            // The help must print even where the game itself cannot start.
+            text.Append("  (the game could not be started to list them: ").Append(ex.Message).Append(")\n");
+        }
         return text.ToString().TrimEnd();
     }
 }
