@@ -82,9 +82,14 @@ public sealed class OptionManager : Behaviour
             Draw(imgResize, item.isResize);
             sliderChangeSize?.GameObject.SetActive(item.isResize);
         }
-        bool human = humanManager != null;
-        imgWalk?.GameObject.SetActive(human);
-        imgSit?.GameObject.SetActive(human);
+        var human = humanManager is { Exists: true } h ? h : null;
+        imgWalk?.GameObject.SetActive(human != null);
+        imgSit?.GameObject.SetActive(human != null);
+        if (human != null)
+        {
+            Draw(imgWalk, human.isWalk);
+            Draw(imgSit, human.isSit);
+        }
         PlayButtonSound();
     }
 
@@ -147,10 +152,20 @@ public sealed class OptionManager : Behaviour
         {
             EndActivate();
             itemManager.isAutoAttack = false;
+            if (humanManager is { Exists: true } human)
+            {
+                human.RunAnimation(ConstanceKeyWord.NameAniIdle);
+                human.isAttack = false;
+            }
         }
         else
         {
             itemManager.isAutoAttack = true;
+            if (humanManager is { Exists: true } human)
+            {
+                human.RunAnimation(ConstanceKeyWord.NameAniAttack);
+                human.isAttack = true;
+            }
             OptionActivate(true);
         }
         LoadOption();
@@ -171,7 +186,7 @@ public sealed class OptionManager : Behaviour
             gun.RunAniShoot(true);
         }
         else if (obj.GetComponent<BoomManager>() is { } boom) boom.EventActive();
-        else if (obj.GetComponent<PartManager>() is { } part) ActivateWeapon(part);
+        else if (obj.GetComponent<PartManager>() is { humanManager: { Exists: true } human }) human.ActivateWeapon();
     }
 
     /// <summary>Stops a gun's continuous fire.</summary>
@@ -180,9 +195,6 @@ public sealed class OptionManager : Behaviour
         if (objOption is { Exists: true } obj && obj.GetComponent<GunManager>() is { } gun) gun.StopShoot();
     }
 
-    private static void ActivateWeapon(PartManager part)
-    {
-    }
 
     public void OptionChangeGravity()
     {
@@ -202,7 +214,18 @@ public sealed class OptionManager : Behaviour
     {
         if (itemManager == null || sliderChangeGravity == null) return;
         float v = sliderChangeGravity.Value;
-        if (itemManager.rb is { Exists: true } body)
+        if (itemManager.GetComponent<PartManager>() != null && humanManager is { Exists: true })
+        {
+            // The whole human changes gravity together, whichever part was chosen.
+            var parts = humanManager.partManagers;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (parts[i] is not { Exists: true } part || part.rb is not { Exists: true } partBody) continue;
+                partBody.GravityScale = v;
+                if (part.GetComponent<ItemManager>() is { } partItem) partItem.gravityNow = partBody.GravityScale;
+            }
+        }
+        else if (itemManager.rb is { Exists: true } body)
         {
             body.GravityScale = v;
             itemManager.gravityNow = body.GravityScale;
@@ -217,7 +240,7 @@ public sealed class OptionManager : Behaviour
         else
         {
             itemManager.isResize = true;
-            float x = itemManager.Transform.LocalScale.X;
+            float x = HumanBody() is { } body ? body.LocalScale.X : itemManager.Transform.LocalScale.X;
             SetText(txtSildeChangeSize, x);
             // Written quietly: a mirrored item (x = -1) would otherwise shrink to the slider's minimum.
             sliderChangeSize?.SetValueWithoutNotify(x);
@@ -229,11 +252,23 @@ public sealed class OptionManager : Behaviour
     {
         if (itemManager == null || sliderChangeSize == null) return;
         float v = sliderChangeSize.Value;
+        if (HumanBody() is { } body)
+        {
+            // The whole human changes size (and faces normally again). Its text follows the human:
+            // the chosen part's own scale never changes, so it would read 100% forever.
+            body.LocalScale = new Vector2(v, v);
+            SetText(txtSildeChangeSize, body.LocalScale.X);
+            return;
+        }
         float s = itemManager.indexScale;
         float size = s != 0 ? v * s : v;
         itemManager.Transform.LocalScale = new Vector2(size, size);
         SetText(txtSildeChangeSize, itemManager.Transform.LocalScale.X);
     }
+
+    /// <summary>The transform that sizes and faces the chosen body's human, when a body part is chosen.</summary>
+    private Transform? HumanBody() =>
+        itemManager != null && itemManager.GetComponent<PartManager>() != null && humanManager is { Exists: true, bodyHuman: { } body } ? body : null;
 
     public void OptionCameraFollow()
     {
@@ -253,17 +288,43 @@ public sealed class OptionManager : Behaviour
 
     public void OptionFlip()
     {
-        itemManager?.InitScale();
+        if (humanManager is { Exists: true } human) human.EventFlipHuman();
+        else itemManager?.InitScale();
         PlayButtonSound();
     }
 
     public void OptionWalk()
     {
+        if (humanManager is not { Exists: true } human) return;
+        if (human.isWalk)
+        {
+            human.isWalk = false;
+            human.RunAnimation(ConstanceKeyWord.NameAniIdle);
+        }
+        else
+        {
+            human.isWalk = true;
+            human.RunAnimation(ConstanceKeyWord.NameAniWalk);
+            // Sit goes off without an idle request: the walk replaces it.
+            if (human.isSit) human.isSit = false;
+        }
         LoadOption();
     }
 
     public void OptionSit()
     {
+        if (humanManager is not { Exists: true } human) return;
+        if (human.isSit)
+        {
+            human.isSit = false;
+            human.RunAnimation(ConstanceKeyWord.NameAniIdle);
+        }
+        else
+        {
+            human.isSit = true;
+            human.RunAnimation(ConstanceKeyWord.NameAniSit);
+            if (human.isWalk) human.isWalk = false;
+        }
         LoadOption();
     }
 

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Ragbox.Content.GamePlay;
+using Ragbox.Content.Humans;
+using Ragbox.Game.Characters;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
+using Ragbox.Platform.UI;
+using Ragbox.Tests.Game.Sandbox;
+
+namespace Ragbox.Tests.Game.Options;
+
+/// <summary>The card of a human's body part: walk, sit, attack, and the options that act on the whole human.</summary>
+public sealed class HumanOptionTests : IDisposable
+{
+    private readonly SandboxGame _game = new();
+    private readonly HumanManager _human;
+
+    public HumanOptionTests()
+    {
+        _game.Pick(Catalogue.HumansGroup, 0);
+        _human = _game.Place(SandboxGame.Spot(-3, 1.0f)).GetComponent<HumanManager>()!;
+        _game.Gm.ClearSpawnSelection();
+        _game.Settle(3);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private PartManager Part(int limb) => _human.partManagers[limb];
+
+    private void DoubleTap(int limb)
+    {
+        _game.Host.Step(40);
+        _game.TapWorld(Part(limb).Transform.Position);
+        _game.TapWorld(Part(limb).Transform.Position);
+        Assert.Same(Part(limb).GetComponent<ItemManager>(), _game.Option.itemManager);
+    }
+
+    private SceneObject InPanel(string name) => FindIn(_game.Option.popupOption!.Transform, name)!;
+
+    private static SceneObject? FindIn(Transform t, string name)
+    {
+        if (t.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindIn(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    private bool Selected(string control) => InPanel(control).GetComponent<Image>()!.Sprite == _game.Option.sprSelectOption;
+
+    private void Click(string control)
+    {
+        var rect = InPanel(control).GetComponent<RectTransform>()!;
+        _game.Host.Tap(rect.ScreenRect.Center);
+    }
+
+    [Fact]
+    public void A_human_s_card_shows_walk_and_sit_and_walk_then_sit_swap_without_an_idle_request()
+    {
+        DoubleTap(HumanRig.Chest);
+        Assert.True(InPanel("OptionWalk").ActiveSelf);
+        Assert.True(InPanel("OptionSit").ActiveSelf);
+
+        Click("OptionSit");
+        Assert.True(_human.isSit);
+        Assert.True(Selected("OptionSit"));
+        _game.Settle(1);
+
+        Click("OptionWalk");
+        _game.Host.Step();
+        Assert.True(_human.isWalk);
+        Assert.False(_human.isSit);
+        Assert.True(Selected("OptionWalk"));
+        Assert.False(Selected("OptionSit"));
+        // An idle request in the same frame would have won over the walk.
+        Assert.StartsWith(HumanAnimator.Walk, _human.aniHuman!.CurrentStateName);
+        var start = Part(HumanRig.Pelvis).Transform.Position;
+        _game.Settle(3);
+        Assert.True(Vector2.Distance(start, Part(HumanRig.Pelvis).Transform.Position) > 0.5f, "the human walks");
+
+        Click("OptionWalk");
+        _game.Host.Step();
+        Assert.False(_human.isWalk);
+        Assert.Equal(HumanAnimator.Idle, _human.aniHuman.CurrentStateName);
+    }
+
+    [Fact]
+    public void Freezing_one_part_fixes_only_that_part_and_another_part_shows_freeze_off()
+    {
+        DoubleTap(HumanRig.Head);
+        Click("OptionFreeze");
+        for (int i = 0; i < _human.partManagers.Length; i++)
+            Assert.Equal(i == HumanRig.Head ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic, _human.partManagers[i].rb!.BodyType);
+        DoubleTap(HumanRig.FootFront);
+        Assert.False(Selected("OptionFreeze"));
+    }
+
+    [Fact]
+    public void The_gravity_slider_on_a_part_changes_every_part_of_the_human()
+    {
+        DoubleTap(HumanRig.Chest);
+        Click("OptionChangeGravity");
+        _game.Option.sliderChangeGravity!.Value = 0.25f;
+        foreach (var part in _human.partManagers)
+        {
+            Assert.Equal(0.25f, part.rb!.GravityScale);
+            Assert.Equal(0.25f, part.GetComponent<ItemManager>()!.gravityNow);
+        }
+        Assert.Equal("25%", _game.Option.txtSildeChangeGravity!.Value);
+    }
+
+    [Fact]
+    public void The_size_slider_on_a_part_resizes_the_whole_human_and_its_text_follows_the_human()
+    {
+        DoubleTap(HumanRig.Chest);
+        Click("OptionChangeSize");
+        Assert.Equal("100%", _game.Option.txtSildeChangeSize!.Value);
+        _game.Option.sliderChangeSize!.Value = 2f;
+        Assert.Equal(new Vector2(2, 2), _human.bodyHuman!.LocalScale);
+        Assert.Equal("200%", _game.Option.txtSildeChangeSize.Value);
+        _game.Settle(1);
+        Assert.True(Part(HumanRig.Head).Transform.Position.Y > MapLayout.GroundTop + 2, "a tall human still stands on the floor");
+    }
+
+    [Fact]
+    public void Mirror_on_a_part_turns_the_whole_human()
+    {
+        DoubleTap(HumanRig.Chest);
+        Click("OptionFlip");
+        Assert.Equal(-1f, _human.bodyHuman!.LocalScale.X);
+        Click("OptionFlip");
+        Assert.Equal(1f, _human.bodyHuman.LocalScale.X);
+    }
+
+    [Fact]
+    public void Deleting_a_part_deletes_the_whole_human()
+    {
+        DoubleTap(HumanRig.ForearmFront);
+        Click("OptionDelete");
+        _game.Host.Step();
+        Assert.False(_human.Exists);
+        Assert.False(_game.Option.popupOption!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Auto_attack_with_no_weapon_in_reach_requests_the_attack_and_picks_nothing_up()
+    {
+        DoubleTap(HumanRig.HandFront);
+        Click("OptionAutoAttack");
+        _game.Host.Step();
+        Assert.True(_human.isAttack);
+        Assert.True(Selected("OptionAutoAttack"));
+        Assert.Equal(HumanAnimator.Attack, _human.aniHuman!.CurrentStateName);
+        Assert.Null(Part(HumanRig.HandFront).weaponNow);
+
+        Click("OptionAutoAttack");
+        _game.Host.Step();
+        Assert.False(_human.isAttack);
+        Assert.Equal(HumanAnimator.Idle, _human.aniHuman.CurrentStateName);
+    }
+}
