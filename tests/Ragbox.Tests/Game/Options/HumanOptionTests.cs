@@ -67,12 +67,12 @@ public sealed class HumanOptionTests : IDisposable
         _game.Settle(1);
 
         Click("OptionWalk");
-        _game.Host.Step();
         Assert.True(_human.isWalk);
         Assert.False(_human.isSit);
         Assert.True(Selected("OptionWalk"));
         Assert.False(Selected("OptionSit"));
-        // An idle request in the same frame would have won over the walk.
+        // The press lands in the frame the animator then advances: an idle request in that frame
+        // would have been taken first, before or after the walk.
         Assert.StartsWith(HumanAnimator.Walk, _human.aniHuman!.CurrentStateName);
         var start = Part(HumanRig.Pelvis).Transform.Position;
         _game.Settle(3);

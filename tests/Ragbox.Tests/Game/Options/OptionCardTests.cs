@@ -19,6 +19,7 @@ public sealed class OptionCardTests
     [InlineData(900, 500, 60, 60, "right")]
     [InlineData(1650, 500, 60, 60, "left")]   // no room on the right, where the edge buttons are
     [InlineData(100, 100, 30, 30, "right")]   // a body under the spawn column
+    [InlineData(650, 300, 650, 100, "above")]  // left would reach under the spawn column
     [InlineData(300, 100, 1400, 200, "above")] // a long plank across the floor
     [InlineData(300, 600, 1400, 300, "below")]
     public void The_card_goes_beside_the_body_never_over_it_and_never_off_screen(float x, float y, float w, float h, string side)

@@ -104,6 +104,12 @@ public sealed class PopupShortcutTests : IDisposable
         Press(Key.X);
         Press(Key.E);
         Assert.Equal(RigidbodyType2D.Dynamic, _p.Body(_p.A).BodyType);
+
+        // Holding the pointer on empty map (panning) holds no item either: the crate pressed last stays as it is.
+        _p.Game.PressWorld(SandboxGame.Spot(2, 9));
+        Press(Key.X);
+        _p.Game.Release();
+        Assert.Equal(RigidbodyType2D.Dynamic, _p.Body(_p.A).BodyType);
     }
 
     [Fact]
