@@ -86,6 +86,7 @@ public static class GamePlayScene
         scene.Add(canvasObject);
         scene.Add(pooled);
         scene.Add(SelectionOutlineObject(option));
+        scene.Add(FadingFigure.Build(look));
     }
 
     private static SceneObject SelectionOutlineObject(OptionManager option)
