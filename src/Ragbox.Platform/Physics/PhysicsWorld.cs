@@ -138,6 +138,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         if (dt <= 0f) return;
         _lastDt = dt;
         FlushPending();
+        RemoveNonFinite();
 
         var g = World.Gravity;
         for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
@@ -162,7 +163,37 @@ public sealed class PhysicsWorld : IPhysicsSystem
             _moving[i].QueuedToMove = false;
         }
         _moving.Clear();
+        RemoveNonFinite();
         CheckBreakingJoints(dt);
+    }
+
+    /// <summary>
+    /// A body whose state is not a finite number (a NaN from a division by zero, a force or a
+    /// place that overflowed) would spread it through every body it touches in the next step, and
+    /// from them to the whole pile. It leaves the world at once, before the step and before the
+    /// transforms follow, and its object is destroyed, with one log line.
+    /// </summary>
+    private void RemoveNonFinite()
+    {
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.NonFiniteInput && IsFinite(body)) continue;
+            rb.NonFiniteInput = false;
+            body.Enabled = false;
+            RemoveBody(rb);
+            Engine?.Log.Error($"Physics: {rb.GameObject.Name} was removed: its position, angle or speed was not a finite number.");
+            rb.GameObject.Destroy();
+        }
+    }
+
+    private static bool IsFinite(Body body)
+    {
+        var p = body.Position;
+        var v = body.LinearVelocity;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(body.Rotation)
+            && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(body.AngularVelocity);
     }
 
     /// <summary>Transforms of moving bodies follow their bodies, parents before children.</summary>

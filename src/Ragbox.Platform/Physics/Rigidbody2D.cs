@@ -40,6 +40,8 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>The nearest body up the parent chain, whose motion moves this object's transform.</summary>
     internal Rigidbody2D? ParentBody;
+    /// <summary>A force, torque or move of non-finite size was asked for; the world removes the body at its next step instead of applying it.</summary>
+    internal bool NonFiniteInput;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 
@@ -227,7 +229,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force acts for the next physics step (call it every step to keep pushing); an impulse changes the velocity now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null) return;
+        if (Body == null || Rejects(force)) return;
         Flush();
         var f = PhysicsMath.ToAether(force);
         var at = Body.WorldCenter;
@@ -237,7 +239,7 @@ public sealed class Rigidbody2D : Component
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null) return;
+        if (Body == null || Rejects(force) || Rejects(position)) return;
         Flush();
         var f = PhysicsMath.ToAether(force);
         var at = PhysicsMath.ToAether(position);
@@ -248,10 +250,18 @@ public sealed class Rigidbody2D : Component
     /// <summary>Torque in newton metres (force mode) or an angular impulse.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null) return;
+        if (Body == null || Rejects(new Vector2(torque, 0f))) return;
         Flush();
         if (mode == ForceMode2D.Impulse) Body.ApplyAngularImpulse(torque);
         else Body.ApplyTorque(torque);
+    }
+
+    // A force is summed into the body where nothing can see it, and the step spreads it to every body touching this one.
+    private bool Rejects(Vector2 value)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y)) return false;
+        NonFiniteInput = true;
+        return true;
     }
 
     /// <summary>
@@ -267,6 +277,7 @@ public sealed class Rigidbody2D : Component
             Transform.Rotation = angle;
             return;
         }
+        if (Rejects(new Vector2(angle, 0f))) return;
         _moveRotation = true;
         _moveAngle = angle * PhysicsMath.Deg2Rad;
         World!.AddMoving(this);
@@ -280,6 +291,7 @@ public sealed class Rigidbody2D : Component
             Transform.Position = position;
             return;
         }
+        if (Rejects(position)) return;
         _movePosition = true;
         _moveTarget = position;
         World!.AddMoving(this);
