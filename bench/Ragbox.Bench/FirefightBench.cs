@@ -2,16 +2,28 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Platform.Destruction;
 
 namespace Ragbox.Bench;
 
 /// <summary>
 /// Ten miniguns on continuous fire into a crowd of twenty humans: milliseconds per frame, bullets
 /// fired per second of game time and bytes allocated per frame once the pools have grown to the
-/// fight (the goal is 0).
+/// fight (the goal is 0), with the number of body parts that took their first wound while measured
+/// (each such wound copies that part's picture once).
 /// </summary>
 public static class FirefightBench
 {
+    // Surfaces that have taken a stamp: the first one gives a surface a copy of its picture, a one-off allocation.
+    private static int Wounded(FightScene fight)
+    {
+        var surfaces = SurfaceRegistry.Of(fight.Host.Engine);
+        int n = 0;
+        for (int i = 0; i < surfaces.Count; i++)
+            if (surfaces[i].Texture != null) n++;
+        return n;
+    }
+
     public static void Run()
     {
         using var fight = new FightScene();
@@ -25,8 +37,19 @@ public static class FirefightBench
             gun.scrollTexture?.RunScroll(true);
         }
 
+        // Every body part takes its first (invisible) stamp now, so the copies that first wounds
+        // make fall outside the measured frames; first_wounds counts any that still do.
+        var surfaces = SurfaceRegistry.Of(fight.Host.Engine);
+        var shape = new Ragbox.Content.Art.StampShapes().RoundHole;
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            var s = surfaces[i];
+            var centre = s.PixelToWorldPoint(s.PixelSize / 2);
+            s.Stamp(StampPaint.Subtract, centre, new Vector2(0.05f, 0.05f), 0f, shape, Ragbox.Platform.Graphics.Color.White);
+        }
+
         // Warm up until the bullet and blood pools have grown to what the fight keeps in flight.
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < 2400; i++)
         {
             fight.Host.Step();
             fight.TakeShots();
@@ -34,6 +57,7 @@ public static class FirefightBench
         const int frames = 1200;
         var times = new double[frames];
         int shots = 0, flesh = 0;
+        int woundedBefore = Wounded(fight);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -44,12 +68,13 @@ public static class FirefightBench
             flesh += hits;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        int firstWounds = Wounded(fight) - woundedBefore;
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= frames;
         Array.Sort(times);
         float seconds = frames / 60f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1}"));
+            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds}"));
     }
 }
