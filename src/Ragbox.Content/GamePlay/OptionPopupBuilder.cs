@@ -96,7 +96,7 @@ internal static class OptionPopupBuilder
         var glyph = UiKit.Icon(b.Transform, look.Icon(icon), 58, UiColors.Ink);
         glyph.RectTransform.AnchoredPosition = new Vector2(0, 14);
         var name = UiKit.Rect("Name", b.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 30));
-        var text = UiKit.Label(name, caption, 22, UiColors.Ink);
+        var text = UiKit.Label(name, caption, 20, UiColors.Ink);
         text.Wrap = false;
         text.BestFit = true;
         text.RaycastTarget = false;
