@@ -83,6 +83,12 @@ public sealed class ConfigFireBaseRemote : Behaviour
             Log.Info($"The remote configuration holds no \"{TimeShowAdsKey}\"; the interval stays {ads.Time_Show_Ads.ToString(CultureInfo.InvariantCulture)} s.");
             return;
         }
+        // A negative length would offer an interstitial at every press; the game keeps the one it has.
+        if (value.LongValue < 0)
+        {
+            Log.Error($"The remote \"{TimeShowAdsKey}\" of {value.LongValue.ToString(CultureInfo.InvariantCulture)} s is negative; the interval stays {ads.Time_Show_Ads.ToString(CultureInfo.InvariantCulture)} s.");
+            return;
+        }
         ads.Time_Show_Ads = value.LongValue;
     }
 }

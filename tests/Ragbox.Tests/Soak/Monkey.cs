@@ -229,6 +229,27 @@ internal sealed class Monkey
         if (auto && gun.scrollTexture != null) gun.scrollTexture.RunScroll(true);
     }
 
+    /// <summary>Places a grenade, a nuclear bomb and a minigun among whatever is there and sets everything off at once.</summary>
+    public void SetOffEverything()
+    {
+        ReachPlay();
+        foreach (var (group, item) in new[] { (2, 0), (2, 3), (1, 4), (0, 0) })
+        {
+            _host.TryClick("EventSelectTypeSpawn " + group);
+            _host.StepSeconds(0.4f);
+            _host.TryClick("EventSelect " + item);
+            _host.Tap(OpenSpot());
+            _host.TryClick("EventSelect " + item);
+        }
+        foreach (var boom in _host.FindAll<BoomManager>()) boom.EventActive();
+        foreach (var gun in _host.FindAll<GunManager>())
+        {
+            gun.isAuto = true;
+            gun.RunAniShoot(true);
+        }
+        Activations++;
+    }
+
     /// <summary>The window goes to the background and back, often while something is blowing up.</summary>
     private void MinimiseAndRestore()
     {

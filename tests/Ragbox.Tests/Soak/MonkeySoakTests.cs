@@ -30,7 +30,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     // The ad services' lines that are logged at error level although they report no error: the
     // consent check, the app-open revenue figures, and an app-open ad that is not loaded yet or
     // cannot show over another ad on return to the front.
-    private static readonly System.Text.RegularExpressions.Regex ByDesign =
+    internal static readonly System.Text.RegularExpressions.Regex ByDesign =
         new(@"^(CMP: START|CMPString: |App open ad is not ready yet\.$|App open ad failed to open full screen content|-?[0-9][0-9.E+-]*$)");
 
     [Fact]
