@@ -158,4 +158,21 @@ public sealed class HumanOptionTests : IDisposable
         Assert.False(_human.isAttack);
         Assert.Equal(HumanAnimator.Idle, _human.aniHuman.CurrentStateName);
     }
+
+    [Fact]
+    public void E_while_holding_a_body_part_makes_the_human_take_up_a_weapon_lying_next_to_it()
+    {
+        var at = Part(HumanRig.Pelvis).Transform.Position + new Vector2(1f, 0.2f);
+        var knife = _game.Gm.dataInGame!.allDataItemSpawns[Catalogue.MeleeGroup].dataItemSpawns[0].infoItemSpwans[0].prfItem!.Instantiate();
+        knife.Transform.Position = at;
+        _game.Settle(1);
+
+        _game.PressWorld(Part(HumanRig.Chest).Transform.Position);
+        _game.Host.KeyDown(Ragbox.Platform.Input.Key.E);
+        _game.Host.Step();
+        _game.Host.KeyUp(Ragbox.Platform.Input.Key.E);
+        _game.Release();
+        _game.Settle(1);
+        Assert.Same(knife.GetComponent<SkinManager>(), Part(HumanRig.HandFront).weaponNow);
+    }
 }
