@@ -13,14 +13,16 @@ namespace Ragbox.Bench;
 /// N figures of 15 boxes and 14 limited hinges on one ground, stepped headless: once through the
 /// engine layer (scene objects, components, transform sync, contact delivery) and once on the
 /// raw library with the same bodies and settings. Prints the median milliseconds per step of
-/// both, their ratio, and the bytes allocated per step: the layer's own, and what the library
-/// allocates by itself (the raw run's figure). The figures stay ragdoll-like and awake in a pile,
-/// so the step never idles.
+/// both and their ratio, and the bytes each allocates per step, whole (the library's own
+/// included) over three phases: the first second, the rest of the fall, and a settled stretch
+/// half a minute later. The figures stay ragdoll-like and awake in a pile, so the step never idles.
 /// </summary>
 public static class CrowdBench
 {
-    private const int WarmUp = 60;
-    private const int Steps = 600;
+    private const int FirstSecond = 60;
+    private const int Steps = 540;
+    private const int SettleSteps = 1200;
+    private const int SettledSteps = 300;
     private const float Dt = 1f / 60f;
 
     public static void Run(int[] counts)
@@ -28,32 +30,47 @@ public static class CrowdBench
         foreach (int n in counts) Measure(n);
     }
 
-    /// <summary>
-    /// Steps the layer's world and its raw copy in turn, one step each, so that whatever else the
-    /// machine is doing falls on both alike; times each step and counts the bytes each allocates.
-    /// </summary>
     private static void Measure(int n)
     {
         using var host = HeadlessHost.Create();
         var (layer, bodies) = BuildLayer(host, n);
         var raw = CopyOf(layer);
-        var iterations = new SolverIterations
-        {
-            VelocityIterations = layer.VelocityIterations, PositionIterations = layer.PositionIterations, TOIVelocityIterations = 8, TOIPositionIterations = 20, AutoClearForces = true,
-        };
+        var iterations = layer.Iterations;
         raw.ContactManager.BeginContact = _ => true;
-        for (int i = 0; i < WarmUp; i++)
-        {
-            host.Engine.FixedStep();
-            raw.Step(Dt, ref iterations);
-        }
 
+        // The first second: the pile forms and the library's pools grow to it.
+        var first = StepBoth(host, layer, raw, ref iterations, FirstSecond);
+        // The rest of the fall, timed.
+        var forming = StepBoth(host, layer, raw, ref iterations, Steps);
+        // Long after, with the pile settled (the figures stay awake on each other).
+        StepBoth(host, layer, raw, ref iterations, SettleSteps);
+        var settled = StepBoth(host, layer, raw, ref iterations, SettledSteps);
+
+        int awake = 0;
+        foreach (var rb in bodies)
+            if (rb.IsAwake) awake++;
+        bool same = Math.Abs(Checksum(layer.World) - Checksum(raw)) < 1e-6;
+        double layerMs = Sampling.Median(forming.LayerTimes), rawMs = Sampling.Median(forming.RawTimes), libraryMs = Sampling.Median(forming.LibraryTimes);
+        Console.WriteLine(FormattableString.Invariant(
+            $"crowd n={n} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
+            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")}"));
+    }
+
+    /// <summary>Times of one phase (per step) and its bytes per step, for the layer and the raw copy.</summary>
+    private sealed record Phase(double[] LayerTimes, double[] RawTimes, double[] LibraryTimes, double LayerBytes, double RawBytes);
+
+    /// <summary>
+    /// Steps the layer's world and its raw copy in turn, one step each, so that whatever else the
+    /// machine is doing falls on both alike; times each step and counts the bytes each allocates.
+    /// </summary>
+    private static Phase StepBoth(HeadlessHost host, PhysicsWorld layer, World raw, ref SolverIterations iterations, int steps)
+    {
         layer.MeasureLibrary = true;
-        var layerTimes = new double[Steps];
-        var libraryTimes = new double[Steps];
-        var rawTimes = new double[Steps];
+        var layerTimes = new double[steps];
+        var libraryTimes = new double[steps];
+        var rawTimes = new double[steps];
         long layerBytes = 0, rawBytes = 0;
-        for (int i = 0; i < Steps; i++)
+        for (int i = 0; i < steps; i++)
         {
             long ticks = layer.LibraryTicks;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -70,15 +87,7 @@ public static class CrowdBench
             layerBytes += b1 - b0;
             rawBytes += b2 - b1;
         }
-        int awake = 0;
-        foreach (var rb in bodies)
-            if (rb.IsAwake) awake++;
-        // Both worlds move alike, so the library allocates the same in each and the difference is the layer's own.
-        bool same = Math.Abs(Checksum(layer.World) - Checksum(raw)) < 1e-6;
-        double layerMs = Median(layerTimes), rawMs = Median(rawTimes), libraryMs = Median(libraryTimes);
-        double own = Math.Max(0, layerBytes - rawBytes) / (double)Steps;
-        Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={n} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} alloc_per_step={own:F0} library_alloc_per_step={rawBytes / (double)Steps:F0} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} awake_at_end={awake} same_motion={(same ? "yes" : "no")}"));
+        return new Phase(layerTimes, rawTimes, libraryTimes, layerBytes / (double)steps, rawBytes / (double)steps);
     }
 
     private static (PhysicsWorld world, List<Rigidbody2D> bodies) BuildLayer(HeadlessHost host, int n)
@@ -183,11 +192,5 @@ public static class CrowdBench
         double sum = 0;
         foreach (var b in world.BodyList) sum += b.Position.X + 3.0 * b.Position.Y + 0.1 * b.Rotation;
         return sum;
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
     }
 }

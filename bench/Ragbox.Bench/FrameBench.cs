@@ -6,7 +6,8 @@ namespace Ragbox.Bench;
 
 /// <summary>
 /// The engine's own frame cost: an empty frame, and 10,000 behaviours with a frame step each,
-/// with the bytes allocated per frame once warmed up (the goal is 0).
+/// with the bytes allocated per frame once warmed up (the goal is 0). The real play scene's frame
+/// is the <c>game</c> case.
 /// </summary>
 public static class FrameBench
 {
@@ -28,9 +29,19 @@ public static class FrameBench
         var scene = host.Engine.Scenes.ActiveScene;
         for (int i = 0; i < behaviours; i++) scene.CreateObject("spinner").AddComponent<Spinner>();
 
-        host.Step(300);
         const int frames = 2000;
         var times = new double[frames];
+        var warm = new double[200];
+        Sampling.WarmUntilStable(() =>
+        {
+            for (int i = 0; i < warm.Length; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Engine.Frame(HeadlessHost.FrameTime);
+                warm[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            return Sampling.Median(warm);
+        });
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {

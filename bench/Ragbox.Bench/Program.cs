@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "frame";
+        Console.WriteLine(Sampling.MachineLine());
         switch (which)
         {
             // Engine frame cost.
@@ -18,6 +19,10 @@ public static class Program
             // Physics through the engine layer against the raw library.
             case "crowd":
                 CrowdBench.Run(args.Length > 1 ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
+                return 0;
+            // The real play scene with props or humans dropped by taps: whole frames.
+            case "game":
+                GameBench.Run(Counts(args, "props=", new[] { 100, 200, 400 }), Counts(args, "humans=", new[] { 25, 50, 100 }));
                 return 0;
             case "queries":
                 QueryBench.Run();
@@ -49,9 +54,18 @@ public static class Program
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, args.Length > 2 ? args[2] : null);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
                 return 2;
         }
+    }
+
+    // A "key=n,n" argument, empty for "key=" alone, the defaults when absent.
+    private static int[] Counts(string[] args, string key, int[] defaults)
+    {
+        foreach (string a in args)
+            if (a.StartsWith(key, StringComparison.Ordinal))
+                return a.Length == key.Length ? [] : ParseCounts(a[key.Length..]);
+        return defaults;
     }
 
     private static int[] ParseCounts(string list) =>

@@ -137,8 +137,17 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
         _drawer.TryDraw(w, h);
         _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);
-        _stats.EndDraw();
         base.Draw(gameTime);
+    }
+
+    // The swap is part of the frame: a tick is timed until its frame is on screen.
+    protected override void EndDraw()
+    {
+        int drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        base.EndDraw();
+        _drawer?.CountDrawCalls(drawCalls);
+        if (_stats.Presented(drawCalls))
+            _engine.Log.Info($"First frame presented {_stats.FirstFrameMs:F0} ms after start.");
     }
 
     // A smoke run stops at the first failed frame; a played game carries on, with exit code 1.

@@ -3,26 +3,42 @@ using System.Diagnostics;
 namespace Ragbox.Desktop.Hosting;
 
 /// <summary>
-/// Figures of a run for the smoke summary: frames, frames drawn per real second, bytes the main
-/// thread allocated per frame after a second of warm-up (the goal is none), and the slowest
-/// update-plus-draw.
+/// Figures of a run for the smoke summary: frames, frames presented per real second, bytes the
+/// main thread allocated per frame after a second of warm-up (the goal is none), the slowest
+/// whole tick (its updates, the draw and the buffer swap), the time from process start to the
+/// first frame presented, and the most draw calls one frame made.
 /// </summary>
 public sealed class RunStats
 {
     private const int WarmUpFrames = 60;
     private readonly Stopwatch _tick = new();
     private readonly Stopwatch _wall = new();
-    private int _draws;
+    private readonly DateTime _processStart;
+    private int _presented;
     private long _allocatedAtWarm;
+    private bool _inTick;
     private TimeSpan _slowest;
+    private int _mostDrawCalls;
+
+    public RunStats()
+    {
+        using var process = Process.GetCurrentProcess();
+        _processStart = process.StartTime;
+    }
 
     public int Frames { get; private set; }
 
     public double Seconds { get; private set; }
 
+    /// <summary>Milliseconds from process start to the first frame presented; −1 before it.</summary>
+    public double FirstFrameMs { get; private set; } = -1;
+
+    /// <summary>The start of a tick: its first update since the last frame was presented.</summary>
     public void BeginTick()
     {
         if (!_wall.IsRunning) _wall.Start();
+        if (_inTick) return;
+        _inTick = true;
         _tick.Restart();
     }
 
@@ -33,17 +49,23 @@ public sealed class RunStats
         if (Frames == WarmUpFrames) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public void EndDraw()
+    /// <summary>After the buffer swap; <paramref name="drawCalls"/> is what the frame sent to the GPU. True for the first frame.</summary>
+    public bool Presented(int drawCalls)
     {
-        _draws++;
-        if (_tick.Elapsed > _slowest) _slowest = _tick.Elapsed;
+        _presented++;
+        if (drawCalls > _mostDrawCalls) _mostDrawCalls = drawCalls;
+        if (_inTick && _tick.Elapsed > _slowest) _slowest = _tick.Elapsed;
+        _inTick = false;
+        if (FirstFrameMs >= 0) return false;
+        FirstFrameMs = (DateTime.Now - _processStart).TotalMilliseconds;
+        return true;
     }
 
     public string Summary()
     {
         long perFrame = Frames > WarmUpFrames ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (Frames - WarmUpFrames) : -1;
         double wall = _wall.Elapsed.TotalSeconds;
-        return $"{Frames} frames in {Seconds:F1} s, {_draws} drawn in {wall:F1} s of real time ({(wall > 0 ? _draws / wall : 0):F1} fps), " +
-               $"{perFrame} bytes allocated per frame after warm-up, slowest update and draw {_slowest.TotalMilliseconds:F1} ms.";
+        return $"{Frames} frames in {Seconds:F1} s, {_presented} drawn in {wall:F1} s of real time ({(wall > 0 ? _presented / wall : 0):F1} fps), " +
+               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls}";
     }
 }

@@ -88,6 +88,9 @@ public sealed class FrameDrawer : IDisposable
         _overlay.CountFrame(realSeconds);
     }
 
+    /// <summary>The draw calls of the frame just presented, for the overlay.</summary>
+    public void CountDrawCalls(int calls) => _overlay.LastDrawCalls = calls;
+
     /// <summary>Rasterises the glyphs at the sizes the interface uses, then draws the first frame once off screen so its textures are uploaded before the player sees it.</summary>
     public void Prime(int w, int h)
     {

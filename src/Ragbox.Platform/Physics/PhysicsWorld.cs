@@ -287,6 +287,13 @@ public sealed class PhysicsWorld : IPhysicsSystem
     internal long LibraryTicks;
     internal long LibraryBytes;
 
+    /// <summary>The solver's iterations, for the benchmarks that copy or vary them.</summary>
+    internal SolverIterations Iterations
+    {
+        get => _iterations;
+        set => _iterations = value;
+    }
+
     internal int NextColliderId() => ++_nextColliderId;
 
     internal Body GroundBody => _ground ??= World.CreateBody(default, 0f, BodyType.Static);

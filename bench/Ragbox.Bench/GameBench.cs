@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Ragbox.Content.GamePlay;
+
+namespace Ragbox.Bench;
+
+/// <summary>
+/// The frame that ships: the real play scene with N props or N humans dropped by taps, timed as
+/// whole headless frames (physics, every behaviour, the interface's layout) once the pile has
+/// had a few seconds to land and the figure has stopped moving. Prints the mean and median
+/// milliseconds per frame (the median of several timed windows), bytes allocated per frame and
+/// the bodies still awake.
+/// </summary>
+public static class GameBench
+{
+    private const int Window = 300;
+    private const int Windows = 5;
+
+    public static void Run(int[] props, int[] humans)
+    {
+        foreach (int n in props) Measure("props", Catalogue.PropsGroup, 6, n);
+        foreach (int n in humans) Measure("humans", Catalogue.HumansGroup, 1, n);
+    }
+
+    private static void Measure(string what, int group, int kinds, int n)
+    {
+        using var scene = new PlayScene();
+        int placed = scene.Drop(group, kinds, n);
+        scene.Host.StepSeconds(3f);
+        var times = new double[Window];
+        int warm = Sampling.WarmUntilStable(() => TimeWindow(scene, times, 60), maxBatches: 20);
+
+        var means = new double[Windows];
+        var medians = new double[Windows];
+        var p99 = new double[Windows];
+        long bytes = 0;
+        for (int w = 0; w < Windows; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            TimeWindow(scene, times, Window);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            means[w] = Sampling.Mean(times);
+            medians[w] = Sampling.Median(times);
+            p99[w] = Sampling.Percentile(times, 99);
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm}"));
+    }
+
+    // Fills the first `frames` slots with frame times; returns their median.
+    private static double TimeWindow(PlayScene scene, double[] times, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            scene.Host.Step();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        return Sampling.Median(frames == times.Length ? times : times[..frames]);
+    }
+}
