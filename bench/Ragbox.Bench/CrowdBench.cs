@@ -52,7 +52,7 @@ public static class CrowdBench
         bool same = Math.Abs(Checksum(layer.World) - Checksum(raw)) < 1e-6;
         double layerMs = Sampling.Median(forming.LayerTimes), rawMs = Sampling.Median(forming.RawTimes), libraryMs = Sampling.Median(forming.LibraryTimes);
         Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={n} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
+            $"crowd n={n} iterations={SolverSetting.Describe(layer)} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
             $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")}"));
     }
 
@@ -93,6 +93,7 @@ public static class CrowdBench
     private static (PhysicsWorld world, List<Rigidbody2D> bodies) BuildLayer(HeadlessHost host, int n)
     {
         var world = PhysicsWorld.Install(host.Engine);
+        SolverSetting.Apply(world);
         var scene = host.Engine.Scenes.ActiveScene;
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector2(0, -0.5f);

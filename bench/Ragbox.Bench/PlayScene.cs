@@ -17,9 +17,12 @@ internal sealed class PlayScene : IDisposable
     private const int Columns = 12;
     private const int FallFrames = 40;
 
-    public PlayScene()
+    /// <param name="setting">A solver setting in place of the world's, else the one asked for on the command line.</param>
+    public PlayScene((int Velocity, int Position)? setting = null)
     {
         Host = Boot.Headless(new GameOptions());
+        if (setting is { } s) SolverSetting.Apply(PhysicsWorld.Current, s);
+        else SolverSetting.Apply(PhysicsWorld.Current);
         Host.Step();
         Host.Click("SelectMap 0");
         Host.Click("LoadMap");

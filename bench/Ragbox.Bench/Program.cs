@@ -10,6 +10,8 @@ public static class Program
     {
         string which = args.Length > 0 ? args[0] : "frame";
         Console.WriteLine(Sampling.MachineLine());
+        foreach (string a in args)
+            if (a.StartsWith("iterations=", StringComparison.Ordinal)) SolverSetting.Override = SolverSetting.Parse(a["iterations=".Length..]);
         switch (which)
         {
             // Engine frame cost.
@@ -23,6 +25,10 @@ public static class Program
             // The real play scene with props or humans dropped by taps: whole frames.
             case "game":
                 GameBench.Run(Counts(args, "props=", new[] { 100, 200, 400 }), Counts(args, "humans=", new[] { 25, 50, 100 }));
+                return 0;
+            // Solver settings on a pile of humans: frame time, joint limits, sleep.
+            case "solver":
+                SolverBench.Run(Settings(args), Counts(args, "humans=", new[] { 100 }) is [int h, ..] ? h : 100);
                 return 0;
             case "queries":
                 QueryBench.Run();
@@ -54,7 +60,7 @@ public static class Program
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, args.Length > 2 ? args[2] : null);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
                 return 2;
         }
     }
@@ -66,6 +72,14 @@ public static class Program
             if (a.StartsWith(key, StringComparison.Ordinal))
                 return a.Length == key.Length ? [] : ParseCounts(a[key.Length..]);
         return defaults;
+    }
+
+    private static List<(int Velocity, int Position)> Settings(string[] args)
+    {
+        foreach (string a in args)
+            if (a.StartsWith("settings=", StringComparison.Ordinal))
+                return [.. Array.ConvertAll(a["settings=".Length..].Split(','), SolverSetting.Parse)];
+        return [(10, 8), (8, 3), (8, 4), (6, 3), (6, 2), (4, 2)];
     }
 
     private static int[] ParseCounts(string list) =>

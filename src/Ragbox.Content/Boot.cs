@@ -1,6 +1,8 @@
+using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Services;
+using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Services;
@@ -52,14 +54,21 @@ public static class Boot
             RemoteDefaults = ShippedRemoteConfig.Values,
         });
         if (options.EmulateAndroid) AndroidPreferencesClass.Register(hub);
-        engine.Scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, look));
         if (options.SkipLoading)
         {
+            engine.Scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, look));
             engine.Scenes.Load(GamePlayScene.Name);
             return;
         }
         var keys = BuildKeys.Load(engine.DataFolder, engine.Log);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, look, options.Ads, keys));
         engine.Scenes.Load(LoadingScene.Name);
+        // The loading screen has what it shows; the rest is painted behind it, and the play scene is built once that is done.
+        var warmUp = ContentWarmUp.Start(engine.GetService(() => new GameArt()), engine.GetService(() => new GameSounds()));
+        engine.Scenes.Register(GamePlayScene.Name, scene =>
+        {
+            warmUp.Wait();
+            GamePlayScene.Build(scene, look);
+        }, () => warmUp.IsDone);
     }
 }

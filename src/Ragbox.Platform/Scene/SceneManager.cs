@@ -8,6 +8,7 @@ namespace Ragbox.Platform.Scene;
 public sealed class SceneManager
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly Dictionary<string, Func<bool>> _readiness = new();
     private readonly List<SceneLoadOperation> _pending = new();
 
     public SceneManager()
@@ -26,7 +27,22 @@ public sealed class SceneManager
         ActiveScene.Run();
     }
 
-    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public void Register(string name, Action<Scene> build)
+    {
+        _builders[name] = build;
+        _readiness.Remove(name);
+    }
+
+    /// <summary>
+    /// A scene whose background load waits, a frame at a time, until <paramref name="ready"/>
+    /// holds (what it needs is being prepared off the main thread); loading it at once does not
+    /// wait for it, so its builder must cope with that.
+    /// </summary>
+    public void Register(string name, Action<Scene> build, Func<bool> ready)
+    {
+        _builders[name] = build;
+        _readiness[name] = ready;
+    }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
@@ -54,10 +70,15 @@ public sealed class SceneManager
             var op = _pending[i];
             if (op.Built == null)
             {
+                bool gated = _readiness.TryGetValue(op.SceneName, out var ready);
+                // Held back until ready, but never past the frame it may show: then it is built (its
+                // builder waits for what it needs) and shown in the same frame, as it would have been.
+                if (gated && !op.AllowSceneActivation && !ready!()) continue;
                 op.Built = Build(op.SceneName);
                 op.Progress = 0.9f;
+                if (!gated || !op.AllowSceneActivation) continue;
             }
-            else if (op.AllowSceneActivation)
+            if (op.AllowSceneActivation)
             {
                 _pending.RemoveAt(i--);
                 Activate(op.Built);

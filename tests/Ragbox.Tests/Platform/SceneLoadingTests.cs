@@ -44,4 +44,33 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.True(survivor.GameObject.Exists);
         Assert.Same(survivor.GameObject, _host.Find("ads"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_waiting_to_be_ready_is_built_once_ready_or_at_the_latest_in_the_frame_it_may_show(bool readyFirst)
+    {
+        var scenes = _host.Engine.Scenes;
+        bool ready = false;
+        int builds = 0;
+        scenes.Register("GamePlay", scene => { builds++; scene.CreateObject("manager").AddComponent<Marker>(); }, () => ready);
+        var op = scenes.LoadAsync("GamePlay", allowActivation: false);
+        _host.Step(5);
+        Assert.Equal(0, builds);
+        Assert.Equal(0f, op.Progress);
+
+        if (readyFirst)
+        {
+            ready = true;
+            _host.Step();
+            Assert.Equal(1, builds);
+            Assert.False(op.IsDone);
+        }
+        op.AllowSceneActivation = true;
+        _host.Step();
+        Assert.Equal(1, builds);
+        Assert.True(op.IsDone);
+        Assert.Equal("GamePlay", scenes.ActiveScene.Name);
+        Assert.Equal(1, _host.Find("manager")!.GetComponent<Marker>()!.Awakes);
+    }
 }
