@@ -88,6 +88,11 @@ public sealed class HumanBodyTests : IDisposable
         _h.Game.Settle(1);
         Assert.True(h.isDie);
         Assert.Equal(2, blood.Count);
+        // Its parts are no longer steered: a pose asked for now is not taken.
+        foreach (var p in h.partManagers) p.targetRotation = p.rb!.Rotation + 90f;
+        float chest = HumanGame.Body(h, HumanRig.Chest).Rotation;
+        _h.Game.Settle(1);
+        Assert.InRange(PartManager.ShorterArc(HumanGame.Body(h, HumanRig.Chest).Rotation - chest), -20f, 20f);
         var neck = h.joint2Ds[HumanRig.Head - 1];
         Assert.Equal(new JointAngleLimits2D(h.limitparts[1].hingejointMin, h.limitparts[1].hingejointMax), neck.Limits);
         Assert.False(h.IsBodyIdle());
