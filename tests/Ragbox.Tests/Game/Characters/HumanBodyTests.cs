@@ -214,4 +214,23 @@ public sealed class HumanBodyTests : IDisposable
         Assert.True(crate.Exists);
         Assert.Empty(_h.Game.Host.FindAll<PartManager>());
     }
+
+    [Fact]
+    public void Blood_is_stamped_at_a_random_angle_or_always_upright_when_the_direction_is_fixed()
+    {
+        var h = _h.Standing(0);
+        var angles = new List<float>();
+        h.BloodStamped += (_, a) => angles.Add(a);
+        var at = HumanGame.Part(h, HumanRig.Chest).Position;
+        for (int i = 0; i < 20; i++) h.ActiveDama(at);
+        Assert.All(angles, a => Assert.InRange(a, -180f, 180f));
+        Assert.True(angles.Distinct().Count() > 10);
+
+        angles.Clear();
+        h.StampRandomDirection = false;
+        for (int i = 0; i < 5; i++) h.ActiveDama(at);
+        Assert.All(angles, a => Assert.Equal(0f, a));
+        // The chest under the stamp now shows its own, bloodied copy of its picture.
+        Assert.NotNull(h.partManagers[HumanRig.Chest].GetComponent<Ragbox.Platform.Destruction.DestructibleSurface>()!.Texture);
+    }
 }
