@@ -233,4 +233,22 @@ public sealed class HumanBodyTests : IDisposable
         // The chest under the stamp now shows its own, bloodied copy of its picture.
         Assert.NotNull(h.partManagers[HumanRig.Chest].GetComponent<Ragbox.Platform.Destruction.DestructibleSurface>()!.Texture);
     }
+
+    [Fact]
+    public void A_knife_from_the_menu_dropped_beside_a_human_is_picked_up_by_the_near_hand()
+    {
+        var h = _h.Standing(0);
+        _h.Game.PickProp();
+        _h.Game.Gm.idTypeBigSpawn = Catalogue.MeleeGroup;
+        _h.Game.Gm.id = 0;
+        var knife = _h.Game.Place(HumanGame.Part(h, HumanRig.Pelvis).Position + new Vector2(1.2f, 0.2f));
+        _h.Game.Gm.ClearSpawnSelection();
+        _h.Game.Settle(1);
+
+        h.ActivateWeapon();
+        _h.Game.Settle(1);
+        var skin = knife.GetComponent<SkinManager>()!;
+        Assert.Same(skin, h.partManagers[HumanManager.WeaponHand].weaponNow);
+        Assert.True(Vector2.Distance(skin.part[0].Position, h.partManagers[HumanManager.WeaponHand].partSkin[0].Position) < 0.15f);
+    }
 }
