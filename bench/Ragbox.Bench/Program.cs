@@ -59,8 +59,12 @@ public static class Program
             case "humans-pile":
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, args.Length > 2 ? args[2] : null);
                 return 0;
+            // The option popup: closed, open, and with a slider moving every frame.
+            case "popup":
+                PopupBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup");
                 return 2;
         }
     }
