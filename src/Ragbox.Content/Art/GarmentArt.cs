@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragbox.Content.Art.Humans;
 using Ragbox.Platform.Graphics;
 using SkiaSharp;
@@ -41,6 +42,57 @@ public sealed class GarmentArt
         var made = new GarmentPiece[pieces.Length];
         for (int i = 0; i < pieces.Length; i++)
             made[i] = new GarmentPiece(pieces[i].Part, ItemSprites.World($"{name} {pieces[i].Part}", pieces[i].Bounds, pieces[i].Paint), pieces[i].Bounds);
-        return new GarmentLook(name, made, ItemSprites.Icon(name, pieces[0].Bounds, pieces[0].Paint));
+        return new GarmentLook(name, made, Icon(name, pieces));
     }
+
+    /// <summary>
+    /// The whole garment as it would hang on a standing figure: the sleeve on the jacket's
+    /// shoulder, the skirt from the hips, the lower legs under the knees; trousers side by side,
+    /// shoes as a pair with the far one a little behind.
+    /// </summary>
+    private static Sprite Icon(string name, (BodyPart Part, Action<SKCanvas, float> Paint, Rect Bounds)[] pieces)
+    {
+        var shifts = pieces[0].Part switch
+        {
+            BodyPart.UpperLeg => new[] { new Vector2(0.07f, 0), new Vector2(-0.07f, 0) },
+            BodyPart.LowerLeg => new[] { Vector2.Zero, new Vector2(0.1f, 0.08f) },
+            _ => new[] { Vector2.Zero },
+        };
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var shift in shifts)
+        {
+            foreach (var p in pieces)
+            {
+                var at = shift + Offset(pieces[0].Part, p.Part);
+                min = Vector2.Min(min, at + p.Bounds.Min);
+                max = Vector2.Max(max, at + p.Bounds.Max);
+            }
+        }
+        var bounds = Rect.FromMinMax(min, max);
+        return ItemSprites.Icon(name, bounds, (c, o) =>
+        {
+            // The far one of a pair first, so the near one lies over it.
+            for (int k = shifts.Length - 1; k >= 0; k--)
+            {
+                foreach (var p in pieces)
+                {
+                    var at = shifts[k] + Offset(pieces[0].Part, p.Part);
+                    c.Save();
+                    c.Translate(at.X, -at.Y);
+                    p.Paint(c, o);
+                    c.Restore();
+                }
+            }
+        });
+    }
+
+    /// <summary>Where a part's joint lies in the space of the first piece's part, on a standing figure.</summary>
+    private static Vector2 Offset(BodyPart first, BodyPart part) => (first, part) switch
+    {
+        (BodyPart.Torso, BodyPart.UpperArm) => BodyPlan.Shoulder,
+        (BodyPart.Torso, BodyPart.UpperLeg) => BodyPlan.Hip,
+        (BodyPart.UpperLeg, BodyPart.LowerLeg) => BodyPlan.Knee,
+        _ => Vector2.Zero,
+    };
 }
