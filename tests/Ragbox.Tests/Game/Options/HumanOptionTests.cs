@@ -36,15 +36,7 @@ public sealed class HumanOptionTests : IDisposable
         Assert.Same(Part(limb).GetComponent<ItemManager>(), _game.Option.itemManager);
     }
 
-    private SceneObject InPanel(string name) => FindIn(_game.Option.popupOption!.Transform, name)!;
-
-    private static SceneObject? FindIn(Transform t, string name)
-    {
-        if (t.Name == name) return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (FindIn(t.GetChild(i), name) is { } found) return found;
-        return null;
-    }
+    private SceneObject InPanel(string name) => PopupGame.InCard(_game.Option.popupOption!, name);
 
     private bool Selected(string control) => InPanel(control).GetComponent<Image>()!.Sprite == _game.Option.sprSelectOption;
 

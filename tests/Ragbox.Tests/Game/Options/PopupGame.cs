@@ -37,7 +37,11 @@ internal sealed class PopupGame : IDisposable
     public bool IsOpen => Option.popupOption!.ActiveSelf;
 
     /// <summary>A control of the card (the drag's action buttons carry some of the same names).</summary>
-    public SceneObject InPanel(string name) => Find(Panel!.Transform, name) ?? throw new InvalidOperationException($"No {name} in the card.");
+    public SceneObject InPanel(string name) => InCard(Panel!, name);
+
+    /// <summary>A control of the option card by name, searched below the card's root.</summary>
+    public static SceneObject InCard(SceneObject panel, string name) =>
+        Find(panel.Transform, name) ?? throw new InvalidOperationException($"No {name} in the card.");
 
     private static SceneObject? Find(Transform t, string name)
     {
