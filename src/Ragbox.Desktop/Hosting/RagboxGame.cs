@@ -31,6 +31,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     private readonly GameExit _exit = new();
     private readonly ScriptSession? _script;
     private FrameDrawer? _drawer;
+    // The icon is painted while the window opens and set on the first update after it is ready.
+    private Task<byte[]>? _icon;
     private bool _paused;
 
     public RagboxGame(DesktopOptions options, Engine engine, DesktopFonts fonts, Script? script)
@@ -64,6 +66,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         };
         Window.KeyDown += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), true);
         Window.KeyUp += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), false);
+        _icon = Task.Run(WindowIcon.Paint);
         if (script != null)
             _script = new ScriptSession(script, Path.GetFileName(options.ScriptFile ?? "script"), engine, _input, _screenshots, _exit);
     }
@@ -80,7 +83,6 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        WindowIcon.Apply(Window.Handle);
         _mouse.Start();
         _drawer = new FrameDrawer(_engine, GraphicsDevice, _fonts, _errors, FrameFailed);
         var measurer = new FontStashTextMeasurer(_fonts);
@@ -99,6 +101,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _stats.BeginTick();
+        if (_icon is { IsCompleted: true } icon)
+        {
+            _icon = null;
+            if (icon.IsCompletedSuccessfully) WindowIcon.Apply(Window.Handle, icon.Result);
+        }
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _sizer.Update();
         _engine.Resize(Width, Height);
@@ -135,6 +142,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h));
         if (_exit.Requested) Exit();
 
+        if (_stats.FirstFrameMs >= 0) _drawer.WarmNextGlyphs();
         _drawer.TryDraw(w, h);
         _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);
         base.Draw(gameTime);

@@ -14,13 +14,15 @@ public static unsafe partial class WindowIcon
 {
     private const uint PixelFormatRgba32 = 0x16762004; // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A
 
-    public static void Apply(IntPtr sdlWindow)
+    /// <summary>The icon's pixels, rows from the top; touches no window, so it may run on any thread.</summary>
+    public static byte[] Paint() => Compose(new IconArt().Get(Icon.GroupHumans).Texture);
+
+    public static void Apply(IntPtr sdlWindow, byte[] pixels)
     {
         if (sdlWindow == IntPtr.Zero) return;
         try
         {
             SdlMouse.EnsureResolver();
-            var pixels = Compose(new IconArt().Get(Icon.GroupHumans).Texture);
             fixed (byte* p = pixels)
             {
                 var surface = SDL_CreateRGBSurfaceWithFormatFrom(p, IconArt.Size, IconArt.Size, 32, IconArt.Size * 4, PixelFormatRgba32);

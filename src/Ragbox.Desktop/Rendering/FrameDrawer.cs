@@ -28,6 +28,8 @@ public sealed class FrameDrawer : IDisposable
     private readonly UiRenderer _ui;
     private readonly ScreenshotWriter _shots;
     private SpriteBatch _batch;
+    private RenderTarget2D? _glyphTarget;
+    private int _warmedSizes;
 
     /// <param name="failed">Called after a frame failed to draw (and was reported).</param>
     public FrameDrawer(Engine engine, GraphicsDevice device, DesktopFonts fonts, FrameErrorReporter errors, Action failed)
@@ -91,17 +93,9 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>The draw calls of the frame just presented, for the overlay.</summary>
     public void CountDrawCalls(int calls) => _overlay.LastDrawCalls = calls;
 
-    /// <summary>Rasterises the glyphs at the sizes the interface uses, then draws the first frame once off screen so its textures are uploaded before the player sees it.</summary>
+    /// <summary>Draws the first frame once off screen so its textures are uploaded before the player sees it.</summary>
     public void Prime(int w, int h)
     {
-        using (var target = new RenderTarget2D(_device, 64, 64))
-        {
-            _device.SetRenderTarget(target);
-            _batch.Begin();
-            foreach (float size in s_warmSizes) _batch.DrawString(_fonts.Get(size), DesktopFonts.WarmUpText, Vector2.Zero, Color.White);
-            _batch.End();
-            _device.SetRenderTarget(null);
-        }
         if (w <= 0 || h <= 0) return;
         _engine.FindService<UiSystem>()?.Layout();
         var started = System.Diagnostics.Stopwatch.StartNew();
@@ -109,6 +103,25 @@ public sealed class FrameDrawer : IDisposable
         TryDraw(w, h);
         _device.SetRenderTarget(null);
         _engine.Log.Info($"First frame prepared in {started.Elapsed.TotalMilliseconds:F0} ms.");
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs of one more of the sizes the interface uses, so that text met later
+    /// draws without a stall; one size a frame from the second frame on, so the first frame
+    /// waits for none of them. Call before the frame is drawn.
+    /// </summary>
+    public void WarmNextGlyphs()
+    {
+        if (_warmedSizes >= s_warmSizes.Length) return;
+        _glyphTarget ??= new RenderTarget2D(_device, 64, 64);
+        _device.SetRenderTarget(_glyphTarget);
+        _batch.Begin();
+        _batch.DrawString(_fonts.Get(s_warmSizes[_warmedSizes++]), DesktopFonts.WarmUpText, Vector2.Zero, Color.White);
+        _batch.End();
+        _device.SetRenderTarget(null);
+        if (_warmedSizes < s_warmSizes.Length) return;
+        _glyphTarget.Dispose();
+        _glyphTarget = null;
     }
 
     private void Draw(int w, int h)
@@ -127,6 +140,7 @@ public sealed class FrameDrawer : IDisposable
         _textures.Dispose();
         _painter.Dispose();
         _shots.Dispose();
+        _glyphTarget?.Dispose();
         _batch.Dispose();
     }
 }
