@@ -76,6 +76,7 @@ public static class GarmentTemplates
             skin.isPickup = true;
             skin.audioWear = wearClip;
             root.AddComponent<DragPassThrough>();
+            root.AddComponent<WholeGarment>();
             return root;
         });
     }

@@ -112,5 +112,13 @@ public sealed class GarmentTemplateTests : IDisposable
         Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.Clothing, GameLayers.Default));
         // Every piece is drawn just above the part it now hangs under.
         for (int j = 0; j < 3; j++) Assert.Equal(SkinFixture.PartOrder + 1, skin.part[j].GameObject.GetComponent<SpriteRenderer>()!.SortingOrder);
+
+        // Undoing the placement takes the whole suit off, the sleeves on the arms' points too.
+        var sleeve = skin.part[1].GameObject;
+        _game.Click("EventBackUp");
+        _game.Host.Step();
+        Assert.False(suit.Exists);
+        Assert.False(sleeve.Exists);
+        Assert.True(torso.GameObject.Exists);
     }
 }
