@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Diagnostics;
@@ -6,7 +7,9 @@ namespace Ragbox.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips through MonoGame's OpenAL sound. Without a sound device it logs one
-/// line and runs silent: every play is then refused quietly (voice 0).
+/// line and runs silent: every play is then refused quietly (voice 0). The voice table's gain
+/// rides on every instance's volume, so a firefight is held under full scale while a sound
+/// alone plays at the volume it was asked for.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
@@ -24,6 +27,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             SoundEffect.Initialize();
             SoundEffect.MasterVolume = _master;
+            _voices.MasterVolume = _master;
         }
         catch (Exception ex)
         {
@@ -41,7 +45,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         set
         {
             _master = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            if (!IsSilent) SoundEffect.MasterVolume = _master;
+            if (IsSilent) return;
+            SoundEffect.MasterVolume = _master;
+            _voices.MasterVolume = _master;
+            if (_voices.Follow(Now)) ApplyGain();
         }
     }
 
@@ -50,13 +57,33 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         if (IsSilent || clip.Samples.Length == 0) return 0;
         try
         {
+            double now = Now;
+            int joined = _voices.TryJoin(clip, volume, loop, now);
+            if (joined != 0)
+            {
+                // The voice may have become louder: one more step of the gain covers it.
+                if (_voices.Follow(now)) ApplyGain();
+                else ApplyVolume(_voices.IndexOf(joined));
+                return joined;
+            }
             if (!_voices.TryMakeRoom(clip, out var evicted)) return 0;
             if (evicted != null) Release(evicted);
             var instance = EffectOf(clip).CreateInstance();
-            instance.Volume = Math.Clamp(volume, 0, 1);
             instance.IsLooped = loop;
-            instance.Play();
-            return _voices.Add(clip, instance, loop);
+            int id = _voices.Add(clip, instance, loop, volume, now);
+            if (_voices.Follow(now)) ApplyGain();
+            else ApplyVolume(_voices.Count - 1);
+            try
+            {
+                instance.Play();
+            }
+            catch
+            {
+                _voices.Remove(id);
+                instance.Dispose();
+                throw;
+            }
+            return id;
         }
         catch (Exception ex) when (ex is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ArgumentException)
         {
@@ -77,8 +104,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
-        var instance = _voices.Find(voice);
-        if (instance != null) instance.Volume = Math.Clamp(volume, 0, 1);
+        int i = _voices.SetVolume(voice, volume);
+        if (i < 0) return;
+        if (_voices.Follow(Now)) ApplyGain();
+        else ApplyVolume(i);
     }
 
     public bool IsPlaying(int voice) => _voices.Find(voice) is { State: SoundState.Playing };
@@ -92,6 +121,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             _voices.RemoveAt(i);
             instance.Dispose();
         }
+        if (_voices.Follow(Now)) ApplyGain();
     }
 
     public void Dispose()
@@ -99,6 +129,16 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         for (int i = 0; i < _voices.Count; i++) Release(_voices.HandleAt(i));
         _voices.Clear();
     }
+
+    // Real time, not game time: the device plays on through pauses, slow motion and long frames.
+    private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    private void ApplyGain()
+    {
+        for (int i = 0; i < _voices.Count; i++) ApplyVolume(i);
+    }
+
+    private void ApplyVolume(int index) => _voices.HandleAt(index).Volume = Math.Clamp(_voices.VolumeAt(index), 0, 1);
 
     private static void Release(SoundEffectInstance instance)
     {

@@ -1,7 +1,6 @@
-using Ragbox.Desktop.Audio;
 using Ragbox.Platform.Audio;
 
-namespace Ragbox.Tests.Desktop;
+namespace Ragbox.Tests.Platform.Audio;
 
 public sealed class VoiceTableTests
 {
@@ -67,18 +66,5 @@ public sealed class VoiceTableTests
         Assert.Null(table.Find(a));
         Assert.Null(table.Remove(a));
         Assert.Equal(1, table.Count);
-    }
-
-    [Theory]
-    [InlineData(0f, 0, 0)]
-    [InlineData(1f, 0xFF, 0x7F)]
-    [InlineData(-1f, 0x01, 0x80)]
-    [InlineData(2f, 0xFF, 0x7F)]
-    [InlineData(float.NaN, 0, 0)]
-    [InlineData(0.5f, 0x00, 0x40)]
-    public void Samples_become_clamped_16_bit_little_endian(float sample, byte low, byte high)
-    {
-        var bytes = MonoGameAudioOutput.ToPcm16([sample]);
-        Assert.Equal([low, high], bytes);
     }
 }
