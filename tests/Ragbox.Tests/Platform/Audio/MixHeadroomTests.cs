@@ -73,6 +73,18 @@ public sealed class MixHeadroomTests : IDisposable
         Assert.NotEqual(Output.Play(shot, 1f, true), Output.Play(shot, 1f, true));
     }
 
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(3, 1f)] // unrelated sounds add as powers, each reaching an output channel at 1/√2
+    [InlineData(4, 0.9f)]
+    [InlineData(16, 0.45f)]
+    public void Loud_clips_starting_together_are_left_alone_until_their_sum_passes_the_ceiling(int clips, float gain)
+    {
+        var source = Source();
+        for (int i = 0; i < clips; i++) source.PlayOneShot(Shot($"shot {i}", peak: 0.70710677f));
+        Assert.Equal(gain, Output.Gain, 3);
+    }
+
     [Fact]
     public void The_master_volume_counts_toward_the_level()
     {
