@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Ragbox.Game.Monetization;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Services;
 
 namespace Ragbox.Tests.Soak;
@@ -150,18 +151,22 @@ public sealed class FaultInjectionTests : IDisposable
     public void Minimising_and_restoring_mid_explosion_loses_nothing()
     {
         using var s = new FaultSession(_data.FullName);
-        for (int round = 0; round < 6; round++)
+        int blasts = 0;
+        for (int round = 0; round < 4; round++)
         {
             s.Monkey.SetOffEverything();
+            for (int i = 0; i < 8 * 60 && s.Host.FindAll<Explosion>().Count == 0; i++) s.Host.Step();
+            if (s.Host.FindAll<Explosion>().Count > 0) blasts++;
             for (int i = 0; i < 12; i++)
             {
-                s.Host.Step(3);
                 s.Host.Engine.ApplicationPause(true);
                 s.Host.Step(2);
                 s.Host.Engine.ApplicationPause(false);
+                s.Host.Step(3);
             }
             s.Play(5f);
         }
+        Assert.True(blasts >= 3, $"Only {blasts} of 4 rounds blew up.");
         Assert.Empty(s.Errors());
     }
 

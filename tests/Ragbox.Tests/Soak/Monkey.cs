@@ -19,7 +19,7 @@ namespace Ragbox.Tests.Soak;
 internal sealed class Monkey
 {
     private static readonly Key[] Keys =
-        [Key.P, Key.S, Key.H, Key.F, Key.Tab, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.Delete, Key.Escape, Key.F3];
+        [Key.P, Key.S, Key.H, Key.F, Key.Tab, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.Delete, Key.Escape, Key.F3, Key.E, Key.X];
 
     private readonly HeadlessHost _host;
     private readonly Random _random;
@@ -43,6 +43,9 @@ internal sealed class Monkey
 
     public int Minimised { get; private set; }
 
+    /// <summary>Double taps that opened a body's option popup.</summary>
+    public int PopupsOpened { get; private set; }
+
     private int Width => _host.Engine.ScreenWidth;
     private int Height => _host.Engine.ScreenHeight;
 
@@ -50,6 +53,10 @@ internal sealed class Monkey
     public void Act()
     {
         LeaveMapChoiceSometimes();
+        // A player who paused or slowed the game comes back to it before long.
+        float scale = GameTimeScale();
+        if (scale == 0f && _random.Next(4) == 0) _host.TryClick("OptionPauseGame");
+        else if (scale > 0f && scale < 1f && _random.Next(8) == 0) _host.TryClick("OptionSlow");
         int roll = _random.Next(100);
         if (roll < 22) PlaceNextItem();
         else if (roll < 34) ClickAnyControl();
@@ -84,6 +91,7 @@ internal sealed class Monkey
             if (ServiceHub.For(_host.Engine) is { FullScreenAdShowing: true }) { _host.StepSeconds(0.5f); continue; }
             if (_host.Find("LoadMap") is { ActiveInHierarchy: true } && _host.TryClick("LoadMap")) { _host.StepSeconds(1f); continue; }
             if (_host.TryClick("EventContinue")) { _host.StepSeconds(0.5f); continue; }
+            if (_host.TryClick("ActivePopupOption false")) { _host.StepSeconds(0.3f); continue; }
             if (!HasControl("ClearEverything true") && _host.TryClick("OptionShowUi")) { _host.StepSeconds(0.5f); continue; }
             break;
         }
@@ -110,16 +118,37 @@ internal sealed class Monkey
             _nextGroup = (_nextGroup + 1) % groups.Length;
             return;
         }
-        if (MenuManager.ins?.idNow != _nextGroup) _host.TryClick("EventSelectTypeSpawn " + _nextGroup);
-        _host.StepSeconds(0.4f);
+        Pick(_nextGroup, _nextItem);
         var gm = GameManager.instance!;
-        if ((gm.idTypeBigSpawn, gm.id) != (_nextGroup, _nextItem)) _host.TryClick("EventSelect " + _nextItem);
         int before = gm.listItem.Count;
         int copies = 1 + _random.Next(3);
         for (int i = 0; i < copies; i++) _host.Tap(OpenSpot());
         if (gm.listItem.Count > before) Placements++;
-        if (_random.Next(2) == 0) _host.TryClick("EventSelect " + _nextItem); // stop placing
+        if (_random.Next(2) == 0) StopPlacing();
         _nextItem++;
+    }
+
+    /// <summary>Makes an item the spawn selection through the menu: opened if closed, its group chosen if another shows.</summary>
+    private bool Pick(int group, int item)
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return false;
+        if ((gm.idTypeBigSpawn, gm.id) == (group, item)) return true;
+        if (!HasControl("EventSelectTypeSpawn " + group) && _host.TryClick("ActiveMenu")) _host.StepSeconds(0.6f);
+        if (MenuManager.ins?.idNow != group || !HasControl("EventSelect " + item))
+        {
+            _host.TryClick("EventSelectTypeSpawn " + group);
+            _host.StepSeconds(0.4f);
+        }
+        _host.TryClick("EventSelect " + item);
+        return (gm.idTypeBigSpawn, gm.id) == (group, item);
+    }
+
+    /// <summary>Taps the picked item again, so later taps do not drop more.</summary>
+    private void StopPlacing()
+    {
+        var gm = GameManager.instance;
+        if (gm is { id: >= 0 }) _host.TryClick("EventSelect " + gm.id);
     }
 
     private void ClickAnyControl()
@@ -186,8 +215,9 @@ internal sealed class Monkey
         _host.Tap(at);
         _host.Tap(at);
         _host.StepSeconds(0.3f);
+        if (HasControl("ActivePopupOption false")) PopupsOpened++;
         var controls = _host.ActiveControls();
-        int presses = 1 + _random.Next(4);
+        int presses = 1 + _random.Next(6);
         for (int i = 0; i < presses && controls.Count > 0; i++)
         {
             var spot = controls[_random.Next(controls.Count)];
@@ -196,10 +226,10 @@ internal sealed class Monkey
             _host.Step();
             controls = _host.ActiveControls();
         }
-        // Sliders of the popup, dragged to a random place.
+        // The popup's sliders (shown by their toggles), dragged to a random place.
         foreach (var spot in _host.ActiveControls())
         {
-            if (!spot.Name.Contains("Slide", StringComparison.Ordinal) || _random.Next(2) != 0) continue;
+            if (!spot.Name.StartsWith("EventChange", StringComparison.Ordinal) || _random.Next(2) != 0) continue;
             var r = spot.ScreenRect;
             var y = r.Y + r.Height / 2f;
             _host.Drag(new Vector2(r.X + r.Width / 2f, y), new Vector2(r.X + (float)_random.NextDouble() * r.Width, y), 6);
@@ -207,47 +237,84 @@ internal sealed class Monkey
     }
 
     /// <summary>
-    /// Sets an explosive or a gun off. The option popup's activate button does it once it is
-    /// there; a body that does not answer to it is set off the way the popup would.
+    /// Sets an explosive or a gun off the three ways a player can: a tap on it and the activate
+    /// key, a double tap and the popup's auto attack, or holding it with one finger while another
+    /// presses the activate button that rises for a held item.
     /// </summary>
     private void SetSomethingOff()
     {
-        var booms = _host.FindAll<BoomManager>();
-        var guns = _host.FindAll<GunManager>();
-        if (booms.Count + guns.Count == 0) return;
-        int pick = _random.Next(booms.Count + guns.Count);
-        Activations++;
-        if (pick < booms.Count)
+        var armed = new List<Rigidbody2D>();
+        foreach (var boom in _host.FindAll<BoomManager>()) if (boom.GetComponent<Rigidbody2D>() is { } rb) armed.Add(rb);
+        foreach (var gun in _host.FindAll<GunManager>()) if (gun.rb != null) armed.Add(gun.rb);
+        if (armed.Count == 0 || _random.Next(2) == 0)
         {
-            booms[pick].EventActive();
-            return;
+            // An explosive (more often than a gun) dropped first, to go off among whatever lies there.
+            int group = _random.Next(3) == 0 ? 1 : 2;
+            var gm = GameManager.instance!;
+            int before = gm.listItem.Count;
+            if (Pick(group, _random.Next(5))) _host.Tap(OpenSpot());
+            StopPlacing();
+            _host.StepSeconds(0.8f);
+            if (gm.listItem.Count == before || gm.listItem[^1].GetComponent<Rigidbody2D>() is not { } dropped) return;
+            armed.Clear();
+            armed.Add(dropped);
         }
-        var gun = guns[pick - booms.Count];
-        bool auto = _random.Next(2) == 0;
-        gun.isAuto = auto;
-        gun.RunAniShoot(true);
-        if (auto && gun.scrollTexture != null) gun.scrollTexture.RunScroll(true);
+        SetOff(armed[_random.Next(armed.Count)], _random.Next(3));
     }
 
-    /// <summary>Places a grenade, a nuclear bomb and a minigun among whatever is there and sets everything off at once.</summary>
+    public void SetOff(Rigidbody2D body, int how)
+    {
+        var at = _host.WorldToScreen(body.Position);
+        if (at.X < 0 || at.Y < 0 || at.X >= Width || at.Y >= Height) return;
+        Activations++;
+        switch (how)
+        {
+            case 0:
+                // The activate key works on the item held.
+                _host.TouchDown(0, at);
+                _host.Step(3);
+                _host.KeyDown(Key.E);
+                _host.Step();
+                _host.KeyUp(Key.E);
+                _host.TouchUp(0);
+                _host.Step();
+                break;
+            case 1:
+                _host.Tap(at);
+                _host.Tap(at);
+                _host.StepSeconds(0.3f);
+                _host.TryClick("OptionAutoAttack");
+                _host.TryClick("ActivePopupOption false");
+                break;
+            default:
+                _host.TouchDown(0, at);
+                _host.StepSeconds(0.6f); // the action buttons rise
+                if (FindControl("OptionActivate") is { } button)
+                {
+                    var middle = new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f);
+                    _host.TouchDown(1, middle);
+                    _host.Step();
+                    _host.TouchUp(1);
+                    _host.Step();
+                }
+                _host.TouchUp(0);
+                _host.Step();
+                break;
+        }
+    }
+
+    /// <summary>Places a grenade, a nuclear bomb and a minigun among whatever is there and sets every explosive and gun off.</summary>
     public void SetOffEverything()
     {
         ReachPlay();
         foreach (var (group, item) in new[] { (2, 0), (2, 3), (1, 4), (0, 0) })
-        {
-            _host.TryClick("EventSelectTypeSpawn " + group);
-            _host.StepSeconds(0.4f);
-            _host.TryClick("EventSelect " + item);
-            _host.Tap(OpenSpot());
-            _host.TryClick("EventSelect " + item);
-        }
-        foreach (var boom in _host.FindAll<BoomManager>()) boom.EventActive();
-        foreach (var gun in _host.FindAll<GunManager>())
-        {
-            gun.isAuto = true;
-            gun.RunAniShoot(true);
-        }
-        Activations++;
+            if (Pick(group, item)) _host.Tap(OpenSpot());
+        StopPlacing();
+        _host.StepSeconds(1f);
+        var armed = new List<Rigidbody2D>();
+        foreach (var boom in _host.FindAll<BoomManager>()) if (boom.GetComponent<Rigidbody2D>() is { } rb) armed.Add(rb);
+        foreach (var gun in _host.FindAll<GunManager>()) if (gun.rb != null) armed.Add(gun.rb);
+        foreach (var rb in armed) if (rb.GameObject.Exists) SetOff(rb, 0);
     }
 
     /// <summary>The window goes to the background and back, often while something is blowing up.</summary>
@@ -277,10 +344,12 @@ internal sealed class Monkey
 
     private Vector2 RandomScreenPoint() => new((float)_random.NextDouble() * Width, (float)_random.NextDouble() * Height);
 
-    private bool HasControl(string name)
+    private bool HasControl(string name) => FindControl(name) != null;
+
+    private Ragbox.Platform.Graphics.Rect? FindControl(string name)
     {
-        foreach (var c in _host.ActiveControls()) if (c.Name == name) return true;
-        return false;
+        foreach (var c in _host.ActiveControls()) if (c.Name == name) return c.ScreenRect;
+        return null;
     }
 
     private float GameTimeScale() => _host.Engine.Clock.TimeScale;

@@ -57,6 +57,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             SoakCensus? firstClear = null;
             long firstClearMemory = 0, lastClearMemory = 0;
             SoakCensus peak = default;
+            int blasts = 0, flying = 0, paused = 0, slowed = 0, checks = 0;
             var log = new List<string>();
 
             while (host.Engine.Clock.FrameCount - start < frames)
@@ -74,6 +75,12 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 {
                     nextCheck = host.Engine.Clock.FrameCount + 60;
                     peak = Max(peak, SoakCensus.Take(host));
+                    blasts += host.FindAll<Ragbox.Platform.Destruction.Explosion>().Count;
+                    float scale = host.Engine.Clock.TimeScale;
+                    if (scale == 0f) paused++;
+                    else if (scale < 1f) slowed++;
+                    checks++;
+                    flying += host.FindAll<Ragbox.Game.Combat.BulletManager>().Count(b => b.GameObject.ActiveInHierarchy);
                     AssertFinite(host, bodies, seed, at);
                 }
                 if (monkey.ClearAlls == clearsSeen) continue;
@@ -112,7 +119,8 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             var report = string.Join('\n',
             [
                 $"soak seed={seed} minutes={minutes} wall={wall.Elapsed.TotalSeconds:F0}s frames={timer.Milliseconds.Count}",
-                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} minimised={monkey.Minimised}",
+                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} popups={monkey.PopupsOpened} minimised={monkey.Minimised}",
+                $"seen at the checks: explosions={blasts} bullets in flight={flying} paused={100 * paused / Math.Max(1, checks)}% slowed={100 * slowed / Math.Max(1, checks)}%",
                 $"frame ms: p50={timer.Percentile(0.5):F2} p90={timer.Percentile(0.9):F2} p99={timer.Percentile(0.99):F2} p99.9={timer.Percentile(0.999):F2} max={timer.Percentile(1):F2}",
                 $"peak: {peak}",
                 $"first clear after warm-up: {firstClear} memory={firstClearMemory >> 20}MB",
