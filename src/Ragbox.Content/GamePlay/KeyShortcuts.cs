@@ -55,11 +55,16 @@ internal sealed class KeyShortcuts : Behaviour
         if (GameInput.GetKeyDown(Key.Delete)) DeleteUnderPointer();
     }
 
-    /// <summary>Runs the click listeners of the button of that name, shown or not; false when there is none.</summary>
+    /// <summary>
+    /// Runs the click listeners of the button of that name, shown or not; false when there is none.
+    /// The button becomes the selected one first, as a press makes it, since listeners look there
+    /// for the button that called them (the spawn menu puts its group frame on it).
+    /// </summary>
     public static bool Press(string button)
     {
         if (!Engine.TryGetCurrent(out var engine)) return false;
         if (engine.Scenes.Find(button, includeInactive: true)?.GetComponent<Button>() is not { } b) return false;
+        EventSystem.Current?.SetSelectedGameObject(b.GameObject);
         b.OnClick.Invoke();
         return true;
     }

@@ -61,7 +61,18 @@ public sealed class KeyShortcutTests : IDisposable
         Assert.Equal(5, _game.Menu.idNow);
         Press(Key.D2);
         Assert.Equal(1, _game.Menu.idNow);
+        Assert.Same(GroupButton(1), _game.Menu.boderSelectType!.Transform.Parent);
+
+        // The frame of the chosen group follows the key, not the last button the mouse pressed.
+        _game.Click("OptionPauseGame");
+        _game.Click("OptionPauseGame");
+        Press(Key.D4);
+        Assert.Equal(3, _game.Menu.idNow);
+        Assert.Same(GroupButton(3), _game.Menu.boderSelectType.Transform.Parent);
     }
+
+    private Ragbox.Platform.Scene.Transform GroupButton(int group) =>
+        _game.Host.Engine.Scenes.Find("EventSelectTypeSpawn " + group, includeInactive: true)!.Transform;
 
     [Fact]
     public void Ctrl_z_undoes_the_last_placement_f_flips_the_next_and_delete_removes_the_body_under_the_pointer()
