@@ -8,7 +8,10 @@ internal sealed class FrameTimer : IEngineSystem
 {
     private long _last;
 
-    public List<float> Milliseconds { get; } = new(1 << 16);
+    /// <summary>Room for the frames of the whole run up front, so the record does not grow the memory the soak measures.</summary>
+    public FrameTimer(int frames) => Milliseconds = new List<float>(frames);
+
+    public List<float> Milliseconds { get; }
 
     public void Run(Engine engine)
     {

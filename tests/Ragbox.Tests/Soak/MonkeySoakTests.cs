@@ -40,7 +40,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
         int seed = int.TryParse(Environment.GetEnvironmentVariable("RAGBOX_SOAK_SEED"), out var s) ? s : 17;
         var data = Directory.CreateTempSubdirectory("ragbox-soak-");
         var wall = Stopwatch.StartNew();
-        var timer = new FrameTimer();
+        var timer = new FrameTimer(HeadlessHost.FramesFor((float)(minutes * 60)) + 4096);
         var bodies = new List<Rigidbody2D>();
         try
         {
@@ -86,8 +86,10 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 if (monkey.ClearAlls == clearsSeen) continue;
                 clearsSeen = monkey.ClearAlls;
 
-                // Let the clear's last effects end and their objects go home before counting.
+                // Let the clear's last effects end and their objects go home before counting; the
+                // host's record of every sound played is the test's, not the game's, so it goes.
                 host.StepSeconds(3f);
+                host.ClearPlayedSounds();
                 var census = SoakCensus.Take(host);
                 long memory = GC.GetTotalMemory(forceFullCollection: true);
                 log.Add($"clear {clearsSeen} at {at / 60}s: {census} memory={memory >> 20}MB");
@@ -125,7 +127,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 $"peak: {peak}",
                 $"first clear after warm-up: {firstClear} memory={firstClearMemory >> 20}MB",
                 $"end after clear: {end} memory={endMemory >> 20}MB",
-                $"error lines: {errors.Count}",
+                $"error lines: {errors.Count}; kept in memory: log lines={host.LogLines.Count} analytics events={host.AnalyticsEvents.Count} sounds={host.PlayedSounds.Count}",
                 .. log,
                 .. errors,
             ]);
