@@ -12,11 +12,13 @@ namespace Ragbox.Platform.Audio;
 public sealed class MixLimiter
 {
     /// <summary>
-    /// The level (on an output channel, full scale 1) the mix may reach: a tenth below full scale
-    /// leaves room for the device's resampling, which overshoots noisy transients a little
-    /// between samples, and for peaks of unrelated sounds that happen to meet.
+    /// The level (on an output channel, full scale 1) the mix may reach. A quarter below full
+    /// scale leaves room for what the level cannot know: peaks of unrelated sounds that happen
+    /// to meet (it adds them as powers), the device's resampling, which overshoots noisy
+    /// transients a little, and its start delay. Any one clip made to peak at −3 dBFS reaches
+    /// 0.5 on a channel, and a shot with its bullet's impact about 0.71, so those play untouched.
     /// </summary>
-    public const float DefaultCeiling = 0.9f;
+    public const float DefaultCeiling = 0.75f;
 
     /// <summary>Time constant of the gain's return toward 1, in seconds.</summary>
     public const float DefaultRelease = 0.25f;

@@ -75,9 +75,10 @@ public sealed class MixHeadroomTests : IDisposable
 
     [Theory]
     [InlineData(1, 1f)]
-    [InlineData(3, 1f)] // unrelated sounds add as powers, each reaching an output channel at 1/√2
-    [InlineData(4, 0.9f)]
-    [InlineData(16, 0.45f)]
+    [InlineData(2, 1f)] // unrelated sounds add as powers, each reaching an output channel at 1/√2
+    [InlineData(3, 0.866f)]
+    [InlineData(4, 0.75f)]
+    [InlineData(16, 0.375f)]
     public void Loud_clips_starting_together_are_left_alone_until_their_sum_passes_the_ceiling(int clips, float gain)
     {
         var source = Source();

@@ -67,4 +67,35 @@ public sealed class VoiceTableTests
         Assert.Null(table.Remove(a));
         Assert.Equal(1, table.Count);
     }
+
+    [Fact]
+    public void A_steady_stream_of_sounds_allocates_nothing()
+    {
+        var table = new VoiceTable<string>(maxVoices: 32, maxPerClip: 4);
+        var clips = new AudioClip[8];
+        for (int i = 0; i < clips.Length; i++) clips[i] = new AudioClip($"c{i}", new float[4410]);
+        double now = 0;
+        void Run(int frames)
+        {
+            for (int f = 0; f < frames; f++, now += 1 / 60.0)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    var clip = clips[(f + k) % clips.Length];
+                    if (table.TryJoin(clip, 1f, false, now) != 0) continue;
+                    if (!table.TryMakeRoom(clip, out _)) continue;
+                    table.Add(clip, "voice", false, 1f, now);
+                    table.Follow(now);
+                }
+                for (int i = table.Count - 1; i >= 0; i--)
+                    if (table.AgeAt(i, now) >= table.ClipAt(i).Length) table.RemoveAt(i);
+                table.Follow(now);
+            }
+        }
+        Run(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(table.Count > 0);
+    }
 }
