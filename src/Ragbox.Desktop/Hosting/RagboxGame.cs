@@ -24,6 +24,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowSizer _sizer;
     private readonly WindowMouse _mouse = new();
+    private readonly WindowTouch _touch = new();
     private readonly DesktopInput _input;
     private readonly ScreenshotQueue _screenshots;
     private readonly FrameErrorReporter _errors;
@@ -60,7 +61,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
             .Add(Key.F3, ToggleOverlay)
             .Add(Key.F11, _sizer.ToggleFullscreen)
             .Add(Key.F12, () => _screenshots.Add(ScreenshotPath()));
-        _input = new DesktopInput(engine.Input, hostKeys, _mouse.Read, SdlTouch.Read)
+        _input = new DesktopInput(engine.Input, hostKeys, _mouse.Read, _touch.Read)
         {
             SecondaryClick = point => SecondaryClicks.For(engine).Click(point),
         };
@@ -84,6 +85,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _mouse.Start();
+        _touch.Start();
         _drawer = new FrameDrawer(_engine, GraphicsDevice, _fonts, _errors, FrameFailed);
         var measurer = new FontStashTextMeasurer(_fonts);
         _engine.GetService<ITextMeasurer>(() => measurer);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ragbox.Desktop.Input;
@@ -9,7 +8,7 @@ namespace Ragbox.Desktop.Input;
 /// press and release both fall between two frames; the event queue never does. Mouse events that
 /// SDL makes up from touches are left to the touch path.
 /// </summary>
-public static unsafe partial class SdlMouseEvents
+public static unsafe class SdlMouseEvents
 {
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -18,23 +17,13 @@ public static unsafe partial class SdlMouseEvents
     private const byte SdlRight = 3;
     private static MouseButtonQueue? s_queue;
 
-    static SdlMouseEvents() => SdlMouse.EnsureResolver();
-
     /// <summary>Starts pushing button edges into the queue; false when SDL cannot be reached (then buttons are sampled per frame).</summary>
     public static bool TryStart(MouseButtonQueue queue)
     {
-        try
-        {
-            bool first = s_queue == null;
-            s_queue = queue;
-            if (first) SDL_AddEventWatch(&Watch, IntPtr.Zero);
-            return true;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            s_queue = null;
-            return false;
-        }
+        s_queue = queue;
+        if (SdlEventWatch.TryAdd()) return true;
+        s_queue = null;
+        return false;
     }
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
@@ -53,8 +42,7 @@ public static unsafe partial class SdlMouseEvents
         public int Y;
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Watch(IntPtr userData, IntPtr sdlEvent)
+    internal static void Hear(IntPtr sdlEvent)
     {
         var e = (MouseButtonEvent*)sdlEvent;
         if ((e->Type == MouseButtonDown || e->Type == MouseButtonUp) && e->Which != TouchMouseId
@@ -62,9 +50,5 @@ public static unsafe partial class SdlMouseEvents
         {
             s_queue?.Push(new ButtonEdge(e->Button == SdlLeft ? MouseButton.Left : MouseButton.Right, e->Type == MouseButtonDown, e->X, e->Y));
         }
-        return 1;
     }
-
-    [LibraryImport(SdlMouse.Library)]
-    private static partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
 }

@@ -1,0 +1,8 @@
+namespace Ragbox.Desktop.Input;
+
+public enum FingerAction
+{
+    Down,
+    Move,
+    Up,
+}
