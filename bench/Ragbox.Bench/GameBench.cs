@@ -27,7 +27,12 @@ public static class GameBench
         int placed = scene.Drop(group, kinds, n);
         scene.Host.StepSeconds(3f);
         var times = new double[Window];
-        int warm = Sampling.WarmUntilStable(() => TimeWindow(scene, times, 60), maxBatches: 20);
+        var warmTimes = new double[60];
+        int warm = Sampling.WarmUntilStable(() =>
+        {
+            TimeWindow(scene, warmTimes);
+            return Sampling.Median(warmTimes);
+        }, maxBatches: 20);
 
         var means = new double[Windows];
         var medians = new double[Windows];
@@ -36,7 +41,7 @@ public static class GameBench
         for (int w = 0; w < Windows; w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            TimeWindow(scene, times, Window);
+            TimeWindow(scene, times);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             means[w] = Sampling.Mean(times);
             medians[w] = Sampling.Median(times);
@@ -46,15 +51,16 @@ public static class GameBench
             $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm}"));
     }
 
-    // Fills the first `frames` slots with frame times; returns their median.
-    private static double TimeWindow(PlayScene scene, double[] times, int frames)
+    // Fills `times` with frame times. The headless host records every sound played, which the
+    // game's own output would not keep; it is cleared outside the timing so its list never grows.
+    private static void TimeWindow(PlayScene scene, double[] times)
     {
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < times.Length; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             scene.Host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            scene.Host.ClearPlayedSounds();
         }
-        return Sampling.Median(frames == times.Length ? times : times[..frames]);
     }
 }
