@@ -22,6 +22,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     // grew to a new peak of demand keep their objects, a few routines and tweens of the interface
     // may be running, and a bullet or two may still be in flight.
     private const int ObjectSlack = 60;
+    private const int MaxPoolSize = 3000;
     private const int BodySlack = 5;
     private const int RoutineSlack = 10;
     private const int TweenSlack = 20;
@@ -74,7 +75,10 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 if (host.Engine.Clock.FrameCount >= nextCheck)
                 {
                     nextCheck = host.Engine.Clock.FrameCount + 60;
-                    peak = Max(peak, SoakCensus.Take(host));
+                    var now = SoakCensus.Take(host);
+                    peak = Max(peak, now);
+                    // Pools grow to the most that was ever out at once and never shrink; they must not grow without end.
+                    Assert.True(now.PoolSize <= MaxPoolSize, $"Seed {seed}, frame {at}: the pools hold {now.PoolSize} objects: {SoakCensus.ByRoot(host)}");
                     blasts += host.FindAll<Ragbox.Platform.Destruction.Explosion>().Count;
                     float scale = host.Engine.Clock.TimeScale;
                     if (scale == 0f) paused++;
@@ -102,7 +106,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                     continue;
                 }
                 lastClearMemory = memory;
-                Assert.True(census.Objects <= first.Objects + ObjectSlack, $"Seed {seed}: objects grew after clear {clearsSeen}: {census} against {first}; bodies left: {Leftovers(host, bodies)}");
+                Assert.True(census.Unpooled <= first.Unpooled + ObjectSlack, $"Seed {seed}: objects grew after clear {clearsSeen}: {census} against {first}; bodies left: {Leftovers(host, bodies)}; objects by top object: {SoakCensus.ByRoot(host)}");
                 Assert.True(census.Bodies <= first.Bodies + BodySlack, $"Seed {seed}: bodies grew after clear {clearsSeen}: {census} against {first}; bodies left: {Leftovers(host, bodies)}");
                 Assert.True(census.Surfaces <= first.Surfaces + BodySlack, $"Seed {seed}: destructible surfaces grew after clear {clearsSeen}: {census} against {first}");
                 Assert.True(census.Routines <= first.Routines + RoutineSlack, $"Seed {seed}: routines grew after clear {clearsSeen}: {census} against {first}");
@@ -172,6 +176,6 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     }
 
     private static SoakCensus Max(SoakCensus a, SoakCensus b) => new(
-        Math.Max(a.Objects, b.Objects), Math.Max(a.Pooled, b.Pooled), Math.Max(a.Routines, b.Routines),
+        Math.Max(a.Objects, b.Objects), Math.Max(a.Pooled, b.Pooled), Math.Max(a.PoolSize, b.PoolSize), Math.Max(a.Routines, b.Routines),
         Math.Max(a.Tweens, b.Tweens), Math.Max(a.Bodies, b.Bodies), Math.Max(a.Behaviours, b.Behaviours), Math.Max(a.Surfaces, b.Surfaces));
 }
