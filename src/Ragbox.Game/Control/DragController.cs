@@ -6,6 +6,7 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Timing;
 using Color = Ragbox.Platform.Graphics.Color;
 
 namespace Ragbox.Game.Control;
@@ -31,11 +32,27 @@ public sealed class DragController : Behaviour
     /// <summary>How hard the finger may pull, per kilogram of the grabbed body; brisk without flinging neighbours.</summary>
     public float maxForcePerMass = 400f;
 
+    /// <summary>
+    /// An ordinary drag of a body with breakable joints pulls with at most this share of the
+    /// weakest joint's break force, so however fast it goes it drags the body whole.
+    /// </summary>
+    public float dragShareOfBreak = 0.5f;
+
+    /// <summary>Finger speed (units a second) that makes a drag a yank: the finger pulls with its full force and can tear.</summary>
+    public float yankSpeed = 30f;
+
+    /// <summary>How long a yank keeps its full force after the finger slows again (seconds): long enough for the pull to tear.</summary>
+    public float yankHold = 0.3f;
+
     // The walk loop rewrites body and itemManager about every second frame, so the drag keeps
     // its own record of what the finger holds: release, follow and turn act on that.
     private Rigidbody2D? _grabbedBody;
     private ItemManager? _grabbedItem;
     private bool _grabbedIsRagdoll;
+    private float _fullForce;
+    private float _dragForce;
+    private float _yankLeft;
+    private Vector2 _lastFinger;
     private readonly List<Collider2D> _hits = new();
 
     protected override void Update()
@@ -74,7 +91,11 @@ public sealed class DragController : Behaviour
         m_TargetJoint.DampingRatio = m_Damping;
         m_TargetJoint.Frequency = m_Frequency;
         var part = body.GetComponent<PartManager>();
-        m_TargetJoint.MaxForce = maxForcePerMass * MathF.Max(HeldMass(body, part), 0.1f);
+        _fullForce = maxForcePerMass * MathF.Max(HeldMass(body, part), 0.1f);
+        _dragForce = MathF.Min(_fullForce, dragShareOfBreak * WeakestBreak(part));
+        _yankLeft = 0;
+        _lastFinger = p;
+        m_TargetJoint.MaxForce = _dragForce;
         gm.isDragItem = true;
 
         if (part?.humanManager != null) part.humanManager.isRagdoll = true;
@@ -119,6 +140,7 @@ public sealed class DragController : Behaviour
         var t0 = GameInput.GetTouch(0);
         newWorldPos = cam.ScreenToWorldPoint(t0.Position);
         m_TargetJoint.Target = newWorldPos;
+        PullFor(newWorldPos);
 
         if (!_grabbedIsRagdoll && GameInput.TouchCount >= 2 && _grabbedBody is { Exists: true })
         {
@@ -129,6 +151,28 @@ public sealed class DragController : Behaviour
 
         if (m_DrawDragLine && _grabbedBody is { Exists: true })
             DebugOverlay.Line(_grabbedBody.Transform.TransformPoint(m_TargetJoint.Anchor), newWorldPos, m_Color);
+    }
+
+    /// <summary>The pull for this frame: the drag's force, or the full force while a yank lasts.</summary>
+    private void PullFor(Vector2 finger)
+    {
+        float dt = GameTime.DeltaTime;
+        float speed = dt > 0 ? Vector2.Distance(finger, _lastFinger) / dt : 0;
+        _lastFinger = finger;
+        if (_dragForce >= _fullForce || m_TargetJoint == null) return;
+        if (speed >= yankSpeed) _yankLeft = yankHold;
+        else _yankLeft = MathF.Max(0, _yankLeft - dt);
+        m_TargetJoint.MaxForce = _yankLeft > 0 ? _fullForce : _dragForce;
+    }
+
+    /// <summary>The least break force among the joints of the human the finger holds; infinity for anything else.</summary>
+    private static float WeakestBreak(PartManager? part)
+    {
+        float weakest = float.PositiveInfinity;
+        if (part?.humanManager is not { } human) return weakest;
+        foreach (var j in human.joint2Ds)
+            if (j != null && j.Exists) weakest = MathF.Min(weakest, j.BreakForce);
+        return weakest;
     }
 
     /// <summary>
