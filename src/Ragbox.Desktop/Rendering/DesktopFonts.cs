@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Ragbox.Desktop.Rendering;
 
@@ -7,13 +8,24 @@ public sealed class DesktopFonts : IDisposable
 {
     /// <summary>The glyphs worth rasterising before the first frame.</summary>
     public const string WarmUpText = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,:;!?+-*/=()[]%#'\"&<>_";
-    private readonly FontSystem _system;
+    private readonly byte[] _data;
+    private FontSystem _system;
 
-    private DesktopFonts(string fontFile, FontSystem system)
+    private DesktopFonts(string fontFile, byte[] data, FontSystem system)
     {
         FontFile = fontFile;
+        _data = data;
         _system = system;
     }
+
+    private static FontSystemSettings Settings(Texture2D? texture, Microsoft.Xna.Framework.Rectangle used) => new()
+    {
+        FontResolutionFactor = 1,
+        KernelWidth = 0,
+        KernelHeight = 0,
+        ExistingTexture = texture,
+        ExistingTextureUsedSpace = used,
+    };
 
     /// <summary>
     /// Loads the font and lays out a line with it, so a file that looks like a font but cannot be
@@ -21,14 +33,14 @@ public sealed class DesktopFonts : IDisposable
     /// </summary>
     public static DesktopFonts Load(string fontFile)
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1, KernelWidth = 0, KernelHeight = 0 });
+        var system = new FontSystem(Settings(null, default));
         try
         {
             var data = File.ReadAllBytes(fontFile);
             if (FontFileCheck.Problem(data) is { } problem) throw new InvalidDataException(problem);
             system.AddFont(data);
             if (system.GetFont(16).MeasureString("Ag").X <= 0) throw new InvalidDataException("it has no usable glyphs");
-            return new DesktopFonts(fontFile, system);
+            return new DesktopFonts(fontFile, data, system);
         }
         catch (Exception ex)
         {
@@ -40,6 +52,19 @@ public sealed class DesktopFonts : IDisposable
     }
 
     public string FontFile { get; }
+
+    /// <summary>
+    /// Lets the glyphs share a texture with other art, outside <paramref name="used"/>, so text and
+    /// images draw in one batch. Glyphs already rasterised stay where they are.
+    /// </summary>
+    public void ShareTexture(Texture2D texture, Microsoft.Xna.Framework.Rectangle used)
+    {
+        // The rasteriser takes its texture only when made, so the font is loaded again into a new one.
+        var shared = new FontSystem(Settings(texture, used));
+        shared.AddFont(_data);
+        _system.Dispose();
+        _system = shared;
+    }
 
     /// <summary>Sizes are rounded to whole pixels so a tween over the size does not fill the atlas.</summary>
     public SpriteFontBase Get(float pixelSize) => _system.GetFont(MathF.Max(4, MathF.Round(pixelSize)));

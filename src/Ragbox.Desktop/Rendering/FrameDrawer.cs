@@ -41,10 +41,11 @@ public sealed class FrameDrawer : IDisposable
         _failed = failed;
         _batch = new SpriteBatch(device);
         _textures = new TextureCache(device);
+        fonts.ShareTexture(_textures.SharedPage, TextureCache.ArtSpace);
         _world = new WorldRenderer(_textures);
         _painter = new Painter(device);
         _overlay = new DebugOverlayRenderer(_painter, fonts);
-        _ui = new UiRenderer(_textures, _painter, fonts);
+        _ui = new UiRenderer(_textures, fonts);
         _shots = new ScreenshotWriter(device);
     }
 

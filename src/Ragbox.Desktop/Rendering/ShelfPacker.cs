@@ -11,13 +11,22 @@ public sealed class ShelfPacker
     private int _shelfY, _shelfHeight, _cursorX;
 
     public ShelfPacker(int size, int padding)
+        : this(size, padding, size)
     {
-        if (size <= 0 || padding < 0) throw new ArgumentOutOfRangeException(nameof(size));
+    }
+
+    /// <param name="height">Rows from the bottom the packer may use; the rest of the page is left to another owner.</param>
+    public ShelfPacker(int size, int padding, int height)
+    {
+        if (size <= 0 || padding < 0 || height <= 0 || height > size) throw new ArgumentOutOfRangeException(nameof(size));
         Size = size;
         Padding = padding;
+        Height = height;
     }
 
     public int Size { get; }
+
+    public int Height { get; }
 
     public int Padding { get; }
 
@@ -28,14 +37,14 @@ public sealed class ShelfPacker
     {
         x = y = 0;
         int w = width + 2 * Padding, h = height + 2 * Padding;
-        if (width <= 0 || height <= 0 || w > Size || h > Size) return false;
+        if (width <= 0 || height <= 0 || w > Size || h > Height) return false;
         if (_cursorX + w > Size)
         {
             _shelfY += _shelfHeight;
             _shelfHeight = 0;
             _cursorX = 0;
         }
-        if (_shelfY + h > Size) return false;
+        if (_shelfY + h > Height) return false;
         x = _cursorX + Padding;
         y = _shelfY + Padding;
         _cursorX += w;

@@ -43,6 +43,19 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pixels sent to the GPU since the counter was last reset (for the debug overlay).</summary>
     public long UploadedPixels { get; set; }
 
+    /// <summary>
+    /// The first atlas page, with a white pixel for flat fills on it and its upper half left to
+    /// the glyphs (outside <see cref="ArtSpace"/>), so that the interface's art, fills and text
+    /// mostly draw from one texture and so in one batch.
+    /// </summary>
+    public Texture2D SharedPage => FirstPage().Gpu;
+
+    /// <summary>A white texel of <see cref="SharedPage"/> to stretch over flat rectangles.</summary>
+    public XnaRectangle White { get; private set; }
+
+    /// <summary>The part of <see cref="SharedPage"/> kept for art; the rest is the glyphs'.</summary>
+    public static XnaRectangle ArtSpace => new(0, 0, PageSize, PageSize / 2);
+
     public GpuImage Get(Texture texture)
     {
         if (!_entries.TryGetValue(texture, out var entry))
@@ -82,11 +95,28 @@ public sealed class TextureCache : IDisposable
         _stale.Clear();
     }
 
+    private Page FirstPage()
+    {
+        if (_pages.Count > 0) return _pages[0];
+        // Art is packed in the first half of the rows, the glyph rasteriser writes in the second.
+        var page = new Page(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, Padding, PageSize / 2));
+        _pages.Add(page);
+        page.Packer.TryPlace(1, 1, out int x, out int y);
+        var white = new XnaColor[9];
+        Array.Fill(white, XnaColor.White);
+        page.Gpu.SetData(0, new XnaRectangle(x - Padding, y - Padding, 3, 3), white, 0, 9);
+        // The white pixel counts as live for good, so the page is never reset under it.
+        page.Live++;
+        White = new XnaRectangle(x, y, 1, 1);
+        return page;
+    }
+
     private Entry Place(Texture texture)
     {
         bool small = texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide;
         if (small && !texture.PointFilter && !texture.Standalone)
         {
+            FirstPage();
             foreach (var page in _pages)
                 if (TryPlaceOn(page, texture, out var placed)) return placed;
             if (_pages.Count < MaxPages)

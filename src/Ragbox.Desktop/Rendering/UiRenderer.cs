@@ -18,15 +18,13 @@ public sealed class UiRenderer
 {
     private static readonly RasterizerState s_scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly TextureCache _textures;
-    private readonly Painter _painter;
     private readonly DesktopFonts _fonts;
-    private readonly List<XnaRectangle> _clips = new();
+    private readonly ClipBatcher _clip = new();
     private int _height;
 
-    public UiRenderer(TextureCache textures, Painter painter, DesktopFonts fonts)
+    public UiRenderer(TextureCache textures, DesktopFonts fonts)
     {
         _textures = textures;
-        _painter = painter;
         _fonts = fonts;
     }
 
@@ -41,9 +39,9 @@ public sealed class UiRenderer
         if (list.Count == 0) return;
 
         _height = height;
-        _clips.Clear();
         var device = batch.GraphicsDevice;
         var full = new XnaRectangle(0, 0, width, height);
+        _clip.Reset(full);
         device.ScissorRectangle = full;
         Begin(batch);
         var commands = list.Commands;
@@ -59,22 +57,40 @@ public sealed class UiRenderer
                     DrawText(batch, in c);
                     break;
                 case UiDrawKind.PushClip:
-                    batch.End();
-                    var clip = XnaRectangle.Intersect(ToWindow(c.Rect), full);
-                    _clips.Add(clip);
-                    device.ScissorRectangle = clip;
-                    Begin(batch);
+                    _clip.Push(ToWindow(c.Rect));
                     break;
                 case UiDrawKind.PopClip:
-                    batch.End();
-                    if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
-                    device.ScissorRectangle = _clips.Count > 0 ? _clips[^1] : full;
-                    Begin(batch);
+                    _clip.Pop();
                     break;
             }
         }
         batch.End();
         device.ScissorRectangle = full;
+    }
+
+    /// <summary>Whether a draw over these window pixels shows; when the scissor must change first, the batch is ended and begun again.</summary>
+    private bool Admit(SpriteBatch batch, float x0, float y0, float x1, float y1)
+    {
+        if (!_clip.Admit(x0, y0, x1, y1, out bool change)) return false;
+        if (!change) return true;
+        batch.End();
+        _clip.Apply();
+        batch.GraphicsDevice.ScissorRectangle = _clip.Applied;
+        Begin(batch);
+        return true;
+    }
+
+    /// <summary>The window-pixel box around a rectangle of the list turned about its centre.</summary>
+    private bool AdmitTurned(SpriteBatch batch, UiRect r, float degrees)
+    {
+        var centre = Centre(r);
+        float hw = r.Width / 2, hh = r.Height / 2;
+        if (degrees != 0)
+        {
+            float a = Radians(degrees), cos = MathF.Abs(MathF.Cos(a)), sin = MathF.Abs(MathF.Sin(a));
+            (hw, hh) = (hw * cos + hh * sin, hw * sin + hh * cos);
+        }
+        return Admit(batch, centre.X - hw, centre.Y - hh, centre.X + hw, centre.Y + hh);
     }
 
     private static void Begin(SpriteBatch batch) =>
@@ -91,14 +107,19 @@ public sealed class UiRenderer
     private void DrawImage(SpriteBatch batch, in UiDrawCommand c)
     {
         if (c.Color.A <= 0 || c.Rect.Width <= 0 || c.Rect.Height <= 0) return;
+        if (!AdmitTurned(batch, c.Rect, c.Rotation)) return;
         var tint = ColorConvert.Premultiplied(c.Color);
         DrawnLastFrame++;
         if (c.Sprite == null)
         {
+            // The white texel shares a page with the art and the glyphs, so fills seldom break a batch.
+            var page = _textures.SharedPage;
+            var white = _textures.White;
             if (c.Rotation == 0)
-                _painter.Fill(batch, c.Rect.X, _height - c.Rect.YMax, c.Rect.Width, c.Rect.Height, tint);
+                batch.Draw(page, new XnaVector2(c.Rect.X, _height - c.Rect.YMax), white, tint, 0, XnaVector2.Zero,
+                    new XnaVector2(c.Rect.Width, c.Rect.Height), SpriteEffects.None, 0);
             else
-                batch.Draw(_painter.Pixel, Centre(c.Rect), null, tint, Radians(c.Rotation), new XnaVector2(0.5f, 0.5f),
+                batch.Draw(page, Centre(c.Rect), white, tint, Radians(c.Rotation), new XnaVector2(0.5f, 0.5f),
                     new XnaVector2(c.Rect.Width, c.Rect.Height), SpriteEffects.None, 0);
             return;
         }
@@ -180,6 +201,12 @@ public sealed class UiRenderer
             _ => top + r.Height - line,
         };
         var colour = ColorConvert.Premultiplied(c.Color);
+        // Glyphs may reach a little past the line's box (bearings, accents), so the box is widened.
+        float margin = MathF.Max(2, line * 0.25f);
+        bool shows = c.Rotation == 0
+            ? Admit(batch, x - margin, y - margin, x + width + margin, y + line + margin)
+            : Admit(batch, float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+        if (!shows) return;
         if (c.Rotation == 0)
         {
             batch.DrawString(font, c.Text, new XnaVector2(MathF.Round(x), MathF.Round(y)), colour);

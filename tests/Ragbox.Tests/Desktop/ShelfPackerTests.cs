@@ -59,4 +59,15 @@ public sealed class ShelfPackerTests
         Assert.True(packer.TryPlace(32, 32, out int x, out int y));
         Assert.Equal((0, 0), (x, y));
     }
+
+    [Fact]
+    public void A_packer_held_below_a_height_leaves_the_rows_above_it_free()
+    {
+        var packer = new ShelfPacker(size: 64, padding: 1, height: 32);
+        int top = 0;
+        while (packer.TryPlace(10, 9, out _, out int y)) top = Math.Max(top, y + 9 + 1);
+        Assert.InRange(top, 22, 32);
+        Assert.False(packer.TryPlace(5, 31, out _, out _));
+        Assert.True(packer.Placed > 0);
+    }
 }
