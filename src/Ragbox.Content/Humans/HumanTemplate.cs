@@ -34,9 +34,11 @@ public static class HumanTemplate
 
     /// <summary>
     /// Newtons of pull, kept up for a tenth of a second, that tear a joint: far above what a fall
-    /// or hanging by one hand puts on it, within reach of a hard yank of the finger.
+    /// or hanging by one hand puts on it. A drag pulls with at most half of it (see DragController),
+    /// which moves the human briskly; a flick pulls with many times more and tears. Higher, and a
+    /// flicked hand, whose pull is the weakest (the finger's spring is as stiff as the part is heavy), holds.
     /// </summary>
-    public const float BreakForce = 90f;
+    public const float BreakForce = 120f;
 
     /// <summary>How fast each part turns to its animated angle (the share of the rest covered a second).</summary>
     public static float Steering(int limb) => limb switch
