@@ -25,6 +25,12 @@ public static class CrowdBench
     private const int SettledSteps = 300;
     private const float Dt = 1f / 60f;
 
+    /// <summary>Whether the worlds' pools are grown before the figures are made, as at scene load (default on; <c>cold</c> turns it off).</summary>
+    public static bool Warm { get; set; } = true;
+
+    private static double s_warmMs;
+    private static long s_warmBytes;
+
     public static void Run(int[] counts)
     {
         foreach (int n in counts) Measure(n);
@@ -53,7 +59,7 @@ public static class CrowdBench
         double layerMs = Sampling.Median(forming.LayerTimes), rawMs = Sampling.Median(forming.RawTimes), libraryMs = Sampling.Median(forming.LibraryTimes);
         Console.WriteLine(FormattableString.Invariant(
             $"crowd n={n} iterations={SolverSetting.Describe(layer)} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
-            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")}"));
+            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")} warm_up={(Warm ? "yes" : "no")} warm_up_ms={s_warmMs:F1} warm_up_bytes={s_warmBytes}"));
     }
 
     /// <summary>Times of one phase (per step) and its bytes per step, for the layer and the raw copy.</summary>
@@ -94,6 +100,14 @@ public static class CrowdBench
     {
         var world = PhysicsWorld.Install(host.Engine);
         SolverSetting.Apply(world);
+        if (Warm)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            world.WarmUp(n * CrowdFigure.Parts.Length);
+            s_warmMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            s_warmBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
         var scene = host.Engine.Scenes.ActiveScene;
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector2(0, -0.5f);
@@ -147,6 +161,7 @@ public static class CrowdBench
     {
         var source = layer.World;
         var copy = new World(source.Gravity);
+        if (Warm) PoolWarmer.Warm(copy, source.BodyList.Count);
         var map = new Dictionary<Body, Body>();
         // Bodies first, as the layer makes them when their components go live ...
         foreach (var b in source.BodyList)

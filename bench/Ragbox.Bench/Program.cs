@@ -20,7 +20,8 @@ public static class Program
                 return 0;
             // Physics through the engine layer against the raw library.
             case "crowd":
-                CrowdBench.Run(args.Length > 1 ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
+                CrowdBench.Warm = !args.Contains("cold");
+                CrowdBench.Run(args.Length > 1 && args[1] != "cold" ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
                 return 0;
             // The real play scene with props or humans dropped by taps: whole frames.
             case "game":
@@ -64,7 +65,7 @@ public static class Program
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup");
                 return 2;
         }
     }

@@ -5,6 +5,7 @@ using Ragbox.Content.Services;
 using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
+using Ragbox.Platform.Scene;
 using Ragbox.Platform.Services;
 using Ragbox.Platform.UI;
 
@@ -56,7 +57,7 @@ public static class Boot
         if (options.EmulateAndroid) AndroidPreferencesClass.Register(hub);
         if (options.SkipLoading)
         {
-            engine.Scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, look));
+            engine.Scenes.Register(GamePlayScene.Name, scene => BuildPlay(scene, physics, look));
             engine.Scenes.Load(GamePlayScene.Name);
             return;
         }
@@ -68,7 +69,17 @@ public static class Boot
         engine.Scenes.Register(GamePlayScene.Name, scene =>
         {
             warmUp.Wait();
-            GamePlayScene.Build(scene, look);
+            BuildPlay(scene, physics, look);
         }, () => warmUp.IsDone);
+    }
+
+    /// <summary>Bodies of a heap of a hundred humans, which the physics makes room for before play.</summary>
+    private const int CrowdBodies = 1500;
+
+    // The physics grows its pools to a heap of humans before any body moves, so a heap forming in play allocates nothing.
+    private static void BuildPlay(Scene scene, PhysicsWorld physics, Look look)
+    {
+        physics.WarmUp(CrowdBodies);
+        GamePlayScene.Build(scene, look);
     }
 }

@@ -132,6 +132,21 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     internal Category CollidesWithMask(int layer) => (Category)unchecked((int)_collidesWith[layer]);
 
+    /// <summary>
+    /// Grows the library's pools (kept contacts, island and solver arrays, broad-phase buffers)
+    /// to what a pile of <paramref name="bodies"/> bodies needs, so the pile allocates nothing
+    /// while it forms. Call it at scene load, before the crowd's bodies move: it steps the world
+    /// once, so it does nothing while any body is awake and could move.
+    /// </summary>
+    public bool WarmUp(int bodies)
+    {
+        if (bodies <= 0 || World.IsLocked) return false;
+        foreach (var body in World.BodyList)
+            if (body.BodyType != BodyType.Static && body.Awake) return false;
+        PoolWarmer.Warm(World, bodies);
+        return true;
+    }
+
     /// <summary>One fixed step of the simulation; joints pulled apart for long enough are marked to break.</summary>
     public void Simulate(float dt)
     {

@@ -1,0 +1,74 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// Grows an Aether world's own pools to a crowd's size before the crowd exists. The library
+/// keeps destroyed contacts for reuse, and its island, solver and broad-phase arrays only ever
+/// grow, but all of that belongs to the world and grows only by stepping a world that needs it:
+/// so a throwaway heap of boxes, far from anything, is made in that very world, stepped once and
+/// removed, and what it grew stays for the pile that forms later.
+/// </summary>
+internal static class PoolWarmer
+{
+    // s_far outside any scene, so the heap never meets a real body.
+    private static readonly AVector2 s_far = new(-100_000f, -100_000f);
+    private const int Cluster = 16;
+    private const float ClusterSpacing = 8f;
+
+    /// <summary>
+    /// Makes room for a heap of <paramref name="bodies"/> bodies, sized from heaps of 15-part
+    /// figures at their peak (7 to 8 contacts a body, three quarters of a touching contact a body
+    /// in the largest island, a joint a body), with room to spare: the same heap dropped in
+    /// another order holds up to 40 % more contacts.
+    /// </summary>
+    public static void Warm(World world, int bodies) =>
+        Warm(world, bodies * 5 / 4 + 64, contacts: bodies * 9, touching: bodies, joints: bodies);
+
+    /// <summary>
+    /// Makes room for <paramref name="bodies"/> bodies and <paramref name="joints"/> joints, for
+    /// <paramref name="contacts"/> contacts at once (pairs whose bounds overlap, touching or not)
+    /// and for <paramref name="touching"/> touching contacts in one island. The world must hold no
+    /// awake body (it is stepped once).
+    /// </summary>
+    public static void Warm(World world, int bodies, int contacts, int touching, int joints)
+    {
+        var made = new List<Body>(bodies);
+        // One heap whose boxes all touch each other sizes the contact solver's constraints:
+        // k boxes give k(k-1)/2 touching contacts in a single island ...
+        int k = (int)Math.Ceiling((1 + Math.Sqrt(1 + 8.0 * touching)) / 2);
+        int pairs = AddHeap(world, made, k, s_far);
+        // ... and small heaps side by side make up the count of contacts to keep for reuse.
+        for (int c = 1; pairs < contacts; c++)
+            pairs += AddHeap(world, made, Cluster, s_far + new AVector2(c * ClusterSpacing, 0f));
+        // Bodies without shapes count towards the world's search stack and the island's arrays.
+        while (world.BodyList.Count < bodies)
+            made.Add(world.CreateBody(s_far - new AVector2(0f, 1_000f), 0f, BodyType.Static));
+
+        var once = new SolverIterations
+        {
+            VelocityIterations = 1,
+            PositionIterations = 1,
+            TOIVelocityIterations = 1,
+            TOIPositionIterations = 1,
+            AutoClearForces = true,
+        };
+        world.Step(1f / 60f, ref once);
+        // Removing the bodies hands every contact back to the world's pool.
+        for (int i = made.Count - 1; i >= 0; i--) world.Remove(made[i]);
+        world.Island.Reset(bodies, contacts, joints, world.ContactManager);
+    }
+
+    private static int AddHeap(World world, List<Body> made, int size, AVector2 at)
+    {
+        for (int i = 0; i < size; i++)
+        {
+            var body = world.CreateBody(at + new AVector2(i * 0.01f, 0f), 0f, BodyType.Dynamic);
+            body.IgnoreCCD = true;
+            body.CreateRectangle(1f, 1f, 1f, AVector2.Zero);
+            made.Add(body);
+        }
+        return size * (size - 1) / 2;
+    }
+}
