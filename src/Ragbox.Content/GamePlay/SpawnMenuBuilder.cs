@@ -114,6 +114,7 @@ internal static class SpawnMenuBuilder
 
         var border = UiKit.Rect("boderSelectType", menu.buttonTypeFirst, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         UiKit.Image(border, look.GroupBorder, UiColors.Accent, sliced: true, raycast: false);
+        border.GameObject.Transform.SetAsFirstSibling();
         border.GameObject.SetActive(false);
         menu.boderSelectType = border.GameObject;
     }

@@ -41,6 +41,7 @@ public sealed class CheckBannerAds : Behaviour
         if (border != null && menu.buttonTypeFirst != null && menu.idNow == 0)
         {
             border.Transform.SetParent(menu.buttonTypeFirst, false);
+            border.Transform.SetAsFirstSibling();
             border.SetActive(true);
             border.Transform.LocalPosition = System.Numerics.Vector2.Zero;
         }

@@ -60,6 +60,8 @@ public sealed class MenuManager : Behaviour
             {
                 boderSelectType.SetActive(true);
                 boderSelectType.Transform.SetParent(pressed.Transform, false);
+                // First among the button's children: over its face, under its icon and name.
+                boderSelectType.Transform.SetAsFirstSibling();
                 boderSelectType.Transform.LocalPosition = System.Numerics.Vector2.Zero;
             }
         }

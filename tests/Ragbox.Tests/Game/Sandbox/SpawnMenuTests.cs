@@ -73,6 +73,8 @@ public sealed class SpawnMenuTests : IDisposable
         Assert.Equal(SandboxGame.Props, Menu.idNow);
         var pressed = _game.Host.Find("EventSelectTypeSpawn " + SandboxGame.Props)!;
         Assert.Same(pressed.Transform, Menu.boderSelectType!.Transform.Parent);
+        // Drawn before the icon and the name, so the frame does not cover the name.
+        Assert.Same(Menu.boderSelectType.Transform, pressed.Transform.GetChild(0));
 
         var props = _game.Gm.dataInGame!.allDataItemSpawns[SandboxGame.Props].dataItemSpawns[0];
         var shown = ShownButtons();
