@@ -14,8 +14,8 @@ internal static class PoolWarmer
 {
     // s_far outside any scene, so the heap never meets a real body.
     private static readonly AVector2 s_far = new(-100_000f, -100_000f);
-    private const int Cluster = 16;
-    private const float ClusterSpacing = 8f;
+    private const int PoolHeap = 64;
+    private const float HeapSpacing = 8f;
 
     /// <summary>
     /// Makes room for a heap of <paramref name="bodies"/> bodies, sized from heaps of 15-part
@@ -35,17 +35,10 @@ internal static class PoolWarmer
     public static void Warm(World world, int bodies, int contacts, int touching, int joints)
     {
         var made = new List<Body>(bodies);
-        // One heap whose boxes all touch each other sizes the contact solver's constraints:
-        // k boxes give k(k-1)/2 touching contacts in a single island ...
-        int k = (int)Math.Ceiling((1 + Math.Sqrt(1 + 8.0 * touching)) / 2);
-        int pairs = AddHeap(world, made, k, s_far);
-        // ... and small heaps side by side make up the count of contacts to keep for reuse.
-        for (int c = 1; pairs < contacts; c++)
-            pairs += AddHeap(world, made, Cluster, s_far + new AVector2(c * ClusterSpacing, 0f));
-        // Bodies without shapes count towards the world's search stack and the island's arrays.
-        while (world.BodyList.Count < bodies)
-            made.Add(world.CreateBody(s_far - new AVector2(0f, 1_000f), 0f, BodyType.Static));
-
+        // Large heaps whose contacts are only found, not solved (a step of no time), fill the
+        // pool of contacts and the broad phase's buffers at the least cost ...
+        for (int c = 0, pairs = 0; pairs < contacts; c++)
+            pairs += AddHeap(world, made, PoolHeap, s_far + new AVector2(c * HeapSpacing, 0f));
         var once = new SolverIterations
         {
             VelocityIterations = 1,
@@ -54,10 +47,26 @@ internal static class PoolWarmer
             TOIPositionIterations = 1,
             AutoClearForces = true,
         };
+        world.Step(0f, ref once);
+        RemoveAll(world, made);
+
+        // ... then one heap whose boxes all touch, solved once, sizes the contact solver (k boxes
+        // give k(k-1)/2 touching contacts in one island); bodies without shapes count towards the
+        // world's search stack.
+        int k = (int)Math.Ceiling((1 + Math.Sqrt(1 + 8.0 * touching)) / 2);
+        AddHeap(world, made, k, s_far);
+        while (world.BodyList.Count < bodies)
+            made.Add(world.CreateBody(s_far - new AVector2(0f, 1_000f), 0f, BodyType.Static));
         world.Step(1f / 60f, ref once);
-        // Removing the bodies hands every contact back to the world's pool.
-        for (int i = made.Count - 1; i >= 0; i--) world.Remove(made[i]);
+        RemoveAll(world, made);
         world.Island.Reset(bodies, contacts, joints, world.ContactManager);
+    }
+
+    // Removing the bodies hands every contact back to the world's pool.
+    private static void RemoveAll(World world, List<Body> made)
+    {
+        for (int i = made.Count - 1; i >= 0; i--) world.Remove(made[i]);
+        made.Clear();
     }
 
     private static int AddHeap(World world, List<Body> made, int size, AVector2 at)
