@@ -136,7 +136,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     /// Grows the library's pools (kept contacts, island and solver arrays, broad-phase buffers)
     /// to what a pile of <paramref name="bodies"/> bodies needs, so the pile allocates nothing
     /// while it forms. Call it at scene load, before the crowd's bodies move: it steps the world
-    /// once, so it does nothing while any body is awake and could move.
+    /// twice, so it does nothing while any body is awake and could move.
     /// </summary>
     public bool WarmUp(int bodies)
     {

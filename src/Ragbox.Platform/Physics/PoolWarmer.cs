@@ -7,12 +7,12 @@ namespace Ragbox.Platform.Physics;
 /// Grows an Aether world's own pools to a crowd's size before the crowd exists. The library
 /// keeps destroyed contacts for reuse, and its island, solver and broad-phase arrays only ever
 /// grow, but all of that belongs to the world and grows only by stepping a world that needs it:
-/// so a throwaway heap of boxes, far from anything, is made in that very world, stepped once and
+/// so a throwaway heap of boxes, far from anything, is made in that very world, stepped and
 /// removed, and what it grew stays for the pile that forms later.
 /// </summary>
 internal static class PoolWarmer
 {
-    // s_far outside any scene, so the heap never meets a real body.
+    // Far outside any scene, so the heaps never meet a real body.
     private static readonly AVector2 s_far = new(-100_000f, -100_000f);
     private const int PoolHeap = 64;
     private const float HeapSpacing = 8f;
@@ -30,7 +30,7 @@ internal static class PoolWarmer
     /// Makes room for <paramref name="bodies"/> bodies and <paramref name="joints"/> joints, for
     /// <paramref name="contacts"/> contacts at once (pairs whose bounds overlap, touching or not)
     /// and for <paramref name="touching"/> touching contacts in one island. The world must hold no
-    /// awake body (it is stepped once).
+    /// awake body (it is stepped).
     /// </summary>
     public static void Warm(World world, int bodies, int contacts, int touching, int joints)
     {
