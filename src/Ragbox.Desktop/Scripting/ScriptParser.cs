@@ -51,8 +51,8 @@ public static class ScriptParser
         ScriptException Bad(string why) => new($"{source} line {line}: {why} (in \"{content}\")");
 
         var verb = ScriptVerbs.Find(word) ?? throw Bad($"unknown command \"{word}\"");
-        var spec = verb.Arguments;
-        switch (spec.Kind)
+        var expected = verb.Arguments;
+        switch (expected.Kind)
         {
             case ScriptArgumentKind.None:
                 if (args.Length != 0) throw Bad($"{word} takes nothing");
@@ -78,7 +78,7 @@ public static class ScriptParser
 
         float[] Numbers()
         {
-            int count = spec.Count, optional = spec.Optional;
+            int count = expected.Count, optional = expected.Optional;
             if (args.Length != count && args.Length != count + optional)
             {
                 string wanted = optional == 0 ? $"{count}" : $"{count} or {count + optional}";
@@ -89,8 +89,8 @@ public static class ScriptParser
             {
                 if (!float.TryParse(args[k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k]) || !float.IsFinite(values[k]))
                     throw Bad($"\"{args[k]}\" is not a number");
-                if (k == spec.SecondsAt && values[k] < 0) throw Bad("seconds cannot be negative");
-                if (spec.Whole && (values[k] < 0 || values[k] != MathF.Floor(values[k]))) throw Bad($"{word} takes a whole number");
+                if (k == expected.SecondsAt && values[k] < 0) throw Bad("seconds cannot be negative");
+                if (expected.Whole && (values[k] < 0 || values[k] != MathF.Floor(values[k]))) throw Bad($"{word} takes a whole number");
             }
             return values;
         }

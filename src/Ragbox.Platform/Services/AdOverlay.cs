@@ -37,11 +37,8 @@ internal sealed class AdOverlay
         OverlayKit.Label(_bannerRect.Transform, "Text", "Test ad  |  banner", 44, Vector2.Zero, new Vector2(940, 100), OverlayKit.Accent);
         _banner.SetActive(false);
 
-        var shade = OverlayKit.Rect("Test ad", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        OverlayKit.Fill(shade, OverlayKit.Shade);
-        _fullScreen = shade.GameObject;
-        var card = OverlayKit.Centred("Card", shade.Transform, Vector2.Zero, new Vector2(1000, 600));
-        OverlayKit.Fill(card, OverlayKit.Card);
+        var card = OverlayKit.ShadedCard("Test ad", canvas, new Vector2(1000, 600));
+        _fullScreen = card.Transform.Parent!.GameObject;
         OverlayKit.Label(card.Transform, "Title", "Test ad", 110, new Vector2(0, 120), new Vector2(900, 140), OverlayKit.Accent);
         _kind = OverlayKit.Label(card.Transform, "Kind", "", 48, new Vector2(0, -10), new Vector2(900, 70), OverlayKit.Light);
         OverlayKit.Label(card.Transform, "Note", "A stand-in of the ad services: no real ad, no network.", 30, new Vector2(0, -90), new Vector2(900, 50), OverlayKit.Light);
@@ -49,11 +46,8 @@ internal sealed class AdOverlay
         _close = OverlayKit.Button("CloseTestAd", card.Transform, "X", new Vector2(430, 230), new Vector2(100, 100), OverlayKit.Light, () => _onClose?.Invoke()).GameObject;
         _fullScreen.SetActive(false);
 
-        var form = OverlayKit.Rect("Consent form", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        OverlayKit.Fill(form, OverlayKit.Shade);
-        _consent = form.GameObject;
-        var panel = OverlayKit.Centred("Card", form.Transform, Vector2.Zero, new Vector2(1200, 640));
-        OverlayKit.Fill(panel, OverlayKit.Card);
+        var panel = OverlayKit.ShadedCard("Consent form", canvas, new Vector2(1200, 640));
+        _consent = panel.Transform.Parent!.GameObject;
         OverlayKit.Label(panel.Transform, "Title", "Your privacy (test consent form)", 60, new Vector2(0, 220), new Vector2(1100, 90), OverlayKit.Accent);
         OverlayKit.Label(panel.Transform, "Body",
             "This game shows ads. May our ad partners use data from this device to choose them?\nThis is a stand-in of a consent platform: your answer is stored on this machine only.",

@@ -24,6 +24,16 @@ internal static class OverlayKit
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
         Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
 
+    /// <summary>A shade over the whole screen with a card in its middle; hide the shade to hide both.</summary>
+    public static RectTransform ShadedCard(string name, Transform parent, Vector2 cardSize)
+    {
+        var shade = Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Fill(shade, Shade);
+        var card = Centred("Card", shade.Transform, Vector2.Zero, cardSize);
+        Fill(card, Card);
+        return card;
+    }
+
     public static Image Fill(RectTransform rt, Color color)
     {
         var img = rt.GameObject.AddComponent<Image>();
