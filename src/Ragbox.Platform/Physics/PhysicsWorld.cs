@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Platform.Collections;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics.BroadPhase;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Platform.Physics;
@@ -44,13 +45,16 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     public PhysicsWorld()
     {
-        World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
+        World = new World(BroadPhase) { Gravity = new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f) };
         for (int i = 0; i < 32; i++) _collidesWith[i] = uint.MaxValue;
         Contacts = new ContactDispatcher(this);
         Queries = new PhysicsQueries(this);
     }
 
     internal World World { get; }
+
+    /// <summary>Our own broad phase in place of the library's, with padding fitted to ragdoll parts.</summary>
+    internal TreeBroadPhase BroadPhase { get; } = new();
 
     internal ContactDispatcher Contacts { get; }
 
