@@ -16,6 +16,9 @@ namespace Ragbox.Bench;
 /// both and their ratio, and the bytes each allocates per step, whole (the library's own
 /// included) over three phases: the first second, the rest of the fall, and a settled stretch
 /// half a minute later. The figures stay ragdoll-like and awake in a pile, so the step never idles.
+/// The raw copy keeps the library's own broad phase while the layer has ours, so the two piles
+/// move apart (<c>same_motion=no</c>) and the ratio counts the broad phase's saving with the layer's
+/// cost; the peak number of contacts each kept is printed beside it.
 /// </summary>
 public static class CrowdBench
 {
@@ -59,11 +62,12 @@ public static class CrowdBench
         double layerMs = Sampling.Median(forming.LayerTimes), rawMs = Sampling.Median(forming.RawTimes), libraryMs = Sampling.Median(forming.LibraryTimes);
         Console.WriteLine(FormattableString.Invariant(
             $"crowd n={n} iterations={SolverSetting.Describe(layer)} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
-            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")} warm_up={(Warm ? "yes" : "no")} warm_up_ms={s_warmMs:F1} warm_up_bytes={s_warmBytes}"));
+            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")} warm_up={(Warm ? "yes" : "no")} warm_up_ms={s_warmMs:F1} warm_up_bytes={s_warmBytes} {BroadPhaseSetting.Describe(layer)} raw_broad_phase=library ") + FormattableString.Invariant(
+            $"layer_peak_contacts={Math.Max(first.LayerPeakContacts, forming.LayerPeakContacts)} raw_peak_contacts={Math.Max(first.RawPeakContacts, forming.RawPeakContacts)}"));
     }
 
     /// <summary>Times of one phase (per step) and its bytes per step, for the layer and the raw copy.</summary>
-    private sealed record Phase(double[] LayerTimes, double[] RawTimes, double[] LibraryTimes, double LayerBytes, double RawBytes);
+    private sealed record Phase(double[] LayerTimes, double[] RawTimes, double[] LibraryTimes, double LayerBytes, double RawBytes, int LayerPeakContacts, int RawPeakContacts);
 
     /// <summary>
     /// Steps the layer's world and its raw copy in turn, one step each, so that whatever else the
@@ -76,6 +80,7 @@ public static class CrowdBench
         var libraryTimes = new double[steps];
         var rawTimes = new double[steps];
         long layerBytes = 0, rawBytes = 0;
+        int layerPeak = 0, rawPeak = 0;
         for (int i = 0; i < steps; i++)
         {
             long ticks = layer.LibraryTicks;
@@ -92,14 +97,17 @@ public static class CrowdBench
             libraryTimes[i] = (layer.LibraryTicks - ticks) * 1000.0 / Stopwatch.Frequency;
             layerBytes += b1 - b0;
             rawBytes += b2 - b1;
+            layerPeak = Math.Max(layerPeak, layer.World.ContactCount);
+            rawPeak = Math.Max(rawPeak, raw.ContactCount);
         }
-        return new Phase(layerTimes, rawTimes, libraryTimes, layerBytes / (double)steps, rawBytes / (double)steps);
+        return new Phase(layerTimes, rawTimes, libraryTimes, layerBytes / (double)steps, rawBytes / (double)steps, layerPeak, rawPeak);
     }
 
     private static (PhysicsWorld world, List<Rigidbody2D> bodies) BuildLayer(HeadlessHost host, int n)
     {
         var world = PhysicsWorld.Install(host.Engine);
         SolverSetting.Apply(world);
+        BroadPhaseSetting.Apply(world);
         if (Warm)
         {
             long t0 = Stopwatch.GetTimestamp();

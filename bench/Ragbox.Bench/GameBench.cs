@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Platform.Physics;
 
 namespace Ragbox.Bench;
 
@@ -48,7 +49,7 @@ public static class GameBench
             p99[w] = Sampling.Percentile(times, 99);
         }
         Console.WriteLine(FormattableString.Invariant(
-            $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm}"));
+            $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm} {BroadPhaseSetting.Describe(PhysicsWorld.Current)}"));
     }
 
     // Fills `times` with frame times. The headless host records every sound played, which the

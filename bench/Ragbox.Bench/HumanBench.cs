@@ -42,6 +42,7 @@ public static class HumanBench
         host.Click("LoadMap");
         host.StepSeconds(1);
         var world = PhysicsWorld.Install(host.Engine);
+        BroadPhaseSetting.Apply(world);
         if (iterations != null)
         {
             var parts = iterations.Split('/');
@@ -84,6 +85,8 @@ public static class HumanBench
         var times = new double[Frames];
         world.MeasureLibrary = true;
         long libTicks = world.LibraryTicks, libBytes = world.LibraryBytes;
+        var broad = world.BroadPhase;
+        long reinserted = broad.Reinserted, pairs = broad.PairsReported, pairTicks = broad.PairTicks;
         float t = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
@@ -126,7 +129,9 @@ public static class HumanBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
             $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} " +
-            $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2}"));
+            $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2} " +
+            $"{BroadPhaseSetting.Describe(world)} reinserted_per_frame={(broad.Reinserted - reinserted) / (double)Frames:F0} pairs_per_frame={(broad.PairsReported - pairs) / (double)Frames:F0} " +
+            $"pair_ms={(broad.PairTicks - pairTicks) * 1000.0 / Stopwatch.Frequency / Frames:F3}"));
     }
 
     private static double Ms(TimeSpan libraryTime) => libraryTime.Ticks * 1000.0 / Stopwatch.Frequency;

@@ -23,6 +23,7 @@ internal sealed class PlayScene : IDisposable
         Host = Boot.Headless(new GameOptions());
         if (setting is { } s) SolverSetting.Apply(PhysicsWorld.Current, s);
         else SolverSetting.Apply(PhysicsWorld.Current);
+        BroadPhaseSetting.Apply(PhysicsWorld.Current);
         Host.Step();
         Host.Click("SelectMap 0");
         Host.Click("LoadMap");

@@ -10,6 +10,7 @@ public static class Program
     {
         string which = args.Length > 0 ? args[0] : "frame";
         Console.WriteLine(Sampling.MachineLine());
+        BroadPhaseSetting.Parse(args);
         foreach (string a in args)
             if (a.StartsWith("iterations=", StringComparison.Ordinal)) SolverSetting.Override = SolverSetting.Parse(a["iterations=".Length..]);
         switch (which)
@@ -55,20 +56,24 @@ public static class Program
                 return 0;
             // Humans in the whole game: standing and settled, and a stirred pile.
             case "humans":
-                HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 }, args.Length > 2 ? args[2] : null);
+                HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 }, Positional(args, 2));
                 return 0;
             case "humans-pile":
-                HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, args.Length > 2 ? args[2] : null);
+                HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, Positional(args, 2));
                 return 0;
             // The option popup: closed, open, and with a slider moving every frame.
             case "popup":
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }
+
+    // A positional argument, not one of the key=value options.
+    private static string? Positional(string[] args, int index) =>
+        args.Length > index && !args[index].Contains('=') ? args[index] : null;
 
     // A "key=n,n" argument, empty for "key=" alone, the defaults when absent.
     private static int[] Counts(string[] args, string key, int[] defaults)

@@ -24,6 +24,7 @@ public static class QueryBench
     {
         using var host = HeadlessHost.Create();
         var world = PhysicsWorld.Install(host.Engine);
+        BroadPhaseSetting.Apply(world);
         var scene = host.Engine.Scenes.ActiveScene;
         var random = new Random(7);
         var ground = scene.CreateObject("Ground");
@@ -89,7 +90,7 @@ public static class QueryBench
         var (overlapUs, overlapAlloc) = Time(Overlaps);
         var (rayUs, rayAlloc) = Time(Rays);
         Console.WriteLine(FormattableString.Invariant(
-            $"queries bodies={Bodies} settle_steps={steps} awake={Awake(host)} pile_top={top:F1} n={Queries} overlap_us={overlapUs:F3} overlap_alloc_per_query={overlapAlloc:F1} overlap_found_avg={found / (double)calls:F2} raycast_us={rayUs:F3} raycast_alloc_per_query={rayAlloc:F1} raycast_hit_rate={hits / (double)rayCalls:F2} raycast_mean_distance={(hits > 0 ? rayDistance / hits : 0):F2}"));
+            $"queries bodies={Bodies} settle_steps={steps} awake={Awake(host)} pile_top={top:F1} n={Queries} overlap_us={overlapUs:F3} overlap_alloc_per_query={overlapAlloc:F1} overlap_found_avg={found / (double)calls:F2} raycast_us={rayUs:F3} raycast_alloc_per_query={rayAlloc:F1} raycast_hit_rate={hits / (double)rayCalls:F2} raycast_mean_distance={(hits > 0 ? rayDistance / hits : 0):F2} {BroadPhaseSetting.Describe(world)}"));
     }
 
     // Warms a batch up until stable, then the median of timed batches and the bytes they allocated per query.

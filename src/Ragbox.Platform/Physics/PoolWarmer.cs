@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Physics.BroadPhase;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Platform.Physics;
@@ -19,12 +20,16 @@ internal static class PoolWarmer
 
     /// <summary>
     /// Makes room for a heap of <paramref name="bodies"/> bodies, sized from heaps of 15-part
-    /// figures at their peak (7 to 8 contacts a body, three quarters of a touching contact a body
-    /// in the largest island, a joint a body), with room to spare: the same heap dropped in
-    /// another order holds up to 40 % more contacts.
+    /// figures at their peak (3 to 4 contacts a body with our broad phase's padding, 7 to 8 with
+    /// the library's; three quarters of a touching contact a body in the largest island; a joint
+    /// a body), with room to spare: the same heap dropped in another order holds up to 40 % more
+    /// contacts.
     /// </summary>
-    public static void Warm(World world, int bodies) =>
-        Warm(world, bodies * 5 / 4 + 64, contacts: bodies * 9, touching: bodies, joints: bodies);
+    public static void Warm(World world, int bodies)
+    {
+        int contactsPerBody = world.ContactManager.BroadPhase is TreeBroadPhase ? 5 : 9;
+        Warm(world, bodies * 5 / 4 + 64, contacts: bodies * contactsPerBody, touching: bodies, joints: bodies);
+    }
 
     /// <summary>
     /// Makes room for <paramref name="bodies"/> bodies and <paramref name="joints"/> joints, for
@@ -34,6 +39,8 @@ internal static class PoolWarmer
     /// </summary>
     public static void Warm(World world, int bodies, int contacts, int touching, int joints)
     {
+        // Our broad phase grows its buffers as asked, without a heap of that size.
+        if (world.ContactManager.BroadPhase is TreeBroadPhase broad) broad.Reserve(bodies, contacts);
         var made = new List<Body>(bodies);
         // Large heaps whose contacts are only found, not solved (a step of no time), fill the
         // pool of contacts and the broad phase's buffers at the least cost ...

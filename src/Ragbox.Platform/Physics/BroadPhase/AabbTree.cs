@@ -64,6 +64,17 @@ internal sealed class AabbTree
         LeafCount--;
     }
 
+    /// <summary>Makes room for <paramref name="nodes"/> nodes in all (a tree of n leaves has 2n - 1).</summary>
+    public void Reserve(int nodes)
+    {
+        int old = _nodes.Length;
+        if (old >= nodes) return;
+        int size = old;
+        while (size < nodes) size *= 2;
+        Array.Resize(ref _nodes, size);
+        ChainFree(old);
+    }
+
     /// <summary>Gives a leaf a new box and puts it where that box belongs; its id stays.</summary>
     public void Move(int leaf, in AABB box)
     {

@@ -53,6 +53,18 @@ internal sealed class TreeBroadPhase : IBroadPhase
 
     internal AabbTree Tree => _tree;
 
+    /// <summary>
+    /// Grows the buffers to hold <paramref name="proxies"/> boxes, all moving in one step, and
+    /// <paramref name="pairs"/> pairs found in one update, so a crowd that comes later allocates nothing.
+    /// </summary>
+    public void Reserve(int proxies, int pairs)
+    {
+        _tree.Reserve(2 * proxies);
+        if (_proxies.Length < _tree.Capacity) Array.Resize(ref _proxies, _tree.Capacity);
+        Grow(ref _moved, proxies);
+        Grow(ref _pairs, 2 * pairs);
+    }
+
     public int AddProxy(ref AABB aabb)
     {
         var fat = Fatten(aabb, default);
@@ -153,6 +165,13 @@ internal sealed class TreeBroadPhase : IBroadPhase
         grown.UpperBound.X += by;
         grown.UpperBound.Y += by;
         return grown;
+    }
+
+    private static void Grow(ref int[] buffer, int length)
+    {
+        int size = buffer.Length;
+        while (size < length) size *= 2;
+        if (size > buffer.Length) Array.Resize(ref buffer, size);
     }
 
     private void BufferMove(int proxyId)
