@@ -1,3 +1,5 @@
+using Ragbox.Platform.Physics;
+
 namespace Ragbox.Bench;
 
 /// <summary>
@@ -9,7 +11,11 @@ public static class Program
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "frame";
-        Console.WriteLine(Sampling.MachineLine());
+        // As the shipped game runs; "toi=always" keeps the library's time-of-impact pass on every step, to compare.
+        bool toiAlways = Array.IndexOf(args, "toi=always") >= 0;
+        if (toiAlways) args = Array.FindAll(args, a => a != "toi=always");
+        TimeOfImpactPass.SkipWhenUnneeded = !toiAlways;
+        Console.WriteLine(Sampling.MachineLine() + (toiAlways ? " toi=always" : " toi=when_needed"));
         BroadPhaseSetting.Parse(args);
         foreach (string a in args)
             if (a.StartsWith("iterations=", StringComparison.Ordinal)) SolverSetting.Override = SolverSetting.Parse(a["iterations=".Length..]);

@@ -5,6 +5,7 @@ using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
 using Ragbox.Platform.Storage;
 
 namespace Ragbox.Desktop;
@@ -61,6 +62,9 @@ public static class Program
         }
 
         SdlTouch.KeepTouchApartFromMouse();
+        // One engine owns this process: its world may switch the library's time-of-impact pass off
+        // while none of its bodies can need it (a heap of humans saves 2-3 ms a frame).
+        TimeOfImpactPass.SkipWhenUnneeded = true;
         using var audio = new MonoGameAudioOutput(log);
         using var engine = new Engine(new EngineOptions
         {

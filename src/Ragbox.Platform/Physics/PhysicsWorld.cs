@@ -163,17 +163,27 @@ public sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
         for (int i = 0; i < _moving.Count; i++) _moving[i].BeginMove(dt);
 
-        if (MeasureLibrary)
+        // The library's time-of-impact pass is held on for this step only if a body here can need it.
+        TimeOfImpactNeeded = TimeOfImpactPass.CanBeNeeded(World);
+        if (TimeOfImpactNeeded) TimeOfImpactPass.Enter();
+        try
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            World.Step(dt, ref _iterations);
-            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (MeasureLibrary)
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                World.Step(dt, ref _iterations);
+                LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+                LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            }
+            else
+            {
+                World.Step(dt, ref _iterations);
+            }
         }
-        else
+        finally
         {
-            World.Step(dt, ref _iterations);
+            if (TimeOfImpactNeeded) TimeOfImpactPass.Leave();
         }
 
         for (int i = 0; i < _moving.Count; i++)
@@ -300,6 +310,9 @@ public sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < _broken.Count; i++) _broken[i].BreakNow();
         _broken.Clear();
     }
+
+    /// <summary>Whether the last step had a body that can need the library's time-of-impact pass.</summary>
+    internal bool TimeOfImpactNeeded { get; private set; }
 
     /// <summary>For the benchmark: time and bytes spent inside the library's own step, to split the layer's cost from it.</summary>
     internal bool MeasureLibrary;
