@@ -16,9 +16,8 @@ namespace Ragbox.Platform.Physics;
 /// </summary>
 public static class TimeOfImpactPass
 {
-    private static readonly object s_gate = new();
-    private static int s_needing;
-    private static bool s_skip;
+    // Shared by every thread on purpose, as the library's flag is: read and written only under its own lock.
+    private static readonly Gate s_gate = new();
 
     /// <summary>
     /// Whether worlds without a body that can need the pass skip it. Set by the host that owns the
@@ -29,13 +28,13 @@ public static class TimeOfImpactPass
     {
         get
         {
-            lock (s_gate) return s_skip;
+            lock (s_gate) return s_gate.Skip;
         }
         set
         {
             lock (s_gate)
             {
-                s_skip = value;
+                s_gate.Skip = value;
                 Apply();
             }
         }
@@ -65,7 +64,7 @@ public static class TimeOfImpactPass
     {
         lock (s_gate)
         {
-            s_needing++;
+            s_gate.Needing++;
             Apply();
         }
     }
@@ -74,12 +73,20 @@ public static class TimeOfImpactPass
     {
         lock (s_gate)
         {
-            s_needing--;
+            s_gate.Needing--;
             Apply();
         }
     }
 
     // Every write happens under the lock and from the count it guards, so once a world's own
     // Enter has written "on", no later write can say "off" until that world leaves.
-    private static void Apply() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = !s_skip || s_needing > 0;
+    private static void Apply() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = !s_gate.Skip || s_gate.Needing > 0;
+
+    private sealed class Gate
+    {
+        /// <summary>Worlds inside a step that needs the pass.</summary>
+        public int Needing;
+
+        public bool Skip;
+    }
 }
