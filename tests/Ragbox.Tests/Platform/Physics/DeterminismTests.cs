@@ -6,7 +6,7 @@ namespace Ragbox.Tests.Platform.Physics;
 public sealed class DeterminismTests
 {
     /// <summary>A pile of mixed bodies, hinged pairs and a trigger, stepped for three seconds; returns every pose.</summary>
-    private static List<(Vector2, float)> Run()
+    internal static List<(Vector2, float)> Run()
     {
         using var host = Ragbox.Platform.Hosting.HeadlessHost.Create();
         PhysicsWorld.Install(host.Engine);

@@ -39,6 +39,15 @@ public sealed class TimeOfImpactTests : PhysicsFixture, IDisposable
     }
 
     [Fact]
+    public void Skipping_the_pass_leaves_every_pose_as_running_it_does()
+    {
+        // The pass has nothing to do without a body that can need it, so the pile lands alike.
+        var skipped = DeterminismTests.Run();
+        TimeOfImpactPass.SkipWhenUnneeded = false;
+        Assert.Equal(DeterminismTests.Run(), skipped);
+    }
+
+    [Fact]
     public void The_pass_is_asked_for_exactly_while_a_body_can_need_it()
     {
         Ground();
