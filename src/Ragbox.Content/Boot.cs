@@ -64,13 +64,13 @@ public static class Boot
         var keys = BuildKeys.Load(engine.DataFolder, engine.Log);
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, look, options.Ads, keys));
         engine.Scenes.Load(LoadingScene.Name);
-        // The loading screen has what it shows; the rest is painted behind it, and the play scene is built once that is done.
-        var warmUp = ContentWarmUp.Start(engine.GetService(() => new GameArt()), engine.GetService(() => new GameSounds()));
+        // The loading screen has what it shows; the rest is prepared behind it, and the play scene is built once that is done.
+        var preparation = PlayPreparation.Start(engine, physics, CrowdBodies, options.PrepareCode);
         engine.Scenes.Register(GamePlayScene.Name, scene =>
         {
-            warmUp.Wait();
-            BuildPlay(scene, physics, look);
-        }, () => warmUp.IsDone);
+            preparation.Wait();
+            GamePlayScene.Build(scene, look);
+        }, () => preparation.IsDone);
     }
 
     /// <summary>Bodies of a heap of a hundred humans, which the physics makes room for before play.</summary>

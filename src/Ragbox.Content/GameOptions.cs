@@ -30,4 +30,10 @@ public sealed class GameOptions
     public bool? Internet { get; init; }
 
     public bool ConsoleLog { get; init; }
+
+    /// <summary>
+    /// Compile the game's code on background threads behind the loading screen, so code met for the
+    /// first time does not stop a frame (what a player's window wants; headless runs are not timed).
+    /// </summary>
+    public bool PrepareCode { get; init; }
 }

@@ -6,22 +6,22 @@ namespace Ragbox.Content.Loading;
 /// <summary>
 /// Paints every picture and synthesises every sound of the game off the main thread while the
 /// loading screen shows, so the first frame comes at once and neither the play scene's build nor
-/// a map's first visit stops a frame to paint. Nothing on the main thread may touch the art or
+/// a map's first visit stops a frame to paint (see <see cref="PlayPreparation"/>). Nothing on the main thread may touch the art or
 /// the sounds until <see cref="IsDone"/>; <see cref="Wait"/> blocks until then and passes on a
 /// failure of the work.
 /// </summary>
 internal sealed class ContentWarmUp
 {
-    private readonly Task _work;
+    private ContentWarmUp(Task work) => Work = work;
 
-    private ContentWarmUp(Task work) => _work = work;
+    public Task Work { get; }
 
-    public bool IsDone => _work.IsCompleted;
+    public bool IsDone => Work.IsCompleted;
 
     public static ContentWarmUp Start(GameArt art, GameSounds sounds) =>
         new(Task.Run(() => Parallel.Invoke(sounds.PrepareAll, () => PaintAll(art))));
 
-    public void Wait() => _work.GetAwaiter().GetResult();
+    public void Wait() => Work.GetAwaiter().GetResult();
 
     // One thread paints, in the order a contact sheet lists the pictures; the caches of the art are not shared between threads.
     private static void PaintAll(GameArt art)

@@ -33,6 +33,7 @@ public static class DemoCatalog
                 SkipLoading = false,
                 Ads = ads,
                 EmulateAndroid = emulateAndroid,
+                PrepareCode = true,
             });
             return;
         }

@@ -23,6 +23,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IEngineSystem>[] _systems;
     private readonly Dictionary<Type, object> _services = new();
+    private Task? _physicsAside;
 
     public Engine(EngineOptions options)
     {
@@ -148,7 +149,7 @@ public sealed class Engine : IDisposable
         try
         {
             Behaviours.ForEach(BehaviourRegistry.Hook.FixedUpdate);
-            if (Physics is { } physics)
+            if (Physics is { } physics && !PhysicsIsAside)
             {
                 physics.Simulate(Clock.FixedDeltaTime);
                 physics.SyncTransforms();
@@ -159,6 +160,24 @@ public sealed class Engine : IDisposable
         {
             Clock.InFixedStep = false;
         }
+    }
+
+    /// <summary>True while work started by <see cref="RunPhysicsAside"/> has the physics world.</summary>
+    public bool PhysicsIsAside => _physicsAside is { IsCompleted: false };
+
+    /// <summary>
+    /// Lets <paramref name="work"/> have the physics world on a background thread (growing its pools
+    /// behind a loading screen, say): until it ends, fixed steps leave the simulation alone (their
+    /// physics-step hooks still run), so nothing on the main thread touches the world meanwhile.
+    /// Only for a scene that needs no physics while the work runs: nothing may add a body, query
+    /// the world or wait for a body to move before the returned task has ended.
+    /// </summary>
+    public Task RunPhysicsAside(Action work)
+    {
+        if (PhysicsIsAside) throw new InvalidOperationException("The physics world is already given to other work.");
+        var task = Task.Run(work);
+        _physicsAside = task;
+        return task;
     }
 
     public void ApplicationPause(bool paused) => Behaviours.ApplicationPause(paused);

@@ -3,6 +3,7 @@ using Ragbox.Content.Art;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Sounds;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Physics;
 
 namespace Ragbox.Tests.Content.Loading;
 
@@ -25,10 +26,12 @@ public sealed class ContentWarmUpTests
             Assert.Equal(freshSounds.Get(name).Samples, sounds.Get(name).Samples);
     }
 
-    [Fact]
-    public void From_the_loading_screen_the_play_scene_takes_over_at_the_same_moment()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_loading_screen_the_play_scene_takes_over_at_the_same_moment(bool prepareCode)
     {
-        using var host = Boot.Headless(new GameOptions { SkipLoading = false });
+        using var host = Boot.Headless(new GameOptions { SkipLoading = false, PrepareCode = prepareCode });
         host.Step();
         float shown = -1f;
         for (int i = 0; i < 60 * 10 && shown < 0; i++)
@@ -39,5 +42,9 @@ public sealed class ContentWarmUpTests
         // Without ads the loading screen stays 8.5 s, whether the painting behind it finished early or not.
         Assert.InRange(shown, 8.5f, 8.6f);
         Assert.NotNull(GameManager.instance);
+        // The physics world grew its pools to a heap of a hundred humans behind the loading screen.
+        var world = PhysicsWorld.Install(host.Engine).World;
+        Assert.True(world.Island.BodyCapacity >= 1500, $"island room for {world.Island.BodyCapacity} bodies");
+        Assert.False(host.Engine.PhysicsIsAside);
     }
 }
