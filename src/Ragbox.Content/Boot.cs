@@ -1,8 +1,10 @@
+using System.Collections;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Services;
 using Ragbox.Content.Sounds;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
@@ -66,11 +68,17 @@ public static class Boot
         engine.Scenes.Load(LoadingScene.Name);
         // The loading screen has what it shows; the rest is prepared behind it, and the play scene is built once that is done.
         var preparation = PlayPreparation.Start(engine, physics, CrowdBodies, options.PrepareCode);
-        engine.Scenes.Register(GamePlayScene.Name, scene =>
-        {
-            preparation.Wait();
-            GamePlayScene.Build(scene, look);
-        }, () => preparation.IsDone);
+        engine.Scenes.RegisterInSteps(GamePlayScene.Name, scene => BuildPlayInSteps(scene, preparation, look, engine), () => preparation.IsDone);
+    }
+
+    // Behind the loading screen the play scene is built a step a frame, then its pictures and sounds are handed to the window.
+    private static IEnumerator BuildPlayInSteps(Scene scene, PlayPreparation preparation, Look look, Engine engine)
+    {
+        preparation.Wait();
+        var steps = GamePlayScene.BuildInSteps(scene, look);
+        while (steps.MoveNext()) yield return steps.Current;
+        if (engine.FindService<TexturePreloads>() is { } preloads) PlayPreloads.QueueTextures(preloads, scene, engine.GetService(() => new GameArt()));
+        PlayPreloads.PrepareSounds(engine.Audio, engine.GetService(() => new GameSounds()));
     }
 
     /// <summary>Bodies of a heap of a hundred humans, which the physics makes room for before play.</summary>

@@ -26,7 +26,8 @@ public static class Catalogue
     public const int ClothingGroup = 4;
     public const int PropsGroup = 5;
 
-    public static DataInGame Build(Look look)
+    /// <summary>The groups in menu order, each with its one small group and no items yet.</summary>
+    public static DataInGame Empty()
     {
         var groups = new AllDataItemSpawn[GroupTitles.Length];
         for (int i = 0; i < groups.Length; i++)
@@ -37,6 +38,13 @@ public static class Catalogue
                 dataItemSpawns = new[] { new DataItemSpawn { nameTypeItem = GroupTitles[i] } },
             };
         }
+        return new DataInGame { allDataItemSpawns = groups };
+    }
+
+    /// <summary>Fills the groups of <paramref name="catalogue"/> one or two at a time, yielding between them.</summary>
+    public static IEnumerable<object?> FillInSteps(DataInGame catalogue, Look look)
+    {
+        var groups = catalogue.allDataItemSpawns;
         var props = look.Props;
         var breakable = BreakableProps.Items(look.ImpactClip);
         var items = new InfoItemSpwan[props.Count + breakable.Length];
@@ -44,17 +52,20 @@ public static class Catalogue
         for (int k = 0; k < props.Count; k++)
             items[k] = new InfoItemSpwan { prfItem = PropTemplate(props[k], look.ImpactClip(props[k].Material)), isOpen = true, sprItem = props[k].Icon, nameItem = props[k].Name };
         groups[PropsGroup].dataItemSpawns[0].infoItemSpwans = items;
+        yield return null;
         groups[FirearmsGroup].dataItemSpawns[0].infoItemSpwans = FirearmTemplates.Items(look);
+        yield return null;
         groups[ExplosivesGroup].dataItemSpawns[0].infoItemSpwans = ExplosiveTemplates.Items(look);
+        yield return null;
 
         var animator = HumanAnimator.Build();
         var humans = new InfoItemSpwan[look.Humans.Count];
         for (int k = 0; k < humans.Length; k++)
             humans[k] = new InfoItemSpwan { prfItem = HumanTemplate.Build(look.Humans[k], animator, look.Stamps.BloodSplat), isOpen = true, sprItem = look.Humans[k].Icon, nameItem = look.Humans[k].Name };
         groups[HumansGroup].dataItemSpawns[0].infoItemSpwans = humans;
+        yield return null;
         groups[MeleeGroup].dataItemSpawns[0].infoItemSpwans = MeleeTemplates.Items(look);
         groups[ClothingGroup].dataItemSpawns[0].infoItemSpwans = GarmentTemplates.Items(look);
-        return new DataInGame { allDataItemSpawns = groups };
     }
 
     /// <summary>Linear drag of a prop of density 1; lighter props get more.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Ragbox.Content.Art;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Combat;
@@ -21,7 +22,18 @@ public static class GamePlayScene
 
     public static void Build(Platform.Scene.Scene scene, Look look)
     {
-        var catalogue = Catalogue.Build(look);
+        var steps = BuildInSteps(scene, look);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// The same build in steps of a few milliseconds each (an iterator that yields between them),
+    /// so that built behind the loading screen, one step a frame, it never stops a frame for long.
+    /// </summary>
+    public static IEnumerator BuildInSteps(Platform.Scene.Scene scene, Look look)
+    {
+        var catalogue = Catalogue.Empty();
+        foreach (var step in Catalogue.FillInSteps(catalogue, look)) yield return step;
 
         // Managers first: they publish themselves before the interface wakes and looks for them.
         var managers = new SceneObject("Managers");
@@ -49,6 +61,7 @@ public static class GamePlayScene
         cameraObject.AddComponent<CameraShake>();
         gm.camera = camera;
 
+        yield return null;
         var maps = MapsBuilder.Build(look);
         gm.allMap = maps.Transform;
         var zoom = CameraControl.Build(camera, maps);
@@ -58,14 +71,17 @@ public static class GamePlayScene
         var canvas = canvasObject.Transform;
         var hud = UiKit.Fill("uiGame", canvas);
         ui.uiGame = hud.GameObject;
+        yield return null;
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
         HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option);
         CameraControl.FollowCover(zoom, hud);
+        yield return null;
         OptionPopupBuilder.Build(canvas, look, option, camera);
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
 
+        yield return null;
         pool.listOfPool.Add(new poolInfo
         {
             type = PoolObjectType.ItemSpwan,

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 using Ragbox.Platform.Audio;
@@ -13,7 +14,10 @@ namespace Ragbox.Desktop.Audio;
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
+    // Made on the first frame after their samples were converted in the background; few a frame.
+    private const int ReadyClipsPerFrame = 4;
     private readonly VoiceTable<SoundEffectInstance> _voices;
+    private readonly ConcurrentQueue<(AudioClip Clip, byte[] Pcm)> _converted = new();
     private readonly Logger _log;
     private float _master = 1f;
     private bool _reportedFailure;
@@ -112,8 +116,18 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public bool IsPlaying(int voice) => _voices.Find(voice) is { State: SoundState.Playing };
 
+    /// <summary>Converts the clip's samples on a background thread; the next frames make its buffer from them.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (IsSilent || clip.Samples.Length == 0 || clip.HostData is SoundEffect) return;
+        var samples = clip.Samples;
+        Task.Run(() => _converted.Enqueue((clip, ToPcm16(samples))));
+    }
+
     public void Update()
     {
+        for (int made = 0; made < ReadyClipsPerFrame && _converted.TryDequeue(out var ready); made++)
+            if (ready.Clip.HostData is not SoundEffect) ready.Clip.HostData = Effect(ready.Clip, ready.Pcm);
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var instance = _voices.HandleAt(i);
@@ -150,10 +164,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private static SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.HostData is SoundEffect made && !made.IsDisposed) return made;
-        var effect = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        var effect = Effect(clip, ToPcm16(clip.Samples));
         clip.HostData = effect;
         return effect;
     }
+
+    private static SoundEffect Effect(AudioClip clip, byte[] pcm) =>
+        new(pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
 
     public static byte[] ToPcm16(float[] samples)
     {

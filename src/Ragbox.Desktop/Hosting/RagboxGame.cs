@@ -4,6 +4,7 @@ using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
 using Key = Ragbox.Platform.Input.Key;
@@ -89,6 +90,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(_engine, GraphicsDevice, _fonts, _errors, FrameFailed);
         var measurer = new FontStashTextMeasurer(_fonts);
         _engine.GetService<ITextMeasurer>(() => measurer);
+        _engine.GetService(() => new TexturePreloads());
 
         _engine.Resize(Width, Height);
         DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid);
@@ -144,7 +146,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h));
         if (_exit.Requested) Exit();
 
-        if (_stats.FirstFrameMs >= 0) _drawer.WarmNextGlyphs();
+        // After the first frame, one piece of work ahead of need per frame: glyphs first, then textures.
+        if (_stats.FirstFrameMs >= 0 && !_drawer.WarmNextGlyphs()) _drawer.PreloadSome();
         _drawer.TryDraw(w, h);
         _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);
         base.Draw(gameTime);

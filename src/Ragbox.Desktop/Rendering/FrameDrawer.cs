@@ -1,7 +1,9 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using System.Diagnostics;
 using Ragbox.Desktop.Hosting;
+using TexturePreloads = Ragbox.Platform.Graphics.TexturePreloads;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
@@ -16,6 +18,8 @@ namespace Ragbox.Desktop.Rendering;
 public sealed class FrameDrawer : IDisposable
 {
     private static readonly float[] s_warmSizes = [16, 20, 24, 28, 32, 40, 48, 64];
+    // Spent on copies ahead of need in a frame; a loading screen's frame leaves far more than this idle.
+    private static readonly TimeSpan s_preloadBudget = TimeSpan.FromMilliseconds(2);
     private readonly Engine _engine;
     private readonly GraphicsDevice _device;
     private readonly DesktopFonts _fonts;
@@ -109,20 +113,40 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>
     /// Rasterises the glyphs of one more of the sizes the interface uses, so that text met later
     /// draws without a stall; one size a frame from the second frame on, so the first frame
-    /// waits for none of them. Call before the frame is drawn.
+    /// waits for none of them. Call before the frame is drawn; false once there is nothing left.
     /// </summary>
-    public void WarmNextGlyphs()
+    public bool WarmNextGlyphs()
     {
-        if (_warmedSizes >= s_warmSizes.Length) return;
+        if (_warmedSizes >= s_warmSizes.Length) return false;
         _glyphTarget ??= new RenderTarget2D(_device, 64, 64);
         _device.SetRenderTarget(_glyphTarget);
         _batch.Begin();
         _batch.DrawString(_fonts.Get(s_warmSizes[_warmedSizes++]), DesktopFonts.WarmUpText, Vector2.Zero, Color.White);
         _batch.End();
         _device.SetRenderTarget(null);
-        if (_warmedSizes < s_warmSizes.Length) return;
+        if (_warmedSizes < s_warmSizes.Length) return true;
         _glyphTarget.Dispose();
         _glyphTarget = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies queued textures (<see cref="TexturePreloads"/>) to the GPU until this frame's share
+    /// of time is spent; one large picture may overrun it, and a new atlas page gets a frame of
+    /// its own. Call before the frame is drawn.
+    /// </summary>
+    public void PreloadSome()
+    {
+        if (_engine.FindService<TexturePreloads>() is not { Count: > 0 } queue) return;
+        long start = Stopwatch.GetTimestamp();
+        bool first = true;
+        while (Stopwatch.GetElapsedTime(start) < s_preloadBudget && queue.TryPeek(out var texture))
+        {
+            if (!first && _textures.WouldOpenPage(texture)) return;
+            queue.TryTake(out _);
+            _textures.Preload(texture);
+            first = false;
+        }
     }
 
     private void Draw(int w, int h)

@@ -53,6 +53,15 @@ public sealed class ShelfPacker
         return true;
     }
 
+    /// <summary>Whether <see cref="TryPlace"/> would find room, without placing anything.</summary>
+    public bool Fits(int width, int height)
+    {
+        int w = width + 2 * Padding, h = height + 2 * Padding;
+        if (width <= 0 || height <= 0 || w > Size || h > Height) return false;
+        int shelfY = _cursorX + w > Size ? _shelfY + _shelfHeight : _shelfY;
+        return shelfY + h <= Height;
+    }
+
     public void Reset()
     {
         _shelfY = _shelfHeight = _cursorX = 0;

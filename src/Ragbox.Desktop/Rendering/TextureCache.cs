@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Ragbox.Platform.Graphics;
 using Texture = Ragbox.Platform.Graphics.Texture;
@@ -58,15 +59,8 @@ public sealed class TextureCache : IDisposable
 
     public GpuImage Get(Texture texture)
     {
-        if (!_entries.TryGetValue(texture, out var entry))
-        {
-            entry = Place(texture);
-            _entries.Add(texture, entry);
-            Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
-            entry.Version = texture.Version;
-            texture.ClearDirty();
-        }
-        else if (entry.Version != texture.Version)
+        var entry = Copy(texture);
+        if (entry.Version != texture.Version)
         {
             var regions = texture.DirtyRegions;
             if (regions.Count == 0) Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
@@ -75,7 +69,29 @@ public sealed class TextureCache : IDisposable
             texture.ClearDirty();
         }
         entry.LastUsed = _frame;
+        entry.Drawn = true;
         return new GpuImage(entry.Gpu, entry.X, entry.Y);
+    }
+
+    /// <summary>
+    /// Copies a texture to the GPU ahead of its first draw; a copy made so is kept until it has
+    /// been drawn (the minute without a draw counts only after that).
+    /// </summary>
+    public void Preload(Texture texture)
+    {
+        if (!texture.IsReleased) Copy(texture);
+    }
+
+    private Entry Copy(Texture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry)) return entry;
+        entry = Place(texture);
+        _entries.Add(texture, entry);
+        Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
+        entry.Version = texture.Version;
+        entry.LastUsed = _frame;
+        texture.ClearDirty();
+        return entry;
     }
 
     /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately or their owner released.</summary>
@@ -84,7 +100,7 @@ public sealed class TextureCache : IDisposable
         _frame++;
         if (_frame % 120 != 0) return;
         foreach (var (texture, entry) in _entries)
-            if (texture.IsReleased || _frame - entry.LastUsed > EvictAfterFrames) _stale.Add(texture);
+            if (texture.IsReleased || (entry.Drawn && _frame - entry.LastUsed > EvictAfterFrames)) _stale.Add(texture);
         foreach (var texture in _stale)
         {
             var entry = _entries[texture];
@@ -111,10 +127,24 @@ public sealed class TextureCache : IDisposable
         return page;
     }
 
+    /// <summary>
+    /// Whether copying <paramref name="texture"/> would open a new atlas page (a large texture
+    /// made on the GPU, which takes a while), so a caller pacing its work can give it a frame.
+    /// </summary>
+    public bool WouldOpenPage(Texture texture)
+    {
+        if (_entries.ContainsKey(texture) || !OnAtlas(texture) || _pages.Count >= MaxPages) return false;
+        foreach (var page in _pages)
+            if (page.Packer.Fits(texture.Width, texture.Height)) return false;
+        return true;
+    }
+
+    private static bool OnAtlas(Texture texture) =>
+        texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide && !texture.PointFilter && !texture.Standalone;
+
     private Entry Place(Texture texture)
     {
-        bool small = texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide;
-        if (small && !texture.PointFilter && !texture.Standalone)
+        if (OnAtlas(texture))
         {
             FirstPage();
             foreach (var page in _pages)
@@ -147,18 +177,32 @@ public sealed class TextureCache : IDisposable
         int y1 = rect.YMax == texture.Height ? texture.Height + pad : rect.YMax;
         int w = x1 - x0, h = y1 - y0, count = w * h;
         if (_buffer.Length < count) _buffer = new XnaColor[Math.Max(count, _buffer.Length * 2)];
-        int i = 0;
+        // Both are four bytes R, G, B, A; a whole map is a couple of million pixels, so rows are copied as words.
+        var source = MemoryMarshal.Cast<Color32, uint>(texture.Pixels.AsSpan());
+        var target = MemoryMarshal.Cast<XnaColor, uint>(_buffer.AsSpan(0, count));
+        int width = texture.Width, inside0 = Math.Max(x0, 0), inside1 = Math.Min(x1, width), i = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
         {
-            var p = texture.GetPixelClamped(x, y);
-            int a = p.A;
-            _buffer[i++] = a == 255
-                ? new XnaColor(p.R, p.G, p.B, (byte)255)
-                : new XnaColor((byte)((p.R * a + 127) / 255), (byte)((p.G * a + 127) / 255), (byte)((p.B * a + 127) / 255), (byte)a);
+            var row = source.Slice(Math.Clamp(y, 0, texture.Height - 1) * width, width);
+            // The frame columns repeat the edge pixels.
+            for (int x = x0; x < inside0; x++) target[i++] = Premultiplied(row[0]);
+            for (int x = inside0; x < inside1; x++) target[i++] = Premultiplied(row[x]);
+            for (int x = inside1; x < x1; x++) target[i++] = Premultiplied(row[width - 1]);
         }
         entry.Gpu.SetData(0, new XnaRectangle(entry.X + x0, entry.Y + y0, w, h), _buffer, 0, count);
         UploadedPixels += count;
+    }
+
+    /// <summary>A pixel (R in the low byte, A in the high one) with its colour multiplied by its alpha, rounded.</summary>
+    public static uint Premultiplied(uint pixel)
+    {
+        uint a = pixel >> 24;
+        if (a == 255) return pixel;
+        if (a == 0) return 0;
+        uint r = ((pixel & 0xFF) * a + 127) / 255;
+        uint g = (((pixel >> 8) & 0xFF) * a + 127) / 255;
+        uint b = (((pixel >> 16) & 0xFF) * a + 127) / 255;
+        return r | (g << 8) | (b << 16) | (a << 24);
     }
 
     public void Dispose()
@@ -185,5 +229,6 @@ public sealed class TextureCache : IDisposable
         public Page? Page { get; } = page;
         public int Version { get; set; }
         public long LastUsed { get; set; }
+        public bool Drawn { get; set; }
     }
 }

@@ -17,4 +17,12 @@ public interface IAudioOutput
 
     /// <summary>Called once per frame (voice clean-up).</summary>
     void Update();
+
+    /// <summary>
+    /// Readies a clip ahead of its first play, so that play does not stop a frame to convert it
+    /// (a device may do the work in the background); playing it before it is ready still works.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }

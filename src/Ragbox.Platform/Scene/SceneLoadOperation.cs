@@ -22,4 +22,9 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
 
     internal Scene? Built { get; set; }
+
+    /// <summary>The scene while a builder in steps is still at work on it.</summary>
+    internal Scene? Building { get; set; }
+
+    internal System.Collections.IEnumerator? Steps { get; set; }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Ragbox.Platform.Scene;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Ragbox.Platform.Scene;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly Dictionary<string, Func<Scene, IEnumerator>> _builders = new();
     private readonly Dictionary<string, Func<bool>> _readiness = new();
     private readonly List<SceneLoadOperation> _pending = new();
 
@@ -29,7 +31,7 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> build)
     {
-        _builders[name] = build;
+        _builders[name] = scene => InOneStep(build, scene);
         _readiness.Remove(name);
     }
 
@@ -38,10 +40,25 @@ public sealed class SceneManager
     /// holds (what it needs is being prepared off the main thread); loading it at once does not
     /// wait for it, so its builder must cope with that.
     /// </summary>
-    public void Register(string name, Action<Scene> build, Func<bool> ready)
+    public void Register(string name, Action<Scene> build, Func<bool> ready) =>
+        RegisterInSteps(name, scene => InOneStep(build, scene), ready);
+
+    /// <summary>
+    /// Like the waiting <see cref="Register(string, Action{Scene}, Func{bool})"/>, for a builder
+    /// that works in steps (an iterator that yields between them): while the load is held back, one
+    /// step a frame, so no frame of the scene on screen stops for the whole build; once the scene
+    /// may show, whatever is left, in that frame. Loading it at once runs every step.
+    /// </summary>
+    public void RegisterInSteps(string name, Func<Scene, IEnumerator> build, Func<bool> ready)
     {
         _builders[name] = build;
         _readiness[name] = ready;
+    }
+
+    private static IEnumerator InOneStep(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
     }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -73,8 +90,20 @@ public sealed class SceneManager
                 bool gated = _readiness.TryGetValue(op.SceneName, out var ready);
                 // Held back until ready, but never past the frame it may show: then it is built (its
                 // builder waits for what it needs) and shown in the same frame, as it would have been.
-                if (gated && !op.AllowSceneActivation && !ready!()) continue;
-                op.Built = Build(op.SceneName);
+                if (gated && !op.AllowSceneActivation && op.Steps == null && !ready!()) continue;
+                var building = op.Building ??= new Scene(op.SceneName);
+                op.Steps ??= _builders[op.SceneName](building);
+                if (gated && !op.AllowSceneActivation)
+                {
+                    if (op.Steps.MoveNext()) continue;
+                }
+                else
+                {
+                    RunAll(op.Steps);
+                }
+                op.Built = building;
+                op.Building = null;
+                op.Steps = null;
                 op.Progress = 0.9f;
                 if (!gated || !op.AllowSceneActivation) continue;
             }
@@ -92,8 +121,13 @@ public sealed class SceneManager
     {
         if (!_builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
         var scene = new Scene(name);
-        build(scene);
+        RunAll(build(scene));
         return scene;
+    }
+
+    private static void RunAll(IEnumerator steps)
+    {
+        while (steps.MoveNext()) { }
     }
 
     private void Activate(Scene scene)
@@ -107,7 +141,7 @@ public sealed class SceneManager
     /// <summary>Removes every object of every scene (the game is closing).</summary>
     internal void UnloadAll()
     {
-        foreach (var op in _pending) op.Built?.Unload();
+        foreach (var op in _pending) (op.Built ?? op.Building)?.Unload();
         _pending.Clear();
         ActiveScene.Unload();
         Persistent.Unload();

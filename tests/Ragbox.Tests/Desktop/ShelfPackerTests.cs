@@ -70,4 +70,20 @@ public sealed class ShelfPackerTests
         Assert.False(packer.TryPlace(5, 31, out _, out _));
         Assert.True(packer.Placed > 0);
     }
+
+    [Fact]
+    public void Fits_tells_beforehand_what_placing_would_do()
+    {
+        var packer = new ShelfPacker(size: 100, padding: 1, height: 60);
+        var rng = new Random(11);
+        int refused = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            int w = rng.Next(0, 50), h = rng.Next(0, 50);
+            bool fits = packer.Fits(w, h);
+            Assert.Equal(packer.TryPlace(w, h, out _, out _), fits);
+            if (!fits) refused++;
+        }
+        Assert.InRange(refused, 20, 199);
+    }
 }

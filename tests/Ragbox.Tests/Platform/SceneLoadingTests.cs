@@ -73,4 +73,51 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal("GamePlay", scenes.ActiveScene.Name);
         Assert.Equal(1, _host.Find("manager")!.GetComponent<Marker>()!.Awakes);
     }
+
+    private static System.Collections.IEnumerator ThreeSteps(Scene scene, List<int> done)
+    {
+        for (int step = 1; step <= 3; step++)
+        {
+            scene.CreateObject($"part {step}").AddComponent<Marker>();
+            done.Add(step);
+            if (step < 3) yield return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(1, 2)]
+    [InlineData(0, 1)]
+    public void A_scene_built_in_steps_takes_one_a_frame_while_held_and_the_rest_when_it_may_show(int heldFrames, int stepsBeforeShown)
+    {
+        var scenes = _host.Engine.Scenes;
+        var done = new List<int>();
+        bool ready = false;
+        scenes.RegisterInSteps("GamePlay", scene => ThreeSteps(scene, done), () => ready);
+        var op = scenes.LoadAsync("GamePlay", allowActivation: false);
+        _host.Step(3);
+        Assert.Empty(done);
+
+        ready = true;
+        _host.Step(heldFrames + 1);
+        Assert.Equal(stepsBeforeShown, done.Count);
+        Assert.False(op.IsDone);
+        Assert.Null(_host.Find("part 1")); // built, not shown
+
+        op.AllowSceneActivation = true;
+        _host.Step();
+        Assert.Equal([1, 2, 3], done);
+        Assert.True(op.IsDone);
+        Assert.Equal(1, _host.Find("part 3")!.GetComponent<Marker>()!.Awakes);
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_and_loaded_at_once_is_built_whole()
+    {
+        var done = new List<int>();
+        _host.Engine.Scenes.RegisterInSteps("GamePlay", scene => ThreeSteps(scene, done), () => false);
+        _host.Engine.Scenes.Load("GamePlay");
+        Assert.Equal([1, 2, 3], done);
+        Assert.NotNull(_host.Find("part 3"));
+    }
 }
