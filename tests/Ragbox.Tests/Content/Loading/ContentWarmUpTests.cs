@@ -44,7 +44,7 @@ public sealed class ContentWarmUpTests
         Assert.NotNull(GameManager.instance);
         // The physics world grew its pools to a heap of a hundred humans behind the loading screen.
         var world = PhysicsWorld.Install(host.Engine).World;
-        Assert.True(world.Island.BodyCapacity >= 1500, $"island room for {world.Island.BodyCapacity} bodies");
+        Assert.True(world.Island.Bodies.Length >= 1500, $"island room for {world.Island.Bodies.Length} bodies");
         Assert.False(host.Engine.PhysicsIsAside);
     }
 }
