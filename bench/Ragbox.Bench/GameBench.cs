@@ -35,6 +35,10 @@ public static class GameBench
             return Sampling.Median(warmTimes);
         }, maxBatches: 20);
 
+        // The library's own step inside those frames, so the game's and the engine's share shows apart.
+        var world = PhysicsWorld.Current;
+        world.MeasureLibrary = true;
+        long libraryTicks = world.LibraryTicks;
         var means = new double[Windows];
         var medians = new double[Windows];
         var p99 = new double[Windows];
@@ -48,8 +52,10 @@ public static class GameBench
             medians[w] = Sampling.Median(times);
             p99[w] = Sampling.Percentile(times, 99);
         }
+        double libraryMs = (world.LibraryTicks - libraryTicks) * 1000.0 / Stopwatch.Frequency / (Window * Windows);
+        double meanMs = Sampling.Mean(means);
         Console.WriteLine(FormattableString.Invariant(
-            $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm} {BroadPhaseSetting.Describe(PhysicsWorld.Current)}"));
+            $"game {what}={n} placed={placed} bodies={scene.Bodies()} ms_per_frame={Sampling.Median(means):F3} median_ms={Sampling.Median(medians):F3} p99_ms={Sampling.Median(p99):F3} bytes_per_frame={bytes / (double)(Window * Windows):F1} awake={scene.Awake()} warm_batches={warm} library_ms={libraryMs:F3} outside_library_ms={meanMs - libraryMs:F3} {BroadPhaseSetting.Describe(PhysicsWorld.Current)}"));
     }
 
     // Fills `times` with frame times. The headless host records every sound played, which the

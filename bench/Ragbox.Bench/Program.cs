@@ -30,6 +30,14 @@ public static class Program
                 CrowdBench.Warm = !args.Contains("cold");
                 CrowdBench.Run(args.Length > 1 && args[1] != "cold" ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
                 return 0;
+            // How the raw library's step grows with the crowd: one heap, many heaps, many worlds.
+            // Whether the game's pile of humans comes to rest, and what still moves in it.
+            case "settle":
+                SettleBench.Run(Counts(args, "humans=", new[] { 100 })[0], 45);
+                return 0;
+            case "growth":
+                GrowthBench.Run(Counts(args, "n=", new[] { 25, 50, 100, 200, 400 }), Layouts(args));
+                return 0;
             // The real play scene with props or humans dropped by taps: whole frames.
             case "game":
                 GameBench.Run(Counts(args, "props=", new[] { 100, 200, 400 }), Counts(args, "humans=", new[] { 25, 50, 100 }));
@@ -72,7 +80,7 @@ public static class Program
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|growth [n=n,n,...] [layouts=one,heaps,worlds]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }
@@ -88,6 +96,13 @@ public static class Program
             if (a.StartsWith(key, StringComparison.Ordinal))
                 return a.Length == key.Length ? [] : ParseCounts(a[key.Length..]);
         return defaults;
+    }
+
+    private static string[] Layouts(string[] args)
+    {
+        foreach (string a in args)
+            if (a.StartsWith("layouts=", StringComparison.Ordinal)) return a["layouts=".Length..].Split(',');
+        return ["one", "heaps", "worlds"];
     }
 
     private static List<(int Velocity, int Position)> Settings(string[] args)

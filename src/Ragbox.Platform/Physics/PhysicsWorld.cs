@@ -230,6 +230,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     {
         if (_bodyOrderDirty) SortBodies();
         if (++_syncStamp == int.MaxValue) _syncStamp = 1;
+        _sleeper.BeginPass();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];

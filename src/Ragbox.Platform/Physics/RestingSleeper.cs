@@ -18,6 +18,16 @@ internal sealed class RestingSleeper
     private readonly List<Body> _stack = new(1024);
     private readonly List<Body> _group = new(1024);
     private int _stamp;
+    private int _passFirstStamp = 1;
+
+    /// <summary>
+    /// Called before each pass over the bodies. A try that fails in a pass fails for every body it
+    /// reached (the same body that is still moving stops them all), so those bodies do not try
+    /// again in the same pass: in a large heap one resting body after another used to walk the
+    /// whole heap each step only to meet the same moving body. The last body of a group to come
+    /// to rest still tries when it does, and nothing in its group is moving then.
+    /// </summary>
+    public void BeginPass() => _passFirstStamp = _stamp + 1;
 
     /// <summary>Called after each step for every awake dynamic body.</summary>
     public void Observe(Rigidbody2D rb, Body body, float dt)
@@ -32,8 +42,11 @@ internal sealed class RestingSleeper
         float before = rb.RestTime;
         rb.RestTime = before + dt;
         // Try when the body first reaches the rest time, then twice a second while it stays awake.
-        if (rb.RestTime >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rb.RestTime * 2f)) TrySleep(body);
+        if (rb.RestTime >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rb.RestTime * 2f) && !TriedThisPass(rb)) TrySleep(body);
     }
+
+    // Stamps only grow within a pass; after the counter wraps, older stamps read as not tried.
+    private bool TriedThisPass(Rigidbody2D rb) => rb.SleepStamp >= _passFirstStamp && rb.SleepStamp <= _stamp;
 
     private void TrySleep(Body seed)
     {

@@ -201,6 +201,10 @@ public sealed class Transform
 
     private void Invalidate(TransformChange change)
     {
+        // A dirty transform's whole subtree is dirty already (a world pose is only computed after
+        // its parent's), so a silent write (the physics sync of every part under a moving
+        // parent) stops here instead of walking the subtree again for each part.
+        if (change == TransformChange.None && _worldDirty) return;
         _worldDirty = true;
         if (change != TransformChange.None) GameObject.TransformWritten(change);
         foreach (var child in _children) child.Invalidate(change == TransformChange.None ? TransformChange.None : change | TransformChange.Parent);

@@ -77,4 +77,45 @@ public sealed class TransformTests
         Assert.Same(shallow, right.GetComponentInParent<Ragbox.Platform.Graphics.SpriteRenderer>());
         Assert.Null(root.GetComponentInParent<Ragbox.Platform.Graphics.SpriteRenderer>());
     }
+    private sealed class ChangeLog : Component
+    {
+        public readonly List<TransformChange> Changes = new();
+
+        protected internal override void OnTransformChanged(TransformChange change) => Changes.Add(change);
+    }
+
+    [Fact]
+    public void Silent_physics_writes_down_a_chain_keep_every_world_pose_right_and_code_writes_still_notify()
+    {
+        // A pelvis, a limb under it and a skin point under the limb, written by the physics sync in
+        // the order it uses (parents first), with reads in between that clean parts of the chain.
+        var pelvis = new SceneObject("pelvis");
+        var limb = new SceneObject("limb");
+        limb.Transform.SetParent(pelvis.Transform, false);
+        limb.Transform.LocalPosition = new Vector2(0, -1);
+        var point = new SceneObject("point");
+        point.Transform.SetParent(limb.Transform, false);
+        point.Transform.LocalPosition = new Vector2(0.5f, 0);
+        var log = point.AddComponent<ChangeLog>();
+        AssertNear(new Vector2(0.5f, -1), point.Transform.Position);
+
+        for (int step = 1; step <= 3; step++)
+        {
+            var at = new Vector2(step, 0);
+            pelvis.Transform.SetPoseFromPhysics(at, 0f);
+            // Read before the limb's own write: the limb is carried along in the pose it had.
+            if (step == 2) AssertNear(at + new Vector2(0, -1.5f), point.Transform.Position);
+            limb.Transform.SetPoseFromPhysics(at + new Vector2(0, -2), 90f);
+            // The limb's new pose turns the point round it: 0.5 along its x axis, now straight up.
+            AssertNear(at + new Vector2(0, -1.5f), point.Transform.Position);
+            Assert.Equal(90f, point.Transform.Rotation, 3);
+        }
+        Assert.Empty(log.Changes);
+
+        // A write by code on a parent whose pose is still dirty tells the whole subtree.
+        pelvis.Transform.SetPoseFromPhysics(new Vector2(7, 7), 0f);
+        pelvis.Transform.Position = new Vector2(8, 8);
+        Assert.Equal(new[] { TransformChange.Position | TransformChange.Parent }, log.Changes);
+        AssertNear(new Vector2(8, 6.5f), point.Transform.Position);
+    }
 }

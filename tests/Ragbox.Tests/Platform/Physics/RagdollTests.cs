@@ -31,29 +31,7 @@ public sealed class RagdollTests : PhysicsFixture
     public void A_dropped_spinning_ragdoll_lands_in_one_piece_within_its_limits_and_falls_asleep()
     {
         Ground();
-        var root = Create("human", new Vector2(0, 3f));
-        var bodies = new Rigidbody2D[Parts.Length];
-        var hinges = new List<(HingeJoint2D hinge, Vector2 local, Rigidbody2D parent, Vector2 parentLocal)>();
-        for (int i = 0; i < Parts.Length; i++)
-        {
-            var (c, s, parent, pin) = Parts[i];
-            var obj = new SceneObject($"part{i}") { Tag = "Ragdoll" };
-            obj.Transform.SetParent(root.Transform, false);
-            obj.Transform.LocalPosition = c;
-            var rb = obj.AddComponent<Rigidbody2D>();
-            rb.CollisionGroup = -7;
-            var box = obj.AddComponent<BoxCollider2D>();
-            box.Size = s;
-            box.Density = 140f;
-            bodies[i] = rb;
-            if (parent < 0) continue;
-            var hinge = obj.AddComponent<HingeJoint2D>();
-            hinge.ConnectedBody = bodies[parent];
-            hinge.Anchor = pin - c;
-            hinge.UseLimits = true;
-            hinge.Limits = new JointAngleLimits2D(-45f, 45f);
-            hinges.Add((hinge, pin - c, bodies[parent], pin - Parts[parent].c));
-        }
+        var (bodies, hinges) = Figure(new Vector2(0, 3f));
         Assert.InRange(bodies.Sum(b => b.Mass), 60f, 80f);
         bodies[0].AngularVelocity = 120f;
 
@@ -90,5 +68,60 @@ public sealed class RagdollTests : PhysicsFixture
         Ball("ball", torso + new Vector2(0, 1.5f), 0.3f).GetComponent<CircleCollider2D>()!.Density = 50f;
         Seconds(0.7f);
         Assert.Contains(bodies, b => Vector2.Distance(b.Transform.Position, rest[Array.IndexOf(bodies, b)]) > 0.005f);
+    }
+
+    /// <summary>A standing figure whose origin is at <paramref name="at"/> (its feet 0.1 above it), its hinges and where each hinge's two pins sit.</summary>
+    private (Rigidbody2D[] Bodies, List<(HingeJoint2D hinge, Vector2 local, Rigidbody2D parent, Vector2 parentLocal)> Hinges) Figure(Vector2 at)
+    {
+        var root = Create("human", at);
+        var bodies = new Rigidbody2D[Parts.Length];
+        var hinges = new List<(HingeJoint2D hinge, Vector2 local, Rigidbody2D parent, Vector2 parentLocal)>();
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            var (c, s, parent, pin) = Parts[i];
+            var obj = new SceneObject($"part{i}") { Tag = "Ragdoll" };
+            obj.Transform.SetParent(root.Transform, false);
+            obj.Transform.LocalPosition = c;
+            var rb = obj.AddComponent<Rigidbody2D>();
+            rb.CollisionGroup = -7;
+            var box = obj.AddComponent<BoxCollider2D>();
+            box.Size = s;
+            box.Density = 140f;
+            bodies[i] = rb;
+            if (parent < 0) continue;
+            var hinge = obj.AddComponent<HingeJoint2D>();
+            hinge.ConnectedBody = bodies[parent];
+            hinge.Anchor = pin - c;
+            hinge.UseLimits = true;
+            hinge.Limits = new JointAngleLimits2D(-45f, 45f);
+            hinges.Add((hinge, pin - c, bodies[parent], pin - Parts[parent].c));
+        }
+        return (bodies, hinges);
+    }
+
+    [Fact]
+    public void A_ragdoll_whose_hand_keeps_moving_stays_awake_and_sleeps_soon_after_the_hand_rests()
+    {
+        Ground();
+        var (bodies, _) = Figure(new Vector2(0, 1f));
+        int steps = 0;
+        while (steps < 60 * 8 && bodies.Any(b => b.IsAwake)) { Host.Step(); steps++; }
+        Assert.All(bodies, b => Assert.False(b.IsAwake));
+
+        // The hand waves for three seconds: every other body rests all that time and keeps trying
+        // to sleep, and none may while one body of its group moves.
+        var hand = bodies[5];
+        for (int i = 0; i < 180; i++)
+        {
+            hand.AngularVelocity = (i / 15) % 2 == 0 ? 90f : -90f;
+            Host.Step();
+        }
+        Assert.All(bodies, b => Assert.True(b.IsAwake));
+
+        // Once the hand rests the group sleeps within the rest time and a little more.
+        steps = 0;
+        while (steps < 60 * 3 && bodies.Any(b => b.IsAwake)) { Host.Step(); steps++; }
+        Assert.All(bodies, b => Assert.False(b.IsAwake));
+        Assert.InRange(steps, 1, (int)(60 * (RestingSleeper.RestSeconds + 1f)));
     }
 }
