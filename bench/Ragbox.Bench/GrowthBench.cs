@@ -18,6 +18,7 @@ namespace Ragbox.Bench;
 /// microseconds per body and nanoseconds per contact, contacts and touching contacts per body,
 /// the islands and the largest, and the nanoseconds a bare walk over the contact list takes
 /// per contact (a pointer chase over the very objects the library walks several times a step).
+/// <c>broadphase=ours</c> gives each world the engine's own broad phase in place of the library's.
 /// </summary>
 public static class GrowthBench
 {
@@ -25,6 +26,9 @@ public static class GrowthBench
     private const int Settle = 600;
     private const int Timed = 300;
     private const float Dt = 1f / 60f;
+
+    /// <summary>Whether the worlds use the engine's broad phase (tighter boxes, fewer candidate contacts).</summary>
+    public static bool OurBroadPhase { get; set; }
 
     public static void Run(int[] counts, string[] layouts)
     {
@@ -84,7 +88,7 @@ public static class GrowthBench
         walkNs /= Math.Max(1, contacts);
         double ms = Sampling.Median(times);
         Console.WriteLine(FormattableString.Invariant(
-            $"growth layout={layout} n={n} bodies={bodies} ms={ms:F3} narrow_ms={narrow / Timed:F3} solve_ms={solve / Timed:F3} toi_ms={toi / Timed:F3} us_per_body={ms * 1000 / bodies:F2} ns_per_contact={ms * 1e6 / Math.Max(1, contacts):F0} ") + FormattableString.Invariant(
+            $"growth layout={layout} broadphase={(OurBroadPhase ? "ours" : "library")} n={n} bodies={bodies} ms={ms:F3} narrow_ms={narrow / Timed:F3} solve_ms={solve / Timed:F3} toi_ms={toi / Timed:F3} us_per_body={ms * 1000 / bodies:F2} ns_per_contact={ms * 1e6 / Math.Max(1, contacts):F0} ") + FormattableString.Invariant(
             $"contacts={contacts} touching={touching} contacts_per_body={contacts / (double)bodies:F2} touching_per_body={touching / (double)bodies:F2} awake={awake} islands={islands} largest_island={largest} walk_ns_per_contact={walkNs:F1} iterations={it.VelocityIterations}/{it.PositionIterations}"));
     }
 
@@ -97,7 +101,7 @@ public static class GrowthBench
     /// <summary>A world with <paramref name="n"/> figures in <paramref name="heaps"/> heaps 200 m apart, each on its own ground.</summary>
     private static World Build(int n, int heaps)
     {
-        var world = new World(new Vector2(0f, -9.81f));
+        var world = OurBroadPhase ? new World(new Platform.Physics.BroadPhase.TreeBroadPhase()) { Gravity = new Vector2(0f, -9.81f) } : new World(new Vector2(0f, -9.81f));
         int perHeap = n / heaps;
         int figure = 0;
         for (int h = 0; h < heaps; h++)

@@ -36,6 +36,7 @@ public static class Program
                 SettleBench.Run(Counts(args, "humans=", new[] { 100 })[0], 45);
                 return 0;
             case "growth":
+                GrowthBench.OurBroadPhase = args.Contains("broadphase=ours");
                 GrowthBench.Run(Counts(args, "n=", new[] { 25, 50, 100, 200, 400 }), Layouts(args));
                 return 0;
             // The real play scene with props or humans dropped by taps: whole frames.
@@ -80,7 +81,7 @@ public static class Program
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|growth [n=n,n,...] [layouts=one,heaps,worlds]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }
