@@ -67,7 +67,7 @@ public static class Boot
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, look, options.Ads, keys));
         engine.Scenes.Load(LoadingScene.Name);
         // The loading screen has what it shows; the rest is prepared behind it, and the play scene is built once that is done.
-        var preparation = PlayPreparation.Start(engine, physics, CrowdBodies, options.PrepareCode);
+        var preparation = PlayPreparation.Start(engine, physics, CrowdBodies, options.CodePreparation);
         engine.Scenes.RegisterInSteps(GamePlayScene.Name, scene => BuildPlayInSteps(scene, preparation, look, engine), () => preparation.IsDone);
     }
 

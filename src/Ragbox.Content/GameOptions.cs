@@ -32,8 +32,10 @@ public sealed class GameOptions
     public bool ConsoleLog { get; init; }
 
     /// <summary>
-    /// Compile the game's code on background threads behind the loading screen, so code met for the
-    /// first time does not stop a frame (what a player's window wants; headless runs are not timed).
+    /// The game's code being compiled on background threads, started by the host (the window does
+    /// it as the process starts, so code met for the first time does not stop a frame; headless
+    /// runs are not timed and leave it out): behind the loading screen, the play scene is built
+    /// once it is done.
     /// </summary>
-    public bool PrepareCode { get; init; }
+    public Task? CodePreparation { get; init; }
 }

@@ -36,28 +36,22 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        // While the window opens, background threads compile what its first frames and the play scene will run.
+        var code = StartUpCode.Prepare();
         var log = new Logger(console: true);
         string? dataFolder = DataFolderSetup.Prepare(options.DataFolder ?? DataFolder.Default(), log);
 
-        DesktopFonts fonts;
-        try
-        {
-            fonts = DesktopFonts.Load(new FontLocator().Locate());
-        }
-        catch (FontNotFoundException ex)
-        {
-            log.Error($"ragbox: {ex.Message}");
-            return ExitCodes.NoFont;
-        }
+        // The font is looked up and read while the window opens; the window takes it before its first frame.
+        var fonts = Task.Run(() => DesktopFonts.Load(new FontLocator().Locate()));
 
         Script? script = null;
         if (options.ScriptFile != null)
         {
             (script, int? exit) = ScriptLoader.Load(options.ScriptFile, log);
-            if (exit is { } code)
+            if (exit is { } exitCode)
             {
-                fonts.Dispose();
-                return code;
+                DisposeWhenLoaded(fonts);
+                return exitCode;
             }
         }
 
@@ -74,15 +68,27 @@ public static class Program
             Audio = audio,
             Log = log,
         });
-        return Run(options, engine, fonts, script, log);
+        return Run(options, engine, fonts, code, script, log);
     }
 
-    private static int Run(DesktopOptions options, Engine engine, DesktopFonts fonts, Script? script, Logger log)
+    private static void DisposeWhenLoaded(Task<DesktopFonts> fonts)
+    {
+        try
+        {
+            fonts.GetAwaiter().GetResult().Dispose();
+        }
+        catch (FontNotFoundException)
+        {
+            // Nothing was loaded, so nothing is left to release.
+        }
+    }
+
+    private static int Run(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script, Logger log)
     {
         RagboxGame? game = null;
         try
         {
-            game = new RagboxGame(options, engine, fonts, script);
+            game = new RagboxGame(options, engine, fonts, code, script);
             game.Run();
             return game.ExitCode;
         }

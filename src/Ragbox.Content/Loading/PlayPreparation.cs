@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ragbox.Content.Art;
 using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
@@ -10,8 +9,8 @@ namespace Ragbox.Content.Loading;
 /// What the play scene needs before it is built behind the loading screen, each part on a
 /// thread of its own while the loading screen's frames go on: its pictures and sounds
 /// (<see cref="ContentWarmUp"/>), the physics world's pools grown to a heap of humans, and, in
-/// the window, the game's code compiled, so neither the build nor the first human, shot or blast
-/// stops a frame for the runtime's compiler. Nothing on the main thread may touch the art, the
+/// the window, the game's code compiled (started by the host), so neither the build nor the first
+/// human, shot or blast stops a frame for the runtime's compiler. Nothing on the main thread may touch the art, the
 /// sounds or the physics world until <see cref="IsDone"/>.
 /// </summary>
 internal sealed class PlayPreparation
@@ -23,14 +22,13 @@ internal sealed class PlayPreparation
     public bool IsDone => Array.TrueForAll(_work, t => t.IsCompleted);
 
     /// <param name="bodies">Bodies of the heap the physics makes room for.</param>
-    /// <param name="prepareCode">Compile the game's code ahead; headless runs do not need it.</param>
-    public static PlayPreparation Start(Engine engine, PhysicsWorld physics, int bodies, bool prepareCode)
+    /// <param name="code">The game's code being compiled ahead, if the host started that.</param>
+    public static PlayPreparation Start(Engine engine, PhysicsWorld physics, int bodies, Task? code)
     {
         var content = ContentWarmUp.Start(engine.GetService(() => new GameArt()), engine.GetService(() => new GameSounds()));
         // The loading scene has no bodies, so the world can grow its pools off the main thread.
         var pools = engine.RunPhysicsAside(() => physics.WarmUp(bodies));
-        var code = prepareCode ? CodePreparer.Start(GameAssemblies()) : Task.CompletedTask;
-        return new PlayPreparation([content.Work, pools, code]);
+        return new PlayPreparation([content.Work, pools, code ?? Task.CompletedTask]);
     }
 
     /// <summary>Blocks until everything is ready and passes on a failure of the work.</summary>
@@ -38,13 +36,4 @@ internal sealed class PlayPreparation
     {
         foreach (var task in _work) task.GetAwaiter().GetResult();
     }
-
-    // In the order the play scene's build meets them.
-    private static Assembly[] GameAssemblies() =>
-    [
-        typeof(PlayPreparation).Assembly,
-        typeof(Game.Sandbox.GameManager).Assembly,
-        typeof(Engine).Assembly,
-        typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly,
-    ];
 }

@@ -21,7 +21,8 @@ public static class DemoCatalog
     public static bool Exists(string name) => Array.Exists(s_demos, d => d.name == name);
 
     /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game (from its loading scene) when <paramref name="demo"/> is null.</summary>
-    public static void Boot(Engine engine, string? demo, bool ads = true, bool emulateAndroid = false)
+    /// <param name="code">Compiling of the game's code ahead, which the play scene waits for before it is built.</param>
+    public static void Boot(Engine engine, string? demo, bool ads = true, bool emulateAndroid = false, Task? code = null)
     {
         if (demo == null)
         {
@@ -33,7 +34,7 @@ public static class DemoCatalog
                 SkipLoading = false,
                 Ads = ads,
                 EmulateAndroid = emulateAndroid,
-                PrepareCode = true,
+                CodePreparation = code,
             });
             return;
         }

@@ -3,7 +3,7 @@ namespace Ragbox.Desktop.Hosting;
 /// <summary>How the run is to end: its exit code, and whether the window should close once pending screenshots are saved.</summary>
 public sealed class GameExit
 {
-    /// <summary>0 after a normal close; 1 once a frame or a script step failed.</summary>
+    /// <summary>0 after a normal close; 1 once a frame or a script step failed; 3 without a font.</summary>
     public int Code { get; private set; }
 
     public bool Requested { get; private set; }
@@ -16,4 +16,11 @@ public sealed class GameExit
     }
 
     public void Close() => Requested = true;
+
+    /// <summary>There is no font to draw with: the exit code becomes 3 and the run ends.</summary>
+    public void NoFont()
+    {
+        Code = ExitCodes.NoFont;
+        Requested = true;
+    }
 }

@@ -21,7 +21,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly Engine _engine;
-    private readonly DesktopFonts _fonts;
+    private readonly Task<DesktopFonts> _fontLoad;
+    private readonly Task _code;
+    private DesktopFonts? _fonts;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowSizer _sizer;
     private readonly WindowMouse _mouse = new();
@@ -36,12 +38,16 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     // The icon is painted while the window opens and set on the first update after it is ready.
     private Task<byte[]>? _icon;
     private bool _paused;
+    private bool _drawnOnce;
 
-    public RagboxGame(DesktopOptions options, Engine engine, DesktopFonts fonts, Script? script)
+    /// <param name="fonts">The font being loaded; the window waits for it when its content loads and closes with exit code 3 if there is none.</param>
+    /// <param name="code">The compiling of the game's code ahead (<see cref="StartUpCode"/>); the play scene is built once it is done.</param>
+    public RagboxGame(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script)
     {
         _options = options;
         _engine = engine;
-        _fonts = fonts;
+        _fontLoad = fonts;
+        _code = code;
         _errors = new FrameErrorReporter(engine.Log);
         _screenshots = new ScreenshotQueue(engine.Log);
         _graphics = new GraphicsDeviceManager(this)
@@ -85,6 +91,17 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        try
+        {
+            _fonts = _fontLoad.GetAwaiter().GetResult();
+        }
+        catch (FontNotFoundException ex)
+        {
+            _engine.Log.Error($"ragbox: {ex.Message}");
+            _exit.NoFont();
+            Exit();
+            return;
+        }
         _mouse.Start();
         _touch.Start();
         _drawer = new FrameDrawer(_engine, GraphicsDevice, _fonts, _errors, FrameFailed);
@@ -93,18 +110,34 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _engine.GetService(() => new TexturePreloads());
 
         _engine.Resize(Width, Height);
-        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid);
+        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code);
         _engine.Start();
         Booted = true;
         _drawer.Prime(Width, Height);
         _engine.Log.Info($"Window {Width}x{Height}, font {_fonts.FontFile}.");
-        // Building the scene took a while; do not make the clock catch up on it.
+        // The first tick runs at once rather than waiting for its step of time to come round;
+        // the fixed step starts with the second (see Update).
+        IsFixedTimeStep = false;
         ResetElapsedTime();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!Booted) return;
         _stats.BeginTick();
+        // The first scene is built and laid out (Prime): it is shown as it stands, and the engine's
+        // first frame, with the scene's start hooks, follows the first draw (the framework also
+        // calls one update before the window shows).
+        if (!_drawnOnce)
+        {
+            base.Update(gameTime);
+            return;
+        }
+        if (!IsFixedTimeStep)
+        {
+            IsFixedTimeStep = true;
+            ResetElapsedTime();
+        }
         if (_icon is { IsCompleted: true } icon)
         {
             _icon = null;
@@ -140,6 +173,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _drawnOnce = true;
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
@@ -205,7 +239,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _drawer?.Dispose();
-        _fonts.Dispose();
+        _fonts?.Dispose();
         base.UnloadContent();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Ragbox.Platform.Graphics;
@@ -169,6 +170,8 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Sends a region up; on an atlas page a region at the texture's edge takes the copied frame pixels with it.</summary>
+    // Compiled fully at once: the first call copies the loading screen's picture, two million pixels, before the first frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Upload(Texture texture, Entry entry, RectInt rect)
     {
         int pad = entry.Page == null ? 0 : Padding;
@@ -194,6 +197,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>A pixel (R in the low byte, A in the high one) with its colour multiplied by its alpha, rounded.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Premultiplied(uint pixel)
     {
         uint a = pixel >> 24;

@@ -3,6 +3,7 @@ using Ragbox.Content.Art;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Sounds;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 
 namespace Ragbox.Tests.Content.Loading;
@@ -31,7 +32,8 @@ public sealed class ContentWarmUpTests
     [InlineData(true)]
     public void From_the_loading_screen_the_play_scene_takes_over_at_the_same_moment(bool prepareCode)
     {
-        using var host = Boot.Headless(new GameOptions { SkipLoading = false, PrepareCode = prepareCode });
+        var code = prepareCode ? CodePreparer.Start([typeof(Boot).Assembly, typeof(GameManager).Assembly]) : null;
+        using var host = Boot.Headless(new GameOptions { SkipLoading = false, CodePreparation = code });
         host.Step();
         float shown = -1f;
         for (int i = 0; i < 60 * 10 && shown < 0; i++)
