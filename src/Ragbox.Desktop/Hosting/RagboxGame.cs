@@ -177,7 +177,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
-        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h));
+        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h), () => _drawer.LastCalls.ToString());
         if (_exit.Requested) Exit();
 
         // After the first frame, one piece of work ahead of need per frame: glyphs first, then textures.
@@ -193,7 +193,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         int drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         base.EndDraw();
         _drawer?.CountDrawCalls(drawCalls);
-        if (_stats.Presented(drawCalls))
+        if (_stats.Presented(drawCalls, _drawer?.LastCalls.Interface ?? 0))
             _engine.Log.Info($"First frame presented {_stats.FirstFrameMs:F0} ms after start.");
     }
 

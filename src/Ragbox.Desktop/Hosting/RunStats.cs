@@ -6,7 +6,7 @@ namespace Ragbox.Desktop.Hosting;
 /// Figures of a run for the smoke summary: frames, frames presented per real second, bytes the
 /// main thread allocated per frame after a second of warm-up (the goal is none), the slowest
 /// whole tick (its updates, the draw and the buffer swap), the time from process start to the
-/// first frame presented, and the most draw calls one frame made.
+/// first frame presented, and the most draw calls one frame made, in all and by the interface.
 /// </summary>
 public sealed class RunStats
 {
@@ -19,6 +19,7 @@ public sealed class RunStats
     private bool _inTick;
     private TimeSpan _slowest;
     private int _mostDrawCalls;
+    private int _mostInterfaceCalls;
 
     public RunStats()
     {
@@ -49,11 +50,16 @@ public sealed class RunStats
         if (Frames == WarmUpFrames) _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>After the buffer swap; <paramref name="drawCalls"/> is what the frame sent to the GPU. True for the first frame.</summary>
-    public bool Presented(int drawCalls)
+    /// <summary>
+    /// After the buffer swap; <paramref name="drawCalls"/> is what the frame sent to the GPU (screenshots
+    /// drawn in its tick included), <paramref name="interfaceCalls"/> the interface's share of the frame on
+    /// screen. True for the first frame.
+    /// </summary>
+    public bool Presented(int drawCalls, int interfaceCalls)
     {
         _presented++;
         if (drawCalls > _mostDrawCalls) _mostDrawCalls = drawCalls;
+        if (interfaceCalls > _mostInterfaceCalls) _mostInterfaceCalls = interfaceCalls;
         if (_inTick && _tick.Elapsed > _slowest) _slowest = _tick.Elapsed;
         _inTick = false;
         if (FirstFrameMs >= 0) return false;
@@ -66,6 +72,6 @@ public sealed class RunStats
         long perFrame = Frames > WarmUpFrames ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (Frames - WarmUpFrames) : -1;
         double wall = _wall.Elapsed.TotalSeconds;
         return $"{Frames} frames in {Seconds:F1} s, {_presented} drawn in {wall:F1} s of real time ({(wall > 0 ? _presented / wall : 0):F1} fps), " +
-               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls}";
+               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls} ui_draw_calls={_mostInterfaceCalls}";
     }
 }

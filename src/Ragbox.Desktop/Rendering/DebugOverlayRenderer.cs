@@ -47,6 +47,9 @@ public sealed class DebugOverlayRenderer
     /// <summary>Draw calls the last presented frame sent to the GPU (the overlay's own included).</summary>
     public int LastDrawCalls { get; set; }
 
+    /// <summary>The last frame's draw calls by pass (the world, the interface, this overlay).</summary>
+    public DrawCalls LastSplit { get; set; }
+
     /// <summary>Counts drawn frames for the frame rate; call every frame, shown or not.</summary>
     public void CountFrame(double realSeconds)
     {
@@ -111,7 +114,7 @@ public sealed class DebugOverlayRenderer
         var input = engine.Input;
         var inv = CultureInfo.InvariantCulture;
         _text.Clear();
-        _text.Append(inv, $"F3 debug   {_fps:F1} fps   draw calls {LastDrawCalls}   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures} ({atlasPages} atlas pages)\n");
+        _text.Append(inv, $"F3 debug   {_fps:F1} fps   draw calls {LastDrawCalls} (world {LastSplit.World}, ui {LastSplit.Interface}, F3 {LastSplit.Overlay})   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures} ({atlasPages} atlas pages)\n");
         _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}");
         if (engine.Physics is PhysicsWorld physics) _text.Append(inv, $"   bodies {physics.BodyCount}");
         _text.Append('\n');

@@ -95,8 +95,12 @@ public sealed class FrameDrawer : IDisposable
         _overlay.CountFrame(realSeconds);
     }
 
-    /// <summary>The draw calls of the frame just presented, for the overlay.</summary>
-    public void CountDrawCalls(int calls) => _overlay.LastDrawCalls = calls;
+    /// <summary>The draw calls of the frame just presented (screenshots and glyph warm-up included), for the overlay.</summary>
+    public void CountDrawCalls(int calls)
+    {
+        _overlay.LastDrawCalls = calls;
+        _overlay.LastSplit = LastCalls;
+    }
 
     /// <summary>Draws the first frame once off screen so its textures are uploaded before the player sees it.</summary>
     public void Prime(int w, int h)
@@ -149,15 +153,24 @@ public sealed class FrameDrawer : IDisposable
         }
     }
 
+    /// <summary>The draw calls of the last frame drawn, pass by pass.</summary>
+    public DrawCalls LastCalls { get; private set; }
+
     private void Draw(int w, int h)
     {
         _device.Viewport = new Viewport(0, 0, w, h);
+        long start = _device.Metrics.DrawCount;
         bool world = _world.Draw(_engine, _batch, w, h, out var view);
+        long afterWorld = _device.Metrics.DrawCount;
         bool debug = DebugOverlay.For(_engine).Enabled;
         if (debug && world && _engine.MainCamera is { } camera)
             _overlay.DrawWorld(_engine, _batch, view, h / (2f * camera.OrthographicSize));
+        long beforeUi = _device.Metrics.DrawCount;
         _ui.Draw(_engine, _batch, w, h);
+        long afterUi = _device.Metrics.DrawCount;
         if (debug) _overlay.DrawScreen(_engine, _batch, w, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures.Count, _textures.Pages);
+        long end = _device.Metrics.DrawCount;
+        LastCalls = new DrawCalls((int)(afterWorld - start), (int)(afterUi - beforeUi), (int)(end - start - (afterUi - beforeUi) - (afterWorld - start)));
     }
 
     public void Dispose()

@@ -17,15 +17,18 @@ public sealed class ScreenshotQueue
 
     public void Add(string path, Action? failed = null) => _pending.Add((path, failed));
 
-    /// <summary>Saves each pending shot with <paramref name="trySave"/>, which returns null when saved, else why not.</summary>
-    public void SaveAll(Func<string, string?> trySave)
+    /// <summary>
+    /// Saves each pending shot with <paramref name="trySave"/>, which returns null when saved, else why not;
+    /// <paramref name="describe"/> adds what the saved frame cost to its log line.
+    /// </summary>
+    public void SaveAll(Func<string, string?> trySave, Func<string>? describe = null)
     {
         foreach (var (path, failed) in _pending)
         {
             string? error = trySave(path);
             if (error == null)
             {
-                _log.Info($"Screenshot saved: {path}");
+                _log.Info(describe == null ? $"Screenshot saved: {path}" : $"Screenshot saved: {path} ({describe()})");
                 continue;
             }
             _log.Error($"Could not save the screenshot {path}: {error}");
