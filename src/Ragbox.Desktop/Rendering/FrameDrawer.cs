@@ -47,7 +47,7 @@ public sealed class FrameDrawer : IDisposable
         _textures = new TextureCache(device);
         fonts.ShareTexture(_textures.SharedPage, TextureCache.ArtSpace);
         _world = new WorldRenderer(_textures);
-        _painter = new Painter(device);
+        _painter = new Painter(_textures.SharedPage, _textures.White);
         _overlay = new DebugOverlayRenderer(_painter, fonts);
         _ui = new UiRenderer(_textures, fonts);
         _shots = new ScreenshotWriter(device);
@@ -176,7 +176,6 @@ public sealed class FrameDrawer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
-        _painter.Dispose();
         _shots.Dispose();
         _glyphTarget?.Dispose();
         _batch.Dispose();

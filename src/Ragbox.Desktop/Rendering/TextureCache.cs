@@ -10,12 +10,13 @@ namespace Ragbox.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, made on first use and brought up to date when a
-/// texture's version moves on, uploading only its dirty rectangles. Small textures share atlas
-/// pages, so a scene of many small generated sprites draws in few batches (every change of
-/// texture costs the batch a draw call); each gets a one-pixel frame copied from its edge so
-/// filtering never reads a neighbour. Large and point-filtered textures get a texture of their
-/// own, as do standalone textures (per-object copies that stamps change, which come and go
-/// with their objects) and small ones once the pages are full. Pixels are premultiplied on the way up (the
+/// texture's version moves on, uploading only its dirty rectangles. Small textures (see
+/// <see cref="FitsPage"/>) share atlas pages, so a scene of many small generated sprites draws in
+/// few batches (every change of texture costs the batch a draw call); each gets a one-pixel frame
+/// copied from its edge so filtering never reads a neighbour. Large and point-filtered textures
+/// get a texture of their own, as do standalone textures (per-object copies that stamps change,
+/// which come and go with their objects) and small ones once the pages are full. Pixels are
+/// premultiplied on the way up (the
 /// batch draws with premultiplied blending, which keeps soft edges clean), and rows go up in the
 /// engine's order, so GPU row 0 is the engine's bottom row. Copies not drawn for a minute, and
 /// copies of textures their owner has released, are freed; a page is reused once nothing on it
@@ -24,7 +25,8 @@ namespace Ragbox.Desktop.Rendering;
 public sealed class TextureCache : IDisposable
 {
     public const int PageSize = 2048;
-    public const int MaxAtlasSide = 256;
+    public const int MaxAtlasSide = 512;
+    public const int MaxAtlasPixels = 256 * 256;
     private const int MaxPages = 4;
     private const int Padding = 1;
     private const int EvictAfterFrames = 3600;
@@ -34,6 +36,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<Texture> _stale = new();
     private XnaColor[] _buffer = new XnaColor[4096];
     private long _frame;
+    private XnaRectangle _white;
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
@@ -53,7 +56,14 @@ public sealed class TextureCache : IDisposable
     public Texture2D SharedPage => FirstPage().Gpu;
 
     /// <summary>A white texel of <see cref="SharedPage"/> to stretch over flat rectangles.</summary>
-    public XnaRectangle White { get; private set; }
+    public XnaRectangle White
+    {
+        get
+        {
+            FirstPage();
+            return _white;
+        }
+    }
 
     /// <summary>The part of <see cref="SharedPage"/> kept for art; the rest is the glyphs'.</summary>
     public static XnaRectangle ArtSpace => new(0, 0, PageSize, PageSize / 2);
@@ -124,7 +134,7 @@ public sealed class TextureCache : IDisposable
         page.Gpu.SetData(0, new XnaRectangle(x - Padding, y - Padding, 3, 3), white, 0, 9);
         // The white pixel counts as live for good, so the page is never reset under it.
         page.Live++;
-        White = new XnaRectangle(x, y, 1, 1);
+        _white = new XnaRectangle(x, y, 1, 1);
         return page;
     }
 
@@ -141,7 +151,7 @@ public sealed class TextureCache : IDisposable
     }
 
     private static bool OnAtlas(Texture texture) =>
-        texture.Width <= MaxAtlasSide && texture.Height <= MaxAtlasSide && !texture.PointFilter && !texture.Standalone;
+        FitsPage(texture.Width, texture.Height) && !texture.PointFilter && !texture.Standalone;
 
     private Entry Place(Texture texture)
     {
@@ -159,6 +169,13 @@ public sealed class TextureCache : IDisposable
         }
         return new Entry(new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), 0, 0, null);
     }
+
+    /// <summary>
+    /// Whether a texture of this size is small enough to share a page: up to 256² pixels, with a side
+    /// up to 512, so the map choice's 320×180 thumbnails draw in one batch with the frames round them.
+    /// </summary>
+    public static bool FitsPage(int width, int height) =>
+        width <= MaxAtlasSide && height <= MaxAtlasSide && width * height <= MaxAtlasPixels;
 
     private static bool TryPlaceOn(Page page, Texture texture, out Entry entry)
     {
