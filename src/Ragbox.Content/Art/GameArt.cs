@@ -30,6 +30,14 @@ public sealed class GameArt
 
     public GarmentArt Garments { get; } = new();
 
+    /// <summary>The interface's own sprites (frames, buttons, symbols) and the map thumbnails; the items' icons are the catalogue's. Paints whatever is not painted yet.</summary>
+    public IEnumerable<Sprite> EnumerateInterface()
+    {
+        foreach (var s in Ui.All) yield return s;
+        foreach (var s in Icons.All) yield return s;
+        foreach (var m in Maps.All) yield return m.Thumbnail;
+    }
+
     /// <summary>Every sprite with a section name, for contact sheets; paints whatever is not painted yet.</summary>
     public IEnumerable<(string Section, Sprite Sprite)> EnumerateAll()
     {

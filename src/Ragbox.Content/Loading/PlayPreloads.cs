@@ -1,5 +1,6 @@
 using Ragbox.Content.Art;
 using Ragbox.Content.Sounds;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
@@ -16,7 +17,8 @@ internal static class PlayPreloads
 {
     /// <summary>
     /// Every picture in the built scene (the maps not shown yet, the panels still closed, the idle
-    /// pooled effects included), then every picture of the catalogue's items.
+    /// pooled effects included), then every picture of the catalogue's items; the interface's
+    /// pictures (the scene's images, the icons, the map thumbnails) are marked as such.
     /// </summary>
     public static void QueueTextures(TexturePreloads preloads, Platform.Scene.Scene scene, GameArt art)
     {
@@ -25,7 +27,16 @@ internal static class PlayPreloads
         foreach (var renderer in renderers) preloads.Add(renderer.Sprite);
         var images = new List<Image>();
         scene.CollectComponents(images, includeInactive: true);
-        foreach (var image in images) preloads.Add(image.Sprite);
+        foreach (var image in images) preloads.AddInterface(image.Sprite);
+        foreach (var sprite in art.EnumerateInterface()) preloads.AddInterface(sprite);
+        // The spawn menu's buttons take their icons from the catalogue when a group opens.
+        var managers = new List<GameManager>();
+        scene.CollectComponents(managers, includeInactive: true);
+        foreach (var gm in managers)
+        foreach (var group in gm.dataInGame?.allDataItemSpawns ?? [])
+        foreach (var small in group.dataItemSpawns)
+        foreach (var item in small.infoItemSpwans)
+            preloads.AddInterface(item.sprItem);
         var brushes = new HashSet<Texture>(art.Stamps.All, ReferenceEqualityComparer.Instance);
         // The stamps' brushes are read on the CPU, never drawn.
         foreach (var (_, sprite) in art.EnumerateAll())

@@ -146,9 +146,10 @@ public sealed class FrameDrawer : IDisposable
         bool first = true;
         while (Stopwatch.GetElapsedTime(start) < s_preloadBudget && queue.TryPeek(out var texture))
         {
-            if (!first && _textures.WouldOpenPage(texture)) return;
+            bool forInterface = queue.ForInterface(texture);
+            if (!first && _textures.WouldOpenPage(texture, forInterface)) return;
             queue.TryTake(out _);
-            _textures.Preload(texture);
+            _textures.Preload(texture, forInterface);
             first = false;
         }
     }

@@ -12,8 +12,9 @@ namespace Ragbox.Desktop.Rendering;
 /// GPU copies of the engine's textures, made on first use and brought up to date when a
 /// texture's version moves on, uploading only its dirty rectangles. Small textures (see
 /// <see cref="FitsPage"/>) share atlas pages, so a scene of many small generated sprites draws in
-/// few batches (every change of texture costs the batch a draw call); each gets a one-pixel frame
-/// copied from its edge so filtering never reads a neighbour. Large and point-filtered textures
+/// few batches (every change of texture costs the batch a draw call); the first page is the
+/// interface's (its art, its flat fills and the glyphs), the others the world's. Each gets a
+/// one-pixel frame copied from its edge so filtering never reads a neighbour. Large and point-filtered textures
 /// get a texture of their own, as do standalone textures (per-object copies that stamps change,
 /// which come and go with their objects) and small ones once the pages are full. Pixels are
 /// premultiplied on the way up (the
@@ -68,9 +69,20 @@ public sealed class TextureCache : IDisposable
     /// <summary>The part of <see cref="SharedPage"/> kept for art; the rest is the glyphs'.</summary>
     public static XnaRectangle ArtSpace => new(0, 0, PageSize, PageSize / 2);
 
-    public GpuImage Get(Texture texture)
+    /// <summary>The GPU copy of a texture the world draws.</summary>
+    public GpuImage Get(Texture texture) => Get(texture, forInterface: false);
+
+    /// <summary>
+    /// The GPU copy of a texture the interface draws: on <see cref="SharedPage"/> while it has room,
+    /// moved there if an earlier copy (a preload that did not say it was the interface's) sits on
+    /// a world page.
+    /// </summary>
+    public GpuImage GetForInterface(Texture texture) => Get(texture, forInterface: true);
+
+    private GpuImage Get(Texture texture, bool forInterface)
     {
-        var entry = Copy(texture);
+        var entry = Copy(texture, forInterface);
+        if (forInterface && entry.Page != null && entry.Page != FirstPage()) entry = MoveToSharedPage(texture, entry);
         if (entry.Version != texture.Version)
         {
             var regions = texture.DirtyRegions;
@@ -85,24 +97,43 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Copies a texture to the GPU ahead of its first draw; a copy made so is kept until it has
-    /// been drawn (the minute without a draw counts only after that).
+    /// Copies a texture to the GPU ahead of its first draw, on the interface's page or a world
+    /// page; a copy made so is kept until it has been drawn (the minute without a draw counts only
+    /// after that).
     /// </summary>
-    public void Preload(Texture texture)
+    public void Preload(Texture texture, bool forInterface)
     {
-        if (!texture.IsReleased) Copy(texture);
+        if (!texture.IsReleased) Copy(texture, forInterface);
     }
 
-    private Entry Copy(Texture texture)
+    private Entry Copy(Texture texture, bool forInterface)
     {
         if (_entries.TryGetValue(texture, out var entry)) return entry;
-        entry = Place(texture);
+        entry = Place(texture, forInterface);
         _entries.Add(texture, entry);
         Upload(texture, entry, new RectInt(0, 0, texture.Width, texture.Height));
         entry.Version = texture.Version;
         entry.LastUsed = _frame;
         texture.ClearDirty();
         return entry;
+    }
+
+    private Entry MoveToSharedPage(Texture texture, Entry entry)
+    {
+        if (!TryPlaceOn(FirstPage(), texture, out var moved)) return entry;
+        Release(entry);
+        _entries[texture] = moved;
+        Upload(texture, moved, new RectInt(0, 0, texture.Width, texture.Height));
+        moved.Version = texture.Version;
+        moved.Drawn = entry.Drawn;
+        texture.ClearDirty();
+        return moved;
+    }
+
+    private static void Release(Entry entry)
+    {
+        if (entry.Page == null) entry.Gpu.Dispose();
+        else if (--entry.Page.Live == 0) entry.Page.Packer.Reset();
     }
 
     /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately or their owner released.</summary>
@@ -116,8 +147,7 @@ public sealed class TextureCache : IDisposable
         {
             var entry = _entries[texture];
             _entries.Remove(texture);
-            if (entry.Page == null) entry.Gpu.Dispose();
-            else if (--entry.Page.Live == 0) entry.Page.Packer.Reset();
+            Release(entry);
         }
         _stale.Clear();
     }
@@ -142,24 +172,27 @@ public sealed class TextureCache : IDisposable
     /// Whether copying <paramref name="texture"/> would open a new atlas page (a large texture
     /// made on the GPU, which takes a while), so a caller pacing its work can give it a frame.
     /// </summary>
-    public bool WouldOpenPage(Texture texture)
+    public bool WouldOpenPage(Texture texture, bool forInterface)
     {
         if (_entries.ContainsKey(texture) || !OnAtlas(texture) || _pages.Count >= MaxPages) return false;
-        foreach (var page in _pages)
-            if (page.Packer.Fits(texture.Width, texture.Height)) return false;
+        for (int i = forInterface ? 0 : 1; i < _pages.Count; i++)
+            if (_pages[i].Packer.Fits(texture.Width, texture.Height)) return false;
         return true;
     }
 
     private static bool OnAtlas(Texture texture) =>
         FitsPage(texture.Width, texture.Height) && !texture.PointFilter && !texture.Standalone;
 
-    private Entry Place(Texture texture)
+    // The first page is the interface's, so the world's pictures, however many are copied ahead,
+    // never take its room; an interface picture goes on a world page only once the first is full.
+    private Entry Place(Texture texture, bool forInterface)
     {
         if (OnAtlas(texture))
         {
+            if (forInterface && TryPlaceOn(FirstPage(), texture, out var shared)) return shared;
             FirstPage();
-            foreach (var page in _pages)
-                if (TryPlaceOn(page, texture, out var placed)) return placed;
+            for (int i = 1; i < _pages.Count; i++)
+                if (TryPlaceOn(_pages[i], texture, out var placed)) return placed;
             if (_pages.Count < MaxPages)
             {
                 var page = new Page(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, Padding));

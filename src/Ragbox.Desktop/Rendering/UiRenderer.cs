@@ -124,7 +124,7 @@ public sealed class UiRenderer
             return;
         }
 
-        var image = _textures.Get(c.Sprite.Texture);
+        var image = _textures.GetForInterface(c.Sprite.Texture);
         var s = c.SourceBorder;
         if (s.X > 0 || s.Y > 0 || s.Z > 0 || s.W > 0)
         {

@@ -11,6 +11,7 @@ public sealed class TexturePreloads
 {
     private readonly Queue<Texture> _queue = new();
     private readonly HashSet<Texture> _queued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture> _interface = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Textures still waiting.</summary>
     public int Count => _queue.Count;
@@ -24,6 +25,20 @@ public sealed class TexturePreloads
 
     public void Add(Sprite? sprite) => Add(sprite?.Texture);
 
+    /// <summary>
+    /// Queues a picture the interface draws, so the renderer can put it beside the interface's
+    /// other pictures (which draw in one batch only while they share a texture).
+    /// </summary>
+    public void AddInterface(Sprite? sprite)
+    {
+        if (sprite?.Texture is not { } texture) return;
+        Add(texture);
+        if (_queued.Contains(texture)) _interface.Add(texture);
+    }
+
+    /// <summary>Whether a queued texture was queued as the interface's.</summary>
+    public bool ForInterface(Texture texture) => _interface.Contains(texture);
+
     /// <summary>The next texture to copy, left in the queue.</summary>
     public bool TryPeek(out Texture texture) => _queue.TryPeek(out texture!);
 
@@ -32,6 +47,7 @@ public sealed class TexturePreloads
     {
         if (_queue.TryDequeue(out texture!)) return true;
         _queued.Clear();
+        _interface.Clear();
         return false;
     }
 }

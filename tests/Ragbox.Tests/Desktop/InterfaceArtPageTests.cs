@@ -1,3 +1,5 @@
+using Ragbox.Content.Art;
+using Ragbox.Content.Loading;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.UI;
@@ -8,11 +10,19 @@ namespace Ragbox.Tests.Desktop;
 /// <summary>
 /// The interface draws in a batch or two only while every picture it shows can share the atlas
 /// page with the glyphs: one picture with a texture of its own costs two draw calls each time it
-/// is drawn, once for itself and once for what follows it.
+/// is drawn, once for itself and once for what follows it. Pictures copied ahead of need land on
+/// that page only when queued as the interface's.
 /// </summary>
 public sealed class InterfaceArtPageTests : IDisposable
 {
     private readonly SandboxGame _game = new(width: 1280, height: 720);
+    private readonly TexturePreloads _preloads = new();
+
+    public InterfaceArtPageTests()
+    {
+        var art = _game.Host.Engine.GetService(() => new GameArt());
+        PlayPreloads.QueueTextures(_preloads, _game.Host.Engine.Scenes.ActiveScene, art);
+    }
 
     public void Dispose() => _game.Dispose();
 
@@ -26,12 +36,14 @@ public sealed class InterfaceArtPageTests : IDisposable
             var t = sprite.Texture;
             if (!TextureCache.FitsPage(t.Width, t.Height) || t.PointFilter || t.Standalone)
                 off.Add($"{t.Name} {t.Width}x{t.Height}");
+            else if (!_preloads.ForInterface(t))
+                off.Add($"{t.Name}, not queued as the interface's");
         }
         return off;
     }
 
     [Fact]
-    public void Every_picture_of_the_map_choice_the_spawn_menu_the_popup_and_the_settings_fits_the_shared_page()
+    public void Every_picture_of_the_map_choice_the_spawn_menu_the_popup_and_the_settings_fits_the_shared_page_and_is_queued_for_it()
     {
         var seen = new List<string>();
         void Check(string state)

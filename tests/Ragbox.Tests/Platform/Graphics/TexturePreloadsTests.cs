@@ -31,4 +31,31 @@ public sealed class TexturePreloadsTests
         queue.Add(a);
         Assert.Equal(1, queue.Count);
     }
+
+    [Fact]
+    public void A_texture_queued_for_the_interface_is_marked_so_whichever_way_it_came_first_until_the_queue_is_drained()
+    {
+        var icon = new Texture(4, 4, "icon");
+        var part = new Texture(4, 4, "part");
+        var both = new Texture(4, 4, "both");
+        var copy = new Texture(4, 4, "copy") { Standalone = true };
+        var queue = new TexturePreloads();
+        queue.AddInterface(Sprite.Create(icon));
+        queue.Add(part);
+        queue.Add(both);
+        queue.AddInterface(Sprite.Create(both));
+        queue.Add(icon);
+        queue.AddInterface(Sprite.Create(copy));
+        queue.AddInterface(null);
+
+        Assert.Equal(3, queue.Count);
+        Assert.True(queue.ForInterface(icon));
+        Assert.True(queue.ForInterface(both));
+        Assert.False(queue.ForInterface(part));
+        Assert.False(queue.ForInterface(copy));
+
+        while (queue.TryTake(out _)) { }
+        queue.Add(icon);
+        Assert.False(queue.ForInterface(icon));
+    }
 }
