@@ -9,9 +9,10 @@ namespace Ragbox.Platform.Physics.BroadPhase;
 /// The world's broad phase: each shape's box, padded by a margin fitted to a ragdoll's parts and
 /// stretched ahead along its last step, is a leaf of an <see cref="AabbTree"/>. The library keeps
 /// a contact for every pair whose padded boxes overlap, touching or not, and visits each contact
-/// in its narrow phase, continuous-collision pass and island search every step; its own padding
-/// (a tenth of a unit) is sized for bodies ten times larger than a forearm and made a pile of
-/// figures carry ten contacts for every touching one. Allocates nothing once its arrays have grown.
+/// in its narrow phase, continuous-collision pass and island search every step; its own padding,
+/// a tenth of a unit a side, is as wide as a forearm and made a pile of figures carry eleven
+/// contacts for every touching one (three and a half with ours). Allocates nothing once its
+/// arrays have grown.
 /// </summary>
 internal sealed class TreeBroadPhase : IBroadPhase
 {
