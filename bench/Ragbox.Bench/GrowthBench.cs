@@ -17,8 +17,10 @@ namespace Ragbox.Bench;
 /// library's own split (narrow phase, solver with islands and broad phase, time of impact),
 /// microseconds per body and nanoseconds per contact, contacts and touching contacts per body,
 /// the islands and the largest, and the nanoseconds a bare walk over the contact list takes
-/// per contact (a pointer chase over the very objects the library walks several times a step).
-/// <c>broadphase=ours</c> gives each world the engine's own broad phase in place of the library's.
+/// per contact (a pointer chase over the very objects the library walks several times a step), and
+/// the megabytes the worlds hold, to set beside the caches.
+/// <c>broadphase=ours</c> gives each world the engine's own broad phase in place of the library's;
+/// <c>toi=always</c> keeps the library's time-of-impact pass on, and the events it handled per step are counted.
 /// </summary>
 public static class GrowthBench
 {
@@ -38,6 +40,7 @@ public static class GrowthBench
 
     private static void Measure(int n, string layout)
     {
+        long heapBefore = GC.GetTotalMemory(true);
         int heaps = layout == "one" ? 1 : Math.Max(1, n / HeapSize);
         int perHeap = n / heaps;
         var worlds = new List<World>();
@@ -50,8 +53,11 @@ public static class GrowthBench
         for (int s = 0; s < Settle; s++)
             foreach (var w in worlds) w.Step(Dt, ref it);
 
+        // What the worlds hold on the managed heap once grown: bodies, shapes, contacts, trees, solver arrays.
+        double worldMb = (GC.GetTotalMemory(true) - heapBefore) / 1048576.0;
         var times = new double[Timed];
         double narrow = 0, solve = 0, toi = 0;
+        long toiEvents = 0;
         for (int s = 0; s < Timed; s++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -63,6 +69,7 @@ public static class GrowthBench
                 toi += Ms(w.ContinuousPhysicsTime);
             }
             times[s] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            foreach (var w in worlds) toiEvents += ToiEvents(w);
         }
 
         int bodies = 0, awake = 0, contacts = 0, touching = 0, islands = 0, largest = 0;
@@ -89,7 +96,7 @@ public static class GrowthBench
         double ms = Sampling.Median(times);
         Console.WriteLine(FormattableString.Invariant(
             $"growth layout={layout} broadphase={(OurBroadPhase ? "ours" : "library")} n={n} bodies={bodies} ms={ms:F3} narrow_ms={narrow / Timed:F3} solve_ms={solve / Timed:F3} toi_ms={toi / Timed:F3} us_per_body={ms * 1000 / bodies:F2} ns_per_contact={ms * 1e6 / Math.Max(1, contacts):F0} ") + FormattableString.Invariant(
-            $"contacts={contacts} touching={touching} contacts_per_body={contacts / (double)bodies:F2} touching_per_body={touching / (double)bodies:F2} awake={awake} islands={islands} largest_island={largest} walk_ns_per_contact={walkNs:F1} iterations={it.VelocityIterations}/{it.PositionIterations}"));
+            $"contacts={contacts} touching={touching} contacts_per_body={contacts / (double)bodies:F2} touching_per_body={touching / (double)bodies:F2} toi_events_per_step={toiEvents / (double)Timed:F1} awake={awake} islands={islands} largest_island={largest} walk_ns_per_contact={walkNs:F1} world_mb={worldMb:F1} iterations={it.VelocityIterations}/{it.PositionIterations}"));
     }
 
     private static SolverIterations Iterations()
@@ -160,6 +167,18 @@ public static class GrowthBench
             largest = Math.Max(largest, size);
         }
         return (count, largest);
+    }
+
+    // Each time-of-impact event of a step counts on its contact (the pass clears the counts when it starts).
+    private static readonly System.Reflection.FieldInfo? s_toiCount = typeof(Contact).GetField("_toiCount", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+    /// <summary>The time-of-impact events of the world's last step; each one walks every contact of the world again.</summary>
+    private static int ToiEvents(World world)
+    {
+        if (s_toiCount == null) return -1;
+        int events = 0;
+        for (Contact c = world.ContactList.Next; c != world.ContactList; c = c.Next) events += (int)s_toiCount.GetValue(c)!;
+        return events;
     }
 
     /// <summary>Median nanoseconds per contact of a walk down the world's contact list reading one flag of each.</summary>
