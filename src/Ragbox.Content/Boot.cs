@@ -78,6 +78,7 @@ public static class Boot
         var steps = GamePlayScene.BuildInSteps(scene, look);
         while (steps.MoveNext()) yield return steps.Current;
         if (engine.FindService<TexturePreloads>() is { } preloads) PlayPreloads.QueueTextures(preloads, scene, engine.GetService(() => new GameArt()));
+        if (engine.FindService<TextPreloads>() is { } texts) PlayPreloads.QueueTexts(texts, scene);
         PlayPreloads.PrepareSounds(engine.Audio, engine.GetService(() => new GameSounds()));
     }
 

@@ -14,6 +14,9 @@ namespace Ragbox.Content.GamePlay;
 internal static class SpawnMenuBuilder
 {
     public const float ColumnWidth = 150f;
+
+    /// <summary>Text sizes of the open group's title, of an item button's name and of the picked item's name.</summary>
+    public const float GroupTitleSize = 40, ItemNameSize = 20, SelectedNameSize = 30;
     public const float PanelWidth = 470f;
     public const float PanelOpenX = ColumnWidth + 8f;
     // Fully off screen: the group column is translucent, and a panel parked behind it shows through.
@@ -32,7 +35,7 @@ internal static class SpawnMenuBuilder
         var header = UiKit.Rect("Header", panel.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-24, 72));
         UiKit.Image(header, look.Header, UiColors.PanelLight, sliced: true, raycast: false);
         var title = UiKit.Rect("txtNameType", header.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, 0));
-        menu.txtNameType = UiKit.Label(title, "", 40, UiColors.TextLight);
+        menu.txtNameType = UiKit.Label(title, "", GroupTitleSize, UiColors.TextLight);
 
         // The scrolling list of item buttons.
         var view = UiKit.Rect("ItemView", panel.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 32), new Vector2(-20, -96 - 160));
@@ -66,7 +69,7 @@ internal static class SpawnMenuBuilder
         var label = UiKit.Rect("txtNameItem", footer.Transform, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(-160, 0));
         label.AnchorMax = new Vector2(1, 1);
         label.Pivot = new Vector2(0, 0.5f);
-        menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", 30, UiColors.TextLight, TextAnchor.MiddleLeft);
+        menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", SelectedNameSize, UiColors.TextLight, TextAnchor.MiddleLeft);
         var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, menu.EventFlip);
         flipButton.RectTransform.Pivot = new Vector2(1, 0.5f);
         UiKit.Icon(flipButton.Transform, look.Icon(Icon.Flip), 70, UiColors.Ink);
@@ -131,7 +134,7 @@ internal static class SpawnMenuBuilder
         spawn.icon = UiKit.Icon(rt.Transform, null, 96, UiColors.White);
         spawn.icon.RectTransform.AnchoredPosition = new Vector2(0, 14);
         var name = UiKit.Rect("Name", rt.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 32));
-        spawn.txtName = UiKit.Label(name, "", 20, UiColors.Ink);
+        spawn.txtName = UiKit.Label(name, "", ItemNameSize, UiColors.Ink);
         spawn.txtName.Wrap = false;
         spawn.txtName.BestFit = true;
         spawn.txtName.RaycastTarget = false;

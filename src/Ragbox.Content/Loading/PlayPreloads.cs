@@ -1,5 +1,6 @@
 using Ragbox.Content.Art;
 using Ragbox.Content.Sounds;
+using Ragbox.Content.GamePlay;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
@@ -41,6 +42,30 @@ internal static class PlayPreloads
         // The stamps' brushes are read on the CPU, never drawn.
         foreach (var (_, sprite) in art.EnumerateAll())
             if (!brushes.Contains(sprite.Texture)) preloads.Add(sprite);
+    }
+
+    /// <summary>
+    /// Every text in the built scene at its size (the closed panels' too), and the catalogue's
+    /// item names at the sizes the spawn menu shows them.
+    /// </summary>
+    public static void QueueTexts(TextPreloads preloads, Platform.Scene.Scene scene)
+    {
+        var texts = new List<Text>();
+        scene.CollectComponents(texts, includeInactive: true);
+        foreach (var text in texts) preloads.Add(text.Value, text.FontSize);
+        var managers = new List<GameManager>();
+        scene.CollectComponents(managers, includeInactive: true);
+        foreach (var manager in managers)
+        foreach (var group in manager.dataInGame?.allDataItemSpawns ?? [])
+        foreach (var small in group.dataItemSpawns)
+        {
+            preloads.Add(small.nameTypeItem, SpawnMenuBuilder.GroupTitleSize);
+            foreach (var item in small.infoItemSpwans ?? [])
+            {
+                preloads.Add(item.nameItem, SpawnMenuBuilder.ItemNameSize);
+                preloads.Add(item.nameItem, SpawnMenuBuilder.SelectedNameSize);
+            }
+        }
     }
 
     /// <summary>Every sound of the game, readied by the output ahead of its first play.</summary>

@@ -108,6 +108,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         var measurer = new FontStashTextMeasurer(_fonts);
         _engine.GetService<ITextMeasurer>(() => measurer);
         _engine.GetService(() => new TexturePreloads());
+        _engine.GetService(() => new TextPreloads());
 
         _engine.Resize(Width, Height);
         DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code);
@@ -180,7 +181,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h), () => _drawer.LastCalls.ToString());
         if (_exit.Requested) Exit();
 
-        // After the first frame, one piece of work ahead of need per frame: glyphs first, then textures.
+        // After the first frame, one kind of work ahead of need per frame: glyphs first, then textures.
         if (_stats.FirstFrameMs >= 0 && !_drawer.WarmNextGlyphs()) _drawer.PreloadSome();
         _drawer.TryDraw(w, h);
         _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);

@@ -6,8 +6,6 @@ namespace Ragbox.Desktop.Rendering;
 /// <summary>The one system font, rasterised on demand at whatever pixel sizes the game asks for.</summary>
 public sealed class DesktopFonts : IDisposable
 {
-    /// <summary>The glyphs worth rasterising before the first frame.</summary>
-    public const string WarmUpText = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 .,:;!?+-*/=()[]%#'\"&<>_";
     private readonly byte[] _data;
     private FontSystem _system;
 

@@ -17,8 +17,7 @@ namespace Ragbox.Desktop.Rendering;
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
-    private static readonly float[] s_warmSizes = [16, 20, 24, 28, 32, 40, 48, 64];
-    // Spent on copies ahead of need in a frame; a loading screen's frame leaves far more than this idle.
+    // Spent on work ahead of need in a frame; a loading screen's frame leaves far more than this idle.
     private static readonly TimeSpan s_preloadBudget = TimeSpan.FromMilliseconds(2);
     private readonly Engine _engine;
     private readonly GraphicsDevice _device;
@@ -33,7 +32,6 @@ public sealed class FrameDrawer : IDisposable
     private readonly ScreenshotWriter _shots;
     private SpriteBatch _batch;
     private RenderTarget2D? _glyphTarget;
-    private int _warmedSizes;
 
     /// <param name="failed">Called after a frame failed to draw (and was reported).</param>
     public FrameDrawer(Engine engine, GraphicsDevice device, DesktopFonts fonts, FrameErrorReporter errors, Action failed)
@@ -115,20 +113,23 @@ public sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Rasterises the glyphs of one more of the sizes the interface uses, so that text met later
-    /// draws without a stall; one size a frame from the second frame on, so the first frame
-    /// waits for none of them. Call before the frame is drawn; false once there is nothing left.
+    /// Rasterises the glyphs of queued texts (<see cref="TextPreloads"/>) at the size they will be
+    /// drawn in this window, until this frame's share of time is spent, so that a panel opened
+    /// later draws without a stall. Call before the frame is drawn; false when nothing was waiting.
     /// </summary>
     public bool WarmNextGlyphs()
     {
-        if (_warmedSizes >= s_warmSizes.Length) return false;
+        if (_engine.FindService<TextPreloads>() is not { Count: > 0 } queue) return false;
+        float scale = Canvas.PixelsPerUnit(_engine);
         _glyphTarget ??= new RenderTarget2D(_device, 64, 64);
         _device.SetRenderTarget(_glyphTarget);
         _batch.Begin();
-        _batch.DrawString(_fonts.Get(s_warmSizes[_warmedSizes++]), DesktopFonts.WarmUpText, Vector2.Zero, Color.White);
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < s_preloadBudget && queue.TryTake(out string text, out float size))
+            _batch.DrawString(_fonts.Get(size * scale), text, Vector2.Zero, Color.White);
         _batch.End();
         _device.SetRenderTarget(null);
-        if (_warmedSizes < s_warmSizes.Length) return true;
+        if (queue.Count > 0) return true;
         _glyphTarget.Dispose();
         _glyphTarget = null;
         return true;

@@ -30,6 +30,9 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => Engine.TryGetCurrent(out var e) ? ScaleFor(e) : 1f;
 
+    /// <summary>Screen pixels per canvas unit of a root canvas in <paramref name="engine"/>'s window as it is now.</summary>
+    public static float PixelsPerUnit(Engine engine) => ScaleFor(engine);
+
     /// <summary>The size of the canvas in canvas units (the height is 1080, or more in a narrow window).</summary>
     public Vector2 Size
     {

@@ -3,7 +3,10 @@ using Ragbox.Content.Art;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Sounds;
 using Ragbox.Platform.Audio;
+using Ragbox.Content.GamePlay;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
+using Ragbox.Platform.UI;
 
 namespace Ragbox.Tests.Content.Loading;
 
@@ -30,6 +33,24 @@ public sealed class PlayPreloadsTests
         Assert.Contains(art.Effects.All.First().Texture, queued);
         foreach (var brush in art.Stamps.All) Assert.DoesNotContain(brush, queued);
         Assert.True(queued.Count > 100, $"{queued.Count} textures");
+    }
+
+    [Fact]
+    public void The_closed_panels_texts_and_every_item_name_are_queued_for_their_glyphs()
+    {
+        using var host = Boot.Headless(new GameOptions());
+        var queue = new TextPreloads();
+        PlayPreloads.QueueTexts(queue, host.Engine.Scenes.ActiveScene);
+        var queued = new List<(string Text, float Size)>();
+        while (queue.TryTake(out string text, out float size)) queued.Add((text, size));
+
+        // The settings panel is closed at start; its buttons' texts are still there.
+        var settings = host.Engine.Scenes.Find("EventExit", includeInactive: true)!.GetComponentInChildren<Text>(includeInactive: true)!;
+        Assert.Contains((settings.Value, settings.FontSize), queued);
+        Assert.Contains(("Humans", SpawnMenuBuilder.GroupTitleSize), queued);
+        var pistol = GameManager.instance!.dataInGame!.allDataItemSpawns[Catalogue.FirearmsGroup].dataItemSpawns[0].infoItemSpwans![0].nameItem;
+        Assert.Contains((pistol, SpawnMenuBuilder.ItemNameSize), queued);
+        Assert.Contains((pistol, SpawnMenuBuilder.SelectedNameSize), queued);
     }
 
     private sealed class PreparingOutput : IAudioOutput
