@@ -38,6 +38,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     // The icon is painted while the window opens and set on the first update after it is ready.
     private Task<byte[]>? _icon;
     private bool _paused;
+    // The engine's frames since the last frame was presented.
+    private TimeSpan _updateTime;
     private bool _drawnOnce;
 
     /// <param name="fonts">The font being loaded; the window waits for it when its content loads and closes with exit code 3 if there is none.</param>
@@ -154,6 +156,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _input.Frame(Width, Height);
 
         DebugOverlay.For(_engine).Clear();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             _engine.Frame(dt);
@@ -163,6 +166,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
             _errors.Report(ex);
             FrameFailed();
         }
+        _updateTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
         _stats.EndUpdate(dt);
         if (_options.SmokeSeconds is { } limit && _stats.Seconds >= limit)
         {
@@ -178,7 +182,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
-        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h), () => _drawer.LastCalls.ToString());
+        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h), _drawer.Describe);
         if (_exit.Requested) Exit();
 
         // After the first frame, one kind of work ahead of need per frame: glyphs first, then textures.
@@ -192,8 +196,14 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         int drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
+        var swap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        var draw = _drawer?.LastDrawTime ?? TimeSpan.Zero;
         _drawer?.CountDrawCalls(drawCalls);
+        _drawer?.CountTimes(_updateTime, draw, swap);
+        _stats.CountTimes(draw, swap);
+        _updateTime = TimeSpan.Zero;
         if (_stats.Presented(drawCalls, _drawer?.LastCalls.Interface ?? 0))
             _engine.Log.Info($"First frame presented {_stats.FirstFrameMs:F0} ms after start.");
     }

@@ -20,6 +20,8 @@ public sealed class RunStats
     private TimeSpan _slowest;
     private int _mostDrawCalls;
     private int _mostInterfaceCalls;
+    private TimeSpan _draw, _swap;
+    private int _timed;
 
     public RunStats()
     {
@@ -67,11 +69,21 @@ public sealed class RunStats
         return true;
     }
 
+    /// <summary>A presented frame's draw (handing it to the GPU) and swap times; counted after the warm-up.</summary>
+    public void CountTimes(TimeSpan draw, TimeSpan swap)
+    {
+        if (Frames < WarmUpFrames) return;
+        _draw += draw;
+        _swap += swap;
+        _timed++;
+    }
+
     public string Summary()
     {
         long perFrame = Frames > WarmUpFrames ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (Frames - WarmUpFrames) : -1;
         double wall = _wall.Elapsed.TotalSeconds;
         return $"{Frames} frames in {Seconds:F1} s, {_presented} drawn in {wall:F1} s of real time ({(wall > 0 ? _presented / wall : 0):F1} fps), " +
-               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls} ui_draw_calls={_mostInterfaceCalls}";
+               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls} ui_draw_calls={_mostInterfaceCalls} " +
+               $"mean_draw_ms={(_timed > 0 ? _draw.TotalMilliseconds / _timed : 0):F2} mean_swap_ms={(_timed > 0 ? _swap.TotalMilliseconds / _timed : 0):F2}";
     }
 }

@@ -37,6 +37,9 @@ public sealed class DebugOverlayRenderer
     private double _fpsClock;
     private int _fpsFrames;
     private float _fps;
+    private TimeSpan _update, _draw, _swap;
+    private int _timedFrames;
+    private double _updateMs, _drawMs, _swapMs;
 
     public DebugOverlayRenderer(Painter painter, DesktopFonts fonts)
     {
@@ -59,6 +62,29 @@ public sealed class DebugOverlayRenderer
         _fps = (float)(_fpsFrames / _fpsClock);
         _fpsFrames = 0;
         _fpsClock = 0;
+        if (_timedFrames == 0) return;
+        _updateMs = _update.TotalMilliseconds / _timedFrames;
+        _drawMs = _draw.TotalMilliseconds / _timedFrames;
+        _swapMs = _swap.TotalMilliseconds / _timedFrames;
+        _update = _draw = _swap = TimeSpan.Zero;
+        _timedFrames = 0;
+    }
+
+    /// <summary>The frame rate and the mean times of the last half second, as the overlay shows them.</summary>
+    public string RecentTimes =>
+        string.Create(CultureInfo.InvariantCulture, $"{_fps:F1} fps, update {_updateMs:F1} ms, draw {_drawMs:F1} ms, swap {_swapMs:F1} ms");
+
+    /// <summary>
+    /// A presented frame's times: the engine's frames since the last one, handing the frame to the
+    /// GPU, and the buffer swap (where a software renderer does most of its work); shown as means
+    /// over the same half second as the frame rate.
+    /// </summary>
+    public void CountTimes(TimeSpan update, TimeSpan draw, TimeSpan swap)
+    {
+        _update += update;
+        _draw += draw;
+        _swap += swap;
+        _timedFrames++;
     }
 
     public void DrawWorld(Engine engine, SpriteBatch batch, Matrix view, float pixelsPerUnit)
@@ -115,6 +141,7 @@ public sealed class DebugOverlayRenderer
         var inv = CultureInfo.InvariantCulture;
         _text.Clear();
         _text.Append(inv, $"F3 debug   {_fps:F1} fps   draw calls {LastDrawCalls} (world {LastSplit.World}, ui {LastSplit.Interface}, F3 {LastSplit.Overlay})   sprites {spritesDrawn}/{engine.Renderers.Count}   ui {uiDrawn}   textures {textures} ({atlasPages} atlas pages)\n");
+        _text.Append(inv, $"update {_updateMs:F1} ms   draw {_drawMs:F1} ms   swap {_swapMs:F1} ms\n");
         _text.Append(inv, $"time {engine.Clock.Time:F2} s   scale {engine.Clock.TimeScale:F2}   screen {engine.ScreenWidth}x{engine.ScreenHeight}");
         if (engine.Physics is PhysicsWorld physics) _text.Append(inv, $"   bodies {physics.BodyCount}");
         _text.Append('\n');

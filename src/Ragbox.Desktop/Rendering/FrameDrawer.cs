@@ -158,8 +158,18 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>The draw calls of the last frame drawn, pass by pass.</summary>
     public DrawCalls LastCalls { get; private set; }
 
+    /// <summary>How long the last frame took to hand to the GPU (the swap not included).</summary>
+    public TimeSpan LastDrawTime { get; private set; }
+
+    /// <summary>The times of the frame just presented, for the overlay's averages.</summary>
+    public void CountTimes(TimeSpan update, TimeSpan draw, TimeSpan swap) => _overlay.CountTimes(update, draw, swap);
+
+    /// <summary>The last frame's draw calls and the last half second's frame rate and times, for a screenshot's log line.</summary>
+    public string Describe() => $"{LastCalls}; {_overlay.RecentTimes}";
+
     private void Draw(int w, int h)
     {
+        long started = Stopwatch.GetTimestamp();
         _device.Viewport = new Viewport(0, 0, w, h);
         long start = _device.Metrics.DrawCount;
         bool world = _world.Draw(_engine, _batch, w, h, out var view);
@@ -173,6 +183,7 @@ public sealed class FrameDrawer : IDisposable
         if (debug) _overlay.DrawScreen(_engine, _batch, w, h, _world.DrawnLastFrame, _ui.DrawnLastFrame, _textures.Count, _textures.Pages);
         long end = _device.Metrics.DrawCount;
         LastCalls = new DrawCalls((int)(afterWorld - start), (int)(afterUi - beforeUi), (int)(end - start - (afterUi - beforeUi) - (afterWorld - start)));
+        LastDrawTime = Stopwatch.GetElapsedTime(started);
     }
 
     public void Dispose()
