@@ -4,10 +4,13 @@ namespace Ragbox.Desktop.Rendering;
 /// Places rectangles on a square page in shelves: left to right along the current shelf, a new
 /// shelf above when one does not fit. Each rectangle gets <see cref="Padding"/> free pixels on
 /// every side (the atlas fills them with copies of the edge so filtering never reads a neighbour).
-/// Space is not given back one rectangle at a time; the whole page is reset when it is empty.
+/// A rectangle given back (<see cref="Free"/>) is handed out again to the next one of the same
+/// size, which is how per-object copies of the same picture come and go; other space comes back
+/// only when the whole page is reset.
 /// </summary>
 public sealed class ShelfPacker
 {
+    private readonly Dictionary<(int Width, int Height), Stack<(int X, int Y)>> _free = new();
     private int _shelfY, _shelfHeight, _cursorX;
 
     public ShelfPacker(int size, int padding)
@@ -38,6 +41,12 @@ public sealed class ShelfPacker
         x = y = 0;
         int w = width + 2 * Padding, h = height + 2 * Padding;
         if (width <= 0 || height <= 0 || w > Size || h > Height) return false;
+        if (_free.TryGetValue((width, height), out var free) && free.Count > 0)
+        {
+            (x, y) = free.Pop();
+            Placed++;
+            return true;
+        }
         if (_cursorX + w > Size)
         {
             _shelfY += _shelfHeight;
@@ -58,13 +67,23 @@ public sealed class ShelfPacker
     {
         int w = width + 2 * Padding, h = height + 2 * Padding;
         if (width <= 0 || height <= 0 || w > Size || h > Height) return false;
+        if (_free.TryGetValue((width, height), out var free) && free.Count > 0) return true;
         int shelfY = _cursorX + w > Size ? _shelfY + _shelfHeight : _shelfY;
         return shelfY + h <= Height;
+    }
+
+    /// <summary>Gives back a rectangle placed at <paramref name="x"/>, <paramref name="y"/> (where its content starts) for the next of its size.</summary>
+    public void Free(int x, int y, int width, int height)
+    {
+        if (!_free.TryGetValue((width, height), out var free)) _free.Add((width, height), free = new Stack<(int X, int Y)>());
+        free.Push((x, y));
+        Placed--;
     }
 
     public void Reset()
     {
         _shelfY = _shelfHeight = _cursorX = 0;
         Placed = 0;
+        foreach (var free in _free.Values) free.Clear();
     }
 }

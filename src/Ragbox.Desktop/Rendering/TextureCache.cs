@@ -14,9 +14,11 @@ namespace Ragbox.Desktop.Rendering;
 /// <see cref="FitsPage"/>) share atlas pages, so a scene of many small generated sprites draws in
 /// few batches (every change of texture costs the batch a draw call); the first page is the
 /// interface's (its art, its flat fills and the glyphs), the others the world's. Each gets a
-/// one-pixel frame copied from its edge so filtering never reads a neighbour. Large and point-filtered textures
-/// get a texture of their own, as do standalone textures (per-object copies that stamps change,
-/// which come and go with their objects) and small ones once the pages are full. Pixels are
+/// one-pixel frame copied from its edge so filtering never reads a neighbour. Standalone textures
+/// (per-object copies that stamps change, which come and go with their objects) go on the world's
+/// pages too, and the place of a released copy is taken by the next copy of its size: a pile of a
+/// hundred bloodied figures would otherwise cost a draw call a limb. Large and point-filtered
+/// textures get a texture of their own, as do small ones once the pages are full. Pixels are
 /// premultiplied on the way up (the
 /// batch draws with premultiplied blending, which keeps soft edges clean), and rows go up in the
 /// engine's order, so GPU row 0 is the engine's bottom row. Copies not drawn for a minute, and
@@ -132,8 +134,13 @@ public sealed class TextureCache : IDisposable
 
     private static void Release(Entry entry)
     {
-        if (entry.Page == null) entry.Gpu.Dispose();
-        else if (--entry.Page.Live == 0) entry.Page.Packer.Reset();
+        if (entry.Page == null)
+        {
+            entry.Gpu.Dispose();
+            return;
+        }
+        if (--entry.Page.Live == 0) entry.Page.Packer.Reset();
+        else entry.Page.Packer.Free(entry.X, entry.Y, entry.Width, entry.Height);
     }
 
     /// <summary>Called once per drawn frame; now and then frees copies of textures nobody drew lately or their owner released.</summary>
@@ -180,8 +187,7 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
-    private static bool OnAtlas(Texture texture) =>
-        FitsPage(texture.Width, texture.Height) && !texture.PointFilter && !texture.Standalone;
+    private static bool OnAtlas(Texture texture) => FitsPage(texture.Width, texture.Height) && !texture.PointFilter;
 
     // The first page is the interface's, so the world's pictures, however many are copied ahead,
     // never take its room; an interface picture goes on a world page only once the first is full.
@@ -200,7 +206,7 @@ public sealed class TextureCache : IDisposable
                 if (TryPlaceOn(page, texture, out var placed)) return placed;
             }
         }
-        return new Entry(new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), 0, 0, null);
+        return new Entry(new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), 0, 0, texture.Width, texture.Height, null);
     }
 
     /// <summary>
@@ -215,7 +221,7 @@ public sealed class TextureCache : IDisposable
         entry = null!;
         if (!page.Packer.TryPlace(texture.Width, texture.Height, out int x, out int y)) return false;
         page.Live++;
-        entry = new Entry(page.Gpu, x, y, page);
+        entry = new Entry(page.Gpu, x, y, texture.Width, texture.Height, page);
         return true;
     }
 
@@ -275,10 +281,12 @@ public sealed class TextureCache : IDisposable
         public int Live { get; set; }
     }
 
-    private sealed class Entry(Texture2D gpu, int x, int y, Page? page)
+    private sealed class Entry(Texture2D gpu, int x, int y, int width, int height, Page? page)
     {
         public Texture2D Gpu { get; } = gpu;
         public int X { get; } = x;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
         public int Y { get; } = y;
         public Page? Page { get; } = page;
         public int Version { get; set; }

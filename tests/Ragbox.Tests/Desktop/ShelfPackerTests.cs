@@ -86,4 +86,33 @@ public sealed class ShelfPackerTests
         }
         Assert.InRange(refused, 20, 199);
     }
+
+    [Fact]
+    public void A_rectangle_given_back_is_handed_to_the_next_of_its_size_even_on_a_full_page_and_only_to_that_size()
+    {
+        var packer = new ShelfPacker(size: 32, padding: 1);
+        var places = new List<(int X, int Y)>();
+        while (packer.TryPlace(8, 12, out int x, out int y)) places.Add((x, y));
+        Assert.Equal(6, places.Count); // three across, two shelves of 14 rows
+        Assert.False(packer.Fits(8, 12));
+
+        packer.Free(places[4].X, places[4].Y, 8, 12);
+        packer.Free(places[1].X, places[1].Y, 8, 12);
+        Assert.Equal(4, packer.Placed);
+        Assert.False(packer.TryPlace(12, 8, out _, out _));
+        Assert.False(packer.TryPlace(8, 11, out _, out _));
+        Assert.True(packer.Fits(8, 12));
+        Assert.True(packer.TryPlace(8, 12, out int x1, out int y1));
+        Assert.True(packer.TryPlace(8, 12, out int x2, out int y2));
+        Assert.Equal(new[] { places[1], places[4] }, new[] { (x1, y1), (x2, y2) });
+        Assert.False(packer.TryPlace(8, 12, out _, out _));
+
+        // A reset forgets the places given back: the page fills from the start again.
+        packer.Free(x1, y1, 8, 12);
+        packer.Reset();
+        Assert.True(packer.TryPlace(8, 12, out int x3, out int y3));
+        Assert.Equal(places[0], (x3, y3));
+        Assert.True(packer.TryPlace(8, 12, out int x4, out int y4));
+        Assert.Equal(places[1], (x4, y4));
+    }
 }
