@@ -21,6 +21,7 @@ namespace Ragbox.Bench;
 /// the megabytes the worlds hold, to set beside the caches.
 /// <c>broadphase=ours</c> gives each world the engine's own broad phase in place of the library's;
 /// <c>toi=always</c> keeps the library's time-of-impact pass on, and the events it handled per step are counted.
+/// <c>layouts=copied</c> steps one heap beside a fresh copy of itself, to price where its objects lie in memory.
 /// </summary>
 public static class GrowthBench
 {
@@ -41,7 +42,7 @@ public static class GrowthBench
     private static void Measure(int n, string layout)
     {
         long heapBefore = GC.GetTotalMemory(true);
-        int heaps = layout == "one" ? 1 : Math.Max(1, n / HeapSize);
+        int heaps = layout is "one" or "copied" ? 1 : Math.Max(1, n / HeapSize);
         int perHeap = n / heaps;
         var worlds = new List<World>();
         if (layout == "worlds")
@@ -52,6 +53,11 @@ public static class GrowthBench
         var it = Iterations();
         for (int s = 0; s < Settle; s++)
             foreach (var w in worlds) w.Step(Dt, ref it);
+        if (layout == "copied")
+        {
+            CompareWithCopy(n, worlds[0], ref it);
+            return;
+        }
 
         // What the worlds hold on the managed heap once grown: bodies, shapes, contacts, trees, solver arrays.
         double worldMb = (GC.GetTotalMemory(true) - heapBefore) / 1048576.0;
@@ -97,6 +103,59 @@ public static class GrowthBench
         Console.WriteLine(FormattableString.Invariant(
             $"growth layout={layout} broadphase={(OurBroadPhase ? "ours" : "library")} n={n} bodies={bodies} ms={ms:F3} narrow_ms={narrow / Timed:F3} solve_ms={solve / Timed:F3} toi_ms={toi / Timed:F3} us_per_body={ms * 1000 / bodies:F2} ns_per_contact={ms * 1e6 / Math.Max(1, contacts):F0} ") + FormattableString.Invariant(
             $"contacts={contacts} touching={touching} contacts_per_body={contacts / (double)bodies:F2} touching_per_body={touching / (double)bodies:F2} toi_events_per_step={toiEvents / (double)Timed:F1} awake={awake} islands={islands} largest_island={largest} walk_ns_per_contact={walkNs:F1} world_mb={worldMb:F1} iterations={it.VelocityIterations}/{it.PositionIterations}"));
+    }
+
+    /// <summary>
+    /// The same heap, twice: the world as it has lived (its contacts made and recycled through the
+    /// library's pool as the heap spread) and a copy made now, body by body in the same order with
+    /// the same poses and speeds, whose contacts are all made afresh in one step, so they lie in
+    /// memory in the order the library walks them. Both are stepped in turn; a difference is the
+    /// price of where the objects lie, since the work is the same.
+    /// </summary>
+    private static void CompareWithCopy(int n, World lived, ref SolverIterations it)
+    {
+        var copy = Copy(lived);
+        copy.Step(Dt, ref it);
+        var livedTimes = new double[Timed];
+        var copyTimes = new double[Timed];
+        for (int s = 0; s < Timed; s++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            lived.Step(Dt, ref it);
+            long t1 = Stopwatch.GetTimestamp();
+            copy.Step(Dt, ref it);
+            livedTimes[s] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            copyTimes[s] = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"growth layout=copied n={n} bodies={n * CrowdFigure.Parts.Length} lived_ms={Sampling.Median(livedTimes):F3} copy_ms={Sampling.Median(copyTimes):F3} lived_contacts={lived.ContactCount} copy_contacts={copy.ContactCount} lived_walk_ns_per_contact={WalkNs(lived):F1} copy_walk_ns_per_contact={WalkNs(copy):F1} iterations={it.VelocityIterations}/{it.PositionIterations}"));
+    }
+
+    private static World Copy(World source)
+    {
+        var copy = new World(source.Gravity);
+        var map = new Dictionary<Body, Body>();
+        foreach (var b in source.BodyList)
+        {
+            var c = copy.CreateBody(b.Position, b.Rotation, b.BodyType);
+            c.LinearVelocity = b.LinearVelocity;
+            c.AngularVelocity = b.AngularVelocity;
+            foreach (var f in b.FixtureList)
+            {
+                var g = c.CreateFixture(f.Shape);
+                g.Friction = f.Friction;
+                g.CollisionGroup = f.CollisionGroup;
+            }
+            map[b] = c;
+        }
+        foreach (var j in source.JointList)
+        {
+            var r = (RevoluteJoint)j;
+            var k = new RevoluteJoint(map[r.BodyA], map[r.BodyB], r.LocalAnchorA, r.LocalAnchorB, false) { ReferenceAngle = r.ReferenceAngle, LimitEnabled = r.LimitEnabled };
+            k.SetLimits(r.LowerLimit, r.UpperLimit);
+            copy.Add(k);
+        }
+        return copy;
     }
 
     private static SolverIterations Iterations()
