@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ragbox.Content.GamePlay;
-using Ragbox.Platform.Destruction;
 
 namespace Ragbox.Bench;
 
@@ -14,16 +13,6 @@ namespace Ragbox.Bench;
 /// </summary>
 public static class FirefightBench
 {
-    // Surfaces that have taken a stamp: the first one gives a surface a copy of its picture, a one-off allocation.
-    private static int Wounded(FightScene fight)
-    {
-        var surfaces = SurfaceRegistry.Of(fight.Host.Engine);
-        int n = 0;
-        for (int i = 0; i < surfaces.Count; i++)
-            if (surfaces[i].Texture != null) n++;
-        return n;
-    }
-
     public static void Run()
     {
         using var fight = new FightScene();
@@ -39,14 +28,7 @@ public static class FirefightBench
 
         // Every body part takes its first (invisible) stamp now, so the copies that first wounds
         // make fall outside the measured frames; first_wounds counts any that still do.
-        var surfaces = SurfaceRegistry.Of(fight.Host.Engine);
-        var shape = new Ragbox.Content.Art.StampShapes().RoundHole;
-        for (int i = 0; i < surfaces.Count; i++)
-        {
-            var s = surfaces[i];
-            var centre = s.PixelToWorldPoint(s.PixelSize / 2);
-            s.Stamp(StampPaint.Subtract, centre, new Vector2(0.05f, 0.05f), 0f, shape, Ragbox.Platform.Graphics.Color.White);
-        }
+        FirstWounds.GiveAll(fight.Host.Engine);
 
         // Warm up until the bullet and blood pools have grown to what the fight keeps in flight.
         for (int i = 0; i < 2400; i++)
@@ -57,7 +39,7 @@ public static class FirefightBench
         const int frames = 1200;
         var times = new double[frames];
         int shots = 0, flesh = 0;
-        int woundedBefore = Wounded(fight);
+        int woundedBefore = FirstWounds.Count(fight.Host.Engine);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -68,7 +50,7 @@ public static class FirefightBench
             flesh += hits;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        int firstWounds = Wounded(fight) - woundedBefore;
+        int firstWounds = FirstWounds.Count(fight.Host.Engine) - woundedBefore;
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= frames;

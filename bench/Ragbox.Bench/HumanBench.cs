@@ -17,7 +17,8 @@ namespace Ragbox.Bench;
 /// humans on the floor and on a shelf across the map, leaves them alone until they have settled,
 /// then measures; <c>humans-pile</c> drops n humans onto one spot and keeps the pile awake with
 /// a slow paddle stirring through it. Each case prints the median milliseconds per frame, the
-/// bytes allocated per frame and the bodies awake at the end.
+/// bytes allocated per frame (every part has had its first wound before, see
+/// <see cref="FirstWounds"/>) and the bodies awake at the end.
 /// </summary>
 public static class HumanBench
 {
@@ -80,6 +81,10 @@ public static class HumanBench
             host.StepSeconds(15);
         }
 
+        // A torn joint bleeds, and a part's first wound copies its picture: a one-off, made now.
+        FirstWounds.GiveAll(host.Engine);
+        int woundedBefore = FirstWounds.Count(host.Engine);
+
         // The library's own split of its step (its clock reads stopwatch ticks as TimeSpan ticks).
         double sCol = 0, sSolve = 0, sToi = 0;
         var times = new double[Frames];
@@ -108,6 +113,7 @@ public static class HumanBench
             sToi += Ms(ww.ContinuousPhysicsTime);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int firstWounds = FirstWounds.Count(host.Engine) - woundedBefore;
         int awake = 0, bodies = 0, upright = 0;
         foreach (var h in host.FindAll<PartManager>())
         {
@@ -128,7 +134,7 @@ public static class HumanBench
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
-            $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} " +
+            $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} first_wounds={firstWounds} " +
             $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2} " +
             $"{BroadPhaseSetting.Describe(world)} reinserted_per_frame={(broad.Reinserted - reinserted) / (double)Frames:F0} pairs_per_frame={(broad.PairsReported - pairs) / (double)Frames:F0} " +
             $"pair_ms={(broad.PairTicks - pairTicks) * 1000.0 / Stopwatch.Frequency / Frames:F3}"));

@@ -59,6 +59,9 @@ public static class PopupBench
             if (slider != null) slider.Value = slider.MinValue + (slider.MaxValue - slider.MinValue) * (i % 120) / 119f;
             host.Engine.Frame(HeadlessHost.FrameTime);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            // The headless host records every sound played (the crate knocks the floor as its
+            // gravity swings); the game's own output keeps no such record, so it is not measured.
+            host.ClearPlayedSounds();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
