@@ -45,8 +45,9 @@ public static class Catalogue
     public static IEnumerable<object?> FillInSteps(DataInGame catalogue, Look look)
     {
         var groups = catalogue.allDataItemSpawns;
-        var props = look.Props;
         var breakable = BreakableProps.Items(look.ImpactClip);
+        yield return null;
+        var props = look.Props;
         var items = new InfoItemSpwan[props.Count + breakable.Length];
         for (int k = 0; k < breakable.Length; k++) items[props.Count + k] = breakable[k];
         for (int k = 0; k < props.Count; k++)
