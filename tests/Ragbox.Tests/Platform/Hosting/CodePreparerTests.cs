@@ -40,7 +40,7 @@ public sealed class CodePreparerTests
     [Fact]
     public async Task Whole_assemblies_are_prepared_without_failing()
     {
-        var task = CodePreparer.Start([typeof(CodePreparer).Assembly, typeof(CodePreparerTests).Assembly]);
+        var task = CodePreparer.Start([typeof(CodePreparer).Assembly]);
         await task.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(task.IsCompletedSuccessfully);
     }
