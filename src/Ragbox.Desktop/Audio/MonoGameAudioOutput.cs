@@ -10,7 +10,9 @@ namespace Ragbox.Desktop.Audio;
 /// Plays the game's clips through MonoGame's OpenAL sound. Without a sound device it logs one
 /// line and runs silent: every play is then refused quietly (voice 0). The voice table's gain
 /// rides on every instance's volume, so a firefight is held under full scale while a sound
-/// alone plays at the volume it was asked for.
+/// alone plays at the volume it was asked for. A voice that ends hands its instance back to be
+/// played again by the next voice of its clip: an instance is a finalizable object with arrays of
+/// its own, and a pile of humans knocking the floor starts new voices every few frames.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
@@ -18,6 +20,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private const int ReadyClipsPerFrame = 4;
     private readonly VoiceTable<SoundEffectInstance> _voices;
     private readonly ConcurrentQueue<(AudioClip Clip, byte[] Pcm)> _converted = new();
+    // Stopped instances of each buffer, and the stack each instance goes back to; they hold no
+    // device source while stopped, and there are never more of a buffer than voices it had at once.
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
+    private readonly Dictionary<SoundEffectInstance, Stack<SoundEffectInstance>> _idleOf = new();
     private readonly Logger _log;
     private float _master = 1f;
     private bool _reportedFailure;
@@ -71,8 +77,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
                 return joined;
             }
             if (!_voices.TryMakeRoom(clip, out var evicted)) return 0;
-            if (evicted != null) Release(evicted);
-            var instance = EffectOf(clip).CreateInstance();
+            if (evicted != null) Retire(evicted);
+            var instance = Take(EffectOf(clip));
             instance.IsLooped = loop;
             int id = _voices.Add(clip, instance, loop, volume, now);
             if (_voices.Follow(now)) ApplyGain();
@@ -84,6 +90,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             catch
             {
                 _voices.Remove(id);
+                _idleOf.Remove(instance);
                 instance.Dispose();
                 throw;
             }
@@ -103,7 +110,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public void Stop(int voice)
     {
         var instance = _voices.Remove(voice);
-        if (instance != null) Release(instance);
+        if (instance != null) Retire(instance);
     }
 
     public void SetVolume(int voice, float volume)
@@ -133,15 +140,18 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             var instance = _voices.HandleAt(i);
             if (instance.State != SoundState.Stopped) continue;
             _voices.RemoveAt(i);
-            instance.Dispose();
+            Retire(instance);
         }
         if (_voices.Follow(Now)) ApplyGain();
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < _voices.Count; i++) Release(_voices.HandleAt(i));
+        for (int i = 0; i < _voices.Count; i++) Retire(_voices.HandleAt(i));
         _voices.Clear();
+        foreach (var instance in _idleOf.Keys) instance.Dispose();
+        _idleOf.Clear();
+        _idle.Clear();
     }
 
     // Real time, not game time: the device plays on through pauses, slow motion and long frames.
@@ -154,10 +164,24 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     private void ApplyVolume(int index) => _voices.HandleAt(index).Volume = Math.Clamp(_voices.VolumeAt(index), 0, 1);
 
-    private static void Release(SoundEffectInstance instance)
+    private SoundEffectInstance Take(SoundEffect effect)
+    {
+        if (!_idle.TryGetValue(effect, out var idle))
+        {
+            idle = new Stack<SoundEffectInstance>();
+            _idle[effect] = idle;
+        }
+        if (idle.TryPop(out var kept)) return kept;
+        var made = effect.CreateInstance();
+        _idleOf[made] = idle;
+        return made;
+    }
+
+    private void Retire(SoundEffectInstance instance)
     {
         instance.Stop();
-        instance.Dispose();
+        if (_idleOf.TryGetValue(instance, out var idle)) idle.Push(instance);
+        else instance.Dispose();
     }
 
     // The decoded buffer lives with the clip, made on its first play.

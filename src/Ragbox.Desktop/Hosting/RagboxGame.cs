@@ -182,7 +182,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         int w = Width, h = Height;
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
-        if (_screenshots.Count > 0) _screenshots.SaveAll(path => _drawer.TrySave(path, w, h), _drawer.Describe);
+        if (_screenshots.Count > 0) SaveScreenshots(_drawer, w, h);
         if (_exit.Requested) Exit();
 
         // After the first frame, one kind of work ahead of need per frame: glyphs first, then textures.
@@ -191,6 +191,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);
         base.Draw(gameTime);
     }
+
+    // Apart from Draw: a lambda there would cost every frame its captured width and height, saving or not.
+    private void SaveScreenshots(FrameDrawer drawer, int w, int h) =>
+        _screenshots.SaveAll(path => drawer.TrySave(path, w, h), drawer.Describe);
 
     // The swap is part of the frame: a tick is timed until its frame is on screen.
     protected override void EndDraw()
