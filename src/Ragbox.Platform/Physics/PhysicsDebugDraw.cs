@@ -45,7 +45,9 @@ public sealed class PhysicsDebugDraw
             if (joint.BodyB != null) Joints.Add(new DebugSegment(PhysicsMath.ToEngine(joint.BodyB.Position), b));
             Joints.Add(new DebugSegment(a, b));
         }
-        foreach (var contact in world.World.ContactList)
+        // The contacts are a ring behind a head; walked by hand, as foreach would box its enumerator every frame.
+        var head = world.World.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || contact.Manifold.PointCount == 0) continue;
             contact.GetWorldManifold(out _, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
