@@ -30,11 +30,15 @@ public static class Program
                 CrowdBench.Warm = !args.Contains("cold");
                 CrowdBench.Run(args.Length > 1 && args[1] != "cold" ? ParseCounts(args[1]) : new[] { 25, 50, 100, 200 });
                 return 0;
-            // How the raw library's step grows with the crowd: one heap, many heaps, many worlds.
             // Whether the game's pile of humans comes to rest, and what still moves in it.
             case "settle":
                 SettleBench.Run(Counts(args, "humans=", new[] { 100 })[0], 45);
                 return 0;
+            // Why a pile stays awake: how fast and how far its awake parts creep, and where.
+            case "creep":
+                CreepBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "seconds=", new[] { 61 })[0]);
+                return 0;
+            // How the raw library's step grows with the crowd: one heap, many heaps, many worlds.
             case "growth":
                 GrowthBench.OurBroadPhase = args.Contains("broadphase=ours");
                 GrowthBench.Run(Counts(args, "n=", new[] { 25, 50, 100, 200, 400 }), Layouts(args));
@@ -81,7 +85,7 @@ public static class Program
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

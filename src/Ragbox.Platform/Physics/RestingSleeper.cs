@@ -9,12 +9,23 @@ namespace Ragbox.Platform.Physics;
 /// sleeps. When a body has rested for <see cref="RestSeconds"/>, the group it touches or is
 /// jointed to is checked, and if every body in it has rested as long, all go to sleep at once.
 /// The library wakes them again on any new touch, force or joint pull.
+/// <para>
+/// A body rests while it stays near where each second of its rest began: within the library's
+/// sleep tolerances (0.01 u/s, 2°/s) times a second, so its net motion is no faster than the
+/// library allows. Its speed at any one step may be higher, up to <see cref="JitterFactor"/> times the
+/// tolerances: in a heap of ragdolls the contacts and joint limits fight each other and keep a
+/// quarter of the parts jittering in place above the tolerances at every step, which reset a
+/// per-step test so often that the heap never slept although nothing in it went anywhere.
+/// Anything that travels (a fall, a slide, a human getting up) leaves the small circle within
+/// the second and stays awake.
+/// </para>
 /// </summary>
 internal sealed class RestingSleeper
 {
     public const float RestSeconds = 1f;
     private const float LinearTolerance = 0.01f;
     private const float AngularTolerance = 2f * PhysicsMath.Deg2Rad;
+    public const float JitterFactor = 10f;
     private readonly List<Body> _stack = new(1024);
     private readonly List<Body> _group = new(1024);
     private int _stamp;
@@ -33,14 +44,25 @@ internal sealed class RestingSleeper
     public void Observe(Rigidbody2D rb, Body body, float dt)
     {
         var v = body.LinearVelocity;
-        bool resting = v.X * v.X + v.Y * v.Y < LinearTolerance * LinearTolerance && MathF.Abs(body.AngularVelocity) < AngularTolerance;
-        if (!resting || !body.SleepingAllowed)
+        float jitter = LinearTolerance * JitterFactor;
+        bool still = v.X * v.X + v.Y * v.Y < jitter * jitter && MathF.Abs(body.AngularVelocity) < AngularTolerance * JitterFactor;
+        var p = body.Position;
+        var d = p - rb.RestPosition;
+        float reach = LinearTolerance * RestSeconds;
+        bool near = d.X * d.X + d.Y * d.Y < reach * reach && MathF.Abs(body.Rotation - rb.RestRotation) < AngularTolerance * RestSeconds;
+        if (!still || !body.SleepingAllowed || (rb.RestTime > 0f && !near))
         {
             rb.RestTime = 0f;
             return;
         }
         float before = rb.RestTime;
         rb.RestTime = before + dt;
+        // The circle moves on each rest second: a body may creep, no faster than the tolerances.
+        if (before == 0f || MathF.Floor(before / RestSeconds) != MathF.Floor(rb.RestTime / RestSeconds))
+        {
+            rb.RestPosition = p;
+            rb.RestRotation = body.Rotation;
+        }
         // Try when the body first reaches the rest time, then twice a second while it stays awake.
         if (rb.RestTime >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rb.RestTime * 2f) && !TriedThisPass(rb)) TrySleep(body);
     }

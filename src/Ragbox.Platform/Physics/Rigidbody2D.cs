@@ -35,6 +35,8 @@ public sealed class Rigidbody2D : Component
     internal int Depth;
     internal bool QueuedToMove;
     internal float RestTime;
+    internal AVector2 RestPosition;
+    internal float RestRotation;
     internal int SleepStamp;
     internal int SyncStamp;
 
