@@ -8,6 +8,7 @@ using Ragbox.Platform.Physics;
 
 namespace Ragbox.Tests.Content.Loading;
 
+[Collection(Ragbox.Tests.Platform.Hosting.CodePreparingCollection.Name)]
 public sealed class ContentWarmUpTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Ragbox.Platform.Hosting;
 
 namespace Ragbox.Tests.Platform.Hosting;
 
+[Collection(CodePreparingCollection.Name)]
 public sealed class CodePreparerTests
 {
     private sealed class Sample
