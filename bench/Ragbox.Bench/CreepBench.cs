@@ -30,10 +30,17 @@ public static class CreepBench
         return n;
     }
 
-    public static void Run(int n, int seconds)
+    /// <param name="damping">Linear and angular drag given to every body after the drop, to see what damping would settle; negative keeps the game's.</param>
+    public static void Run(int n, int seconds, float damping = -1f)
     {
         using var scene = new PlayScene();
         scene.Drop(Catalogue.HumansGroup, 1, n);
+        if (damping >= 0f)
+            foreach (var rb in scene.Host.FindAll<Rigidbody2D>())
+            {
+                rb.Drag = damping;
+                rb.AngularDrag = damping;
+            }
         var humans = scene.Host.FindAll<HumanManager>();
         var kindOf = new Dictionary<Rigidbody2D, HumanManager>();
         foreach (var h in humans)

@@ -36,7 +36,7 @@ public static class Program
                 return 0;
             // Why a pile stays awake: how fast and how far its awake parts creep, and where.
             case "creep":
-                CreepBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "seconds=", new[] { 61 })[0]);
+                CreepBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "seconds=", new[] { 61 })[0], Counts(args, "damping=", new[] { -1 })[0]);
                 return 0;
             // How the raw library's step grows with the crowd: one heap, many heaps, many worlds.
             case "growth":
