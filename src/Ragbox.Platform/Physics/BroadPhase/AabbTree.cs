@@ -95,7 +95,25 @@ internal sealed class AabbTree
     }
 
     /// <summary>Calls <paramref name="visitor"/> for each leaf whose box overlaps <paramref name="box"/> (touching counts), until it returns false.</summary>
-    public void Query<TVisitor>(in AABB box, ref TVisitor visitor) where TVisitor : struct, ILeafVisitor
+    public void Query<TVisitor>(in AABB box, TVisitor visitor) where TVisitor : struct, ILeafVisitor
+    {
+        var walk = new BoxWalk<TVisitor> { Box = box, Visitor = visitor };
+        Walk(ref walk);
+    }
+
+    /// <summary>
+    /// Walks the leaves whose box the segment from <c>Point1</c> towards <c>Point2</c> crosses, as
+    /// far as <c>MaxFraction</c>. The callback returns 0 to stop, a fraction to cut the ray
+    /// there, or anything below 0 (or the fraction it was given) to go on as before.
+    /// </summary>
+    public void RayCast(BroadPhaseRayCastCallback callback, in RayCastInput input)
+    {
+        var walk = new RayWalk { Callback = callback, Input = input, Direction = input.Point2 - input.Point1, MaxFraction = input.MaxFraction };
+        Walk(ref walk);
+    }
+
+    // Depth first, nearer child first; each nesting level of walks has a stack of its own.
+    private void Walk<TWalk>(ref TWalk walk) where TWalk : struct, ITreeWalk
     {
         if (Root == Null) return;
         int[] stack = EnterWalk();
@@ -107,10 +125,10 @@ internal sealed class AabbTree
             {
                 int id = stack[--count];
                 ref var node = ref _nodes[id];
-                if (!Overlap(node.Box, box)) continue;
+                if (!walk.Enters(node.Box)) continue;
                 if (node.IsLeaf)
                 {
-                    if (!visitor.Visit(id)) return;
+                    if (!walk.Leaf(id)) return;
                     continue;
                 }
                 if (count + 2 > stack.Length) stack = GrowStack();
@@ -124,42 +142,41 @@ internal sealed class AabbTree
         }
     }
 
-    /// <summary>
-    /// Walks the leaves whose box the segment from <c>Point1</c> towards <c>Point2</c> crosses, as
-    /// far as <c>MaxFraction</c>. The callback returns 0 to stop, a fraction to cut the ray
-    /// there, or anything below 0 (or the fraction it was given) to go on as before.
-    /// </summary>
-    public void RayCast(BroadPhaseRayCastCallback callback, in RayCastInput input)
+    /// <summary>What a walk tests at each node, and does at each leaf it reaches.</summary>
+    private interface ITreeWalk
     {
-        if (Root == Null) return;
-        AVector2 p1 = input.Point1, d = input.Point2 - input.Point1;
-        float maxFraction = input.MaxFraction;
-        int[] stack = EnterWalk();
-        try
+        bool Enters(in AABB box);
+
+        /// <summary>Return false to end the walk.</summary>
+        bool Leaf(int id);
+    }
+
+    private struct BoxWalk<TVisitor> : ITreeWalk where TVisitor : struct, ILeafVisitor
+    {
+        public AABB Box;
+        public TVisitor Visitor;
+
+        public readonly bool Enters(in AABB box) => Overlap(box, Box);
+
+        public bool Leaf(int id) => Visitor.Visit(id);
+    }
+
+    private struct RayWalk : ITreeWalk
+    {
+        public BroadPhaseRayCastCallback Callback;
+        public RayCastInput Input;
+        public AVector2 Direction;
+        public float MaxFraction;
+
+        public readonly bool Enters(in AABB box) => SegmentCrosses(box, Input.Point1, Direction, MaxFraction);
+
+        public bool Leaf(int id)
         {
-            int count = 0;
-            stack[count++] = Root;
-            while (count > 0)
-            {
-                int id = stack[--count];
-                ref var node = ref _nodes[id];
-                if (!SegmentCrosses(node.Box, p1, d, maxFraction)) continue;
-                if (node.IsLeaf)
-                {
-                    var sub = new RayCastInput { Point1 = input.Point1, Point2 = input.Point2, MaxFraction = maxFraction };
-                    float value = callback(ref sub, id);
-                    if (value == 0f) return;
-                    if (value > 0f && value < maxFraction) maxFraction = value;
-                    continue;
-                }
-                if (count + 2 > stack.Length) stack = GrowStack();
-                stack[count++] = node.Child2;
-                stack[count++] = node.Child1;
-            }
-        }
-        finally
-        {
-            _walkDepth--;
+            var sub = new RayCastInput { Point1 = Input.Point1, Point2 = Input.Point2, MaxFraction = MaxFraction };
+            float value = Callback(ref sub, id);
+            if (value == 0f) return false;
+            if (value > 0f && value < MaxFraction) MaxFraction = value;
+            return true;
         }
     }
 

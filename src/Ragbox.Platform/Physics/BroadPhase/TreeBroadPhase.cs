@@ -127,7 +127,7 @@ internal sealed class TreeBroadPhase : IBroadPhase
             int id = _moved[i];
             if (id == AabbTree.Null) continue;
             finder.Query = id;
-            _tree.Query(_tree[id].Box, ref finder);
+            _tree.Query(_tree[id].Box, finder);
         }
         for (int i = 0; i < _movedCount; i++)
             if (_moved[i] != AabbTree.Null) _tree[_moved[i]].Moved = false;
@@ -140,7 +140,7 @@ internal sealed class TreeBroadPhase : IBroadPhase
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
         var visitor = new CallbackVisitor(callback);
-        _tree.Query(aabb, ref visitor);
+        _tree.Query(aabb, visitor);
     }
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, input);
