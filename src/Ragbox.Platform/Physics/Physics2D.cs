@@ -85,6 +85,11 @@ public static class Physics2D
     public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         PhysicsWorld.Current.Queries.RaycastAll(origin, direction, distance, results, layerMask);
 
+    public static void IgnoreCollision(Rigidbody2D a, Rigidbody2D b, bool ignore = true) =>
+        PhysicsWorld.Current.IgnoreCollision(a, b, ignore);
+
+    public static bool GetIgnoreCollision(Rigidbody2D a, Rigidbody2D b) => PhysicsWorld.Current.GetIgnoreCollision(a, b);
+
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         PhysicsWorld.Current.IgnoreLayerCollision(layerA, layerB, ignore);
 

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private readonly List<Joint2D> _broken = new();
     private readonly List<Joint2D> _waiting = new();
     private readonly RestingSleeper _sleeper = new();
+    private readonly CollisionPairFilter _pairFilter;
     private readonly List<Collider2D> _colliders = new();
     private Body? _ground;
     private int _nextColliderId;
@@ -49,6 +50,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         for (int i = 0; i < 32; i++) _collidesWith[i] = uint.MaxValue;
         Contacts = new ContactDispatcher(this);
         Queries = new PhysicsQueries(this);
+        _pairFilter = new CollisionPairFilter(World);
     }
 
     internal World World { get; }
@@ -131,6 +133,21 @@ public sealed class PhysicsWorld : IPhysicsSystem
             if (l == layerA || l == layerB) _colliders[i].ApplyFilter();
         }
     }
+
+    /// <summary>
+    /// Makes two bodies pass through each other (or collide again), whatever their layers, while
+    /// each still collides with everything else. Counted: each ignore needs its own undo. The
+    /// caller takes the pair back before the bodies go for good.
+    /// </summary>
+    public void IgnoreCollision(Rigidbody2D a, Rigidbody2D b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (ReferenceEquals(a, b)) return;
+        _pairFilter.Ignore(a, b, ignore);
+    }
+
+    public bool GetIgnoreCollision(Rigidbody2D a, Rigidbody2D b) => _pairFilter.IsIgnored(a, b);
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collidesWith[layerA] & (1u << layerB)) == 0;
 

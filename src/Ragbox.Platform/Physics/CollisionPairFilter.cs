@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// Pairs of bodies that pass through each other while each still collides with everything else.
+/// A pair is counted, so two links between the same bodies need two removals. The library asks
+/// the filter when two shapes first come near; a new pair also makes the library look again at
+/// contacts the two already have, so bodies that touch when they are linked let go at once.
+/// </summary>
+internal sealed class CollisionPairFilter
+{
+    private readonly Dictionary<Pair, int> _pairs = new();
+
+    public CollisionPairFilter(World world) => world.ContactManager.ContactFilter = ShouldCollide;
+
+    public int Count => _pairs.Count;
+
+    public void Ignore(Rigidbody2D a, Rigidbody2D b, bool ignore)
+    {
+        var key = new Pair(a, b);
+        _pairs.TryGetValue(key, out int count);
+        if (ignore)
+        {
+            _pairs[key] = count + 1;
+            if (count == 0) Refilter(a);
+        }
+        else if (count > 1)
+        {
+            _pairs[key] = count - 1;
+        }
+        else if (count == 1)
+        {
+            _pairs.Remove(key);
+            Refilter(a);
+        }
+    }
+
+    public bool IsIgnored(Rigidbody2D a, Rigidbody2D b) => _pairs.ContainsKey(new Pair(a, b));
+
+    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
+    {
+        if (_pairs.Count == 0) return true;
+        if (fixtureA.Body.Tag is not Rigidbody2D a || fixtureB.Body.Tag is not Rigidbody2D b) return true;
+        return !_pairs.ContainsKey(new Pair(a, b));
+    }
+
+    /// <summary>
+    /// The library keeps a contact until its filter is asked again, which a change of a shape's
+    /// group makes it do: the group is set aside and put back, so nothing else changes.
+    /// </summary>
+    private static void Refilter(Rigidbody2D body)
+    {
+        for (int i = 0; i < body.Hosted.Count; i++)
+        {
+            var fixtures = body.Hosted[i].Fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                short group = fixture.CollisionGroup;
+                fixture.CollisionGroup = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
+                fixture.CollisionGroup = group;
+            }
+        }
+        body.WakeUp();
+    }
+
+    /// <summary>An unordered pair of bodies, compared by identity.</summary>
+    private readonly struct Pair(Rigidbody2D a, Rigidbody2D b) : IEquatable<Pair>
+    {
+        private readonly Rigidbody2D _a = a, _b = b;
+
+        public bool Equals(Pair other) =>
+            (ReferenceEquals(_a, other._a) && ReferenceEquals(_b, other._b)) ||
+            (ReferenceEquals(_a, other._b) && ReferenceEquals(_b, other._a));
+
+        public override bool Equals(object? obj) => obj is Pair p && Equals(p);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_a) ^ RuntimeHelpers.GetHashCode(_b);
+    }
+}
