@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
+using Ragbox.Platform.Warmup;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Bench;
@@ -112,7 +113,7 @@ public static class CrowdBench
         {
             long t0 = Stopwatch.GetTimestamp();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
-            world.WarmUp(n * CrowdFigure.Parts.Length);
+            world.Warmup(n * CrowdFigure.Parts.Length);
             s_warmMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             s_warmBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
         }
@@ -169,7 +170,7 @@ public static class CrowdBench
     {
         var source = layer.World;
         var copy = new World(source.Gravity);
-        if (Warm) PoolWarmer.Warm(copy, source.BodyList.Count);
+        if (Warm) PhysicsPoolWarmup.Warm(copy, source.BodyList.Count);
         var map = new Dictionary<Body, Body>();
         // Bodies first, as the layer makes them when their components go live ...
         foreach (var b in source.BodyList)

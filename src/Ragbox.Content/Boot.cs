@@ -4,12 +4,15 @@ using Ragbox.Content.GamePlay;
 using Ragbox.Content.Loading;
 using Ragbox.Content.Services;
 using Ragbox.Content.Sounds;
+using Ragbox.Content.Warmup;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Services;
 using Ragbox.Platform.UI;
+using Ragbox.Platform.Warmup;
 
 namespace Ragbox.Content;
 
@@ -67,19 +70,19 @@ public static class Boot
         engine.Scenes.Register(LoadingScene.Name, scene => LoadingScene.Build(scene, look, options.Ads, keys));
         engine.Scenes.Load(LoadingScene.Name);
         // The loading screen has what it shows; the rest is prepared behind it, and the play scene is built once that is done.
-        var preparation = PlayPreparation.Start(engine, physics, CrowdBodies, options.CodePreparation);
+        var preparation = PlaySceneWarmup.Start(engine, physics, CrowdBodies, options.CodePreparation);
         engine.Scenes.RegisterInSteps(GamePlayScene.Name, scene => BuildPlayInSteps(scene, preparation, look, engine), () => preparation.IsDone);
     }
 
     // Behind the loading screen the play scene is built a step a frame, then its pictures and sounds are handed to the window.
-    private static IEnumerator BuildPlayInSteps(Scene scene, PlayPreparation preparation, Look look, Engine engine)
+    private static IEnumerator BuildPlayInSteps(Scene scene, PlaySceneWarmup preparation, Look look, Engine engine)
     {
         preparation.Wait();
         var steps = GamePlayScene.BuildInSteps(scene, look);
         while (steps.MoveNext()) yield return steps.Current;
-        if (engine.FindService<TexturePreloads>() is { } preloads) PlayPreloads.QueueTextures(preloads, scene, engine.GetService(() => new GameArt()));
-        if (engine.FindService<TextPreloads>() is { } texts) PlayPreloads.QueueTexts(texts, scene);
-        PlayPreloads.PrepareSounds(engine.Audio, engine.GetService(() => new GameSounds()));
+        if (engine.FindService<TextureWarmup>() is { } preloads) DeviceWarmup.QueueTextures(preloads, scene, engine.GetService(() => new GameArt()));
+        if (engine.FindService<TextWarmup>() is { } texts) DeviceWarmup.QueueTexts(texts, scene);
+        DeviceWarmup.PrepareSounds(engine.Audio, engine.GetService(() => new GameSounds()));
     }
 
     /// <summary>Bodies of a heap of a hundred humans, which the physics makes room for before play.</summary>
@@ -88,7 +91,7 @@ public static class Boot
     // The physics grows its pools to a heap of humans before any body moves, so a heap forming in play allocates nothing.
     private static void BuildPlay(Scene scene, PhysicsWorld physics, Look look)
     {
-        physics.WarmUp(CrowdBodies);
+        physics.Warmup(CrowdBodies);
         GamePlayScene.Build(scene, look);
     }
 }

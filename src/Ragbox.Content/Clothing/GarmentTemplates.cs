@@ -3,6 +3,7 @@ using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Clothing;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;

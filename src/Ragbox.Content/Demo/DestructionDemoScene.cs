@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Props;
+using Ragbox.Game.Demo;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
@@ -51,7 +52,12 @@ public static class DestructionDemoScene
             Prop(scene, props[i], new Vector2(-2.2f + i * 1.35f, 0.5f + (i % 2) * 0.8f), i * 25f, i % 2 == 0);
 
         var input = scene.CreateObject("Destruction Input").AddComponent<DestructionDemoInput>();
-        input.Art = art;
+        input.BulletWound = art.Stamps.BulletWound;
+        input.RoundHole = art.Stamps.RoundHole;
+        input.BloodSplat = art.Stamps.BloodSplat;
+        input.Scorch = art.Stamps.Scorch;
+        input.Flash = art.Effects.Blast;
+        input.Smoke = art.Effects.Smoke;
     }
 
     private static void Prop(Scene scene, PropInfo prop, Vector2 at, float rotation, bool mirrored)

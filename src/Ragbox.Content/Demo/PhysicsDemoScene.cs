@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Demo;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;

@@ -4,6 +4,7 @@ using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;

@@ -1,10 +1,12 @@
 using System.Collections;
 using Ragbox.Content.Art;
 using Ragbox.Content.Weapons;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Combat;
-using Ragbox.Game.Control;
+using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
@@ -111,7 +113,7 @@ public static class GamePlayScene
         var outline = obj.AddComponent<SelectionOutline>();
         outline.option = option;
         outline.outline = obj.AddComponent<SpriteRenderer>();
-        outline.sprites = new OutlineSprites();
+        outline.outlineOf = new OutlineSprites().For;
         return obj;
     }
 

@@ -1,6 +1,6 @@
-using Ragbox.Content.Art;
 using System.Numerics;
-using Ragbox.Game.Control;
+using Ragbox.Content.Art;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;

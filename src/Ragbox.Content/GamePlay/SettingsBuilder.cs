@@ -1,5 +1,6 @@
-using Ragbox.Content.Art;
 using System.Numerics;
+using Ragbox.Content.Art;
+using Ragbox.Game.Interface;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;

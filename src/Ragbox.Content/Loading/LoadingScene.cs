@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Services;
+using Ragbox.Game.LoadingScreen;
 using Ragbox.Game.Monetization;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
@@ -11,7 +12,7 @@ using Ragbox.Platform.UI;
 namespace Ragbox.Content.Loading;
 
 /// <summary>
-/// The scene the game starts in: the loading screen with its <see cref="Game.Sandbox.Loading"/> routine, and
+/// The scene the game starts in: the loading screen with its <see cref="Game.LoadingScreen.Loading"/> routine, and
 /// the ads manager with the attribution, remote-configuration and analytics components on one
 /// object that survives the change to the play scene.
 /// </summary>
@@ -36,7 +37,7 @@ public static class LoadingScene
         services.AddComponent<FirebaseLog>();
 
         var loading = new SceneObject("Loading");
-        loading.AddComponent<Game.Sandbox.Loading>();
+        loading.AddComponent<Game.LoadingScreen.Loading>();
 
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();

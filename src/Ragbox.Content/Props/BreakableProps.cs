@@ -4,6 +4,7 @@ using Ragbox.Content.Art.Painters;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;

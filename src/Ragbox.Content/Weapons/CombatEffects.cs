@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;

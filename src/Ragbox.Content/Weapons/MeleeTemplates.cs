@@ -3,6 +3,8 @@ using Ragbox.Content.Art;
 using Ragbox.Content.Clothing;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Clothing;
+using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;

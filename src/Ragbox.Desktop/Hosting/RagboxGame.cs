@@ -3,10 +3,12 @@ using Ragbox.Content.GamePlay;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
+using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
+using Ragbox.Platform.Warmup;
 using Key = Ragbox.Platform.Input.Key;
 
 namespace Ragbox.Desktop.Hosting;
@@ -109,8 +111,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(_engine, GraphicsDevice, _fonts, _errors, FrameFailed);
         var measurer = new FontStashTextMeasurer(_fonts);
         _engine.GetService<ITextMeasurer>(() => measurer);
-        _engine.GetService(() => new TexturePreloads());
-        _engine.GetService(() => new TextPreloads());
+        _engine.GetService(() => new TextureWarmup());
+        _engine.GetService(() => new TextWarmup());
 
         _engine.Resize(Width, Height);
         DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code);

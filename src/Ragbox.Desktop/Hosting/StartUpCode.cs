@@ -1,5 +1,6 @@
 using System.Reflection;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Warmup;
 
 namespace Ragbox.Desktop.Hosting;
 
@@ -14,7 +15,7 @@ public static class StartUpCode
     // In the order the first frames meet them; the framework itself is left to compile as it is used.
     private static readonly string[] s_libraries = ["FontStashSharp.Base", "FontStashSharp.Rasterizers.StbTrueTypeSharp", "StbTrueTypeSharp"];
 
-    public static Task Prepare() => CodePreparer.Start(Assemblies(), threads: 3);
+    public static Task Prepare() => CodeWarmup.Start(Assemblies(), threads: 3);
 
     private static List<Assembly> Assemblies()
     {

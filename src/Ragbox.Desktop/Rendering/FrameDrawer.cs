@@ -1,12 +1,13 @@
+using System.Diagnostics;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using System.Diagnostics;
 using Ragbox.Desktop.Hosting;
-using TexturePreloads = Ragbox.Platform.Graphics.TexturePreloads;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
+using Ragbox.Platform.Warmup;
+using TextureWarmup = Ragbox.Platform.Warmup.TextureWarmup;
 
 namespace Ragbox.Desktop.Rendering;
 
@@ -113,13 +114,13 @@ public sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Rasterises the glyphs of queued texts (<see cref="TextPreloads"/>) at the size they will be
+    /// Rasterises the glyphs of queued texts (<see cref="TextWarmup"/>) at the size they will be
     /// drawn in this window, until this frame's share of time is spent, so that a panel opened
     /// later draws without a stall. Call before the frame is drawn; false when nothing was waiting.
     /// </summary>
     public bool WarmNextGlyphs()
     {
-        if (_engine.FindService<TextPreloads>() is not { Count: > 0 } queue) return false;
+        if (_engine.FindService<TextWarmup>() is not { Count: > 0 } queue) return false;
         float scale = Canvas.PixelsPerUnit(_engine);
         _glyphTarget ??= new RenderTarget2D(_device, 64, 64);
         _device.SetRenderTarget(_glyphTarget);
@@ -136,13 +137,13 @@ public sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Copies queued textures (<see cref="TexturePreloads"/>) to the GPU until this frame's share
+    /// Copies queued textures (<see cref="TextureWarmup"/>) to the GPU until this frame's share
     /// of time is spent; one large picture may overrun it, and a new atlas page gets a frame of
     /// its own. Call before the frame is drawn.
     /// </summary>
     public void PreloadSome()
     {
-        if (_engine.FindService<TexturePreloads>() is not { Count: > 0 } queue) return;
+        if (_engine.FindService<TextureWarmup>() is not { Count: > 0 } queue) return;
         long start = Stopwatch.GetTimestamp();
         bool first = true;
         while (Stopwatch.GetElapsedTime(start) < s_preloadBudget && queue.TryPeek(out var texture))

@@ -1,5 +1,7 @@
 using System.Collections;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Scene;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Physics;

@@ -1,4 +1,5 @@
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.TimeControl;
 using Ragbox.Platform.Services;
 
 namespace Ragbox.Game.Monetization;
@@ -34,7 +35,7 @@ public sealed partial class ManagerAds
     /// </summary>
     public void InterstitialOnAdClosedEvent(AdInfo? adInfo = null)
     {
-        UiManager.ResumeTimeScale();
+        PlaySpeed.Resume();
         CompleteInterstitial();
         Sdk.Mediation.LoadInterstitial();
     }

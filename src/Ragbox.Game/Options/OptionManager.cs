@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;

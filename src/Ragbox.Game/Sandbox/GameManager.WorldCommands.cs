@@ -1,4 +1,5 @@
 using Ragbox.Game.Characters;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 

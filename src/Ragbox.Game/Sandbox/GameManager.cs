@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
-using Ragbox.Game.Control;
+using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Graphics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Tweening;
 using Ragbox.Platform.UI;

@@ -1,3 +1,5 @@
+using Ragbox.Game.Sound;
+using Ragbox.Game.TimeControl;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Scene;
@@ -8,12 +10,11 @@ namespace Ragbox.Game.Sandbox;
 
 /// <summary>
 /// Pause, slow motion, the interface toggle, the settings panel and the stored sound setting.
-/// The time scale always follows the pause and slow-motion flags (see <see cref="RestoreTimeScale"/>).
+/// The time scale always follows the pause and slow-motion flags (see <see cref="RestoreTimeScale"/> and <see cref="PlaySpeed"/>).
 /// </summary>
 public sealed class UiManager : Behaviour
 {
     public const string MusicKey = "isTurnOnMusic";
-    public const float SlowTimeScale = 0.2f;
 
     [ThreadStatic]
     public static UiManager? ins;
@@ -42,22 +43,12 @@ public sealed class UiManager : Behaviour
         AudioListener.Volume = isTurnOnMusic == 0 ? 1 : 0;
     }
 
-    /// <summary>The time scale that the two toggles call for.</summary>
-    public static float TimeScaleFor(bool paused, bool slow) => paused ? 0f : slow ? SlowTimeScale : 1f;
-
     /// <summary>
     /// Puts the time scale back to what the pause and slow-motion toggles say. Everything that
     /// resumes play (closing the settings, closing an ad) comes through here, so the pause button
     /// never shows "paused" while the game runs.
     /// </summary>
-    public void RestoreTimeScale() => GameTime.TimeScale = TimeScaleFor(isPause, isSlow);
-
-    /// <summary>The time scale to resume with: the toggles' when the play scene runs, else normal speed.</summary>
-    public static void ResumeTimeScale()
-    {
-        if (ins != null && ins.Exists) ins.RestoreTimeScale();
-        else GameTime.TimeScale = 1f;
-    }
+    public void RestoreTimeScale() => GameTime.TimeScale = PlaySpeed.For(isPause, isSlow);
 
     public void SettingMusic()
     {

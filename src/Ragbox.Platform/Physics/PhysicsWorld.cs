@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Platform.Collections;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics.BroadPhase;
+using Ragbox.Platform.Warmup;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Platform.Physics;
@@ -159,12 +160,12 @@ public sealed class PhysicsWorld : IPhysicsSystem
     /// while it forms. Call it at scene load, before the crowd's bodies move: it steps the world
     /// twice, so it does nothing while any body is awake and could move.
     /// </summary>
-    public bool WarmUp(int bodies)
+    public bool Warmup(int bodies)
     {
         if (bodies <= 0 || World.IsLocked) return false;
         foreach (var body in World.BodyList)
             if (body.BodyType != BodyType.Static && body.Awake) return false;
-        PoolWarmer.Warm(World, bodies);
+        PhysicsPoolWarmup.Warm(World, bodies);
         return true;
     }
 

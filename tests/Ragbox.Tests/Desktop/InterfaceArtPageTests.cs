@@ -1,8 +1,10 @@
 using Ragbox.Content.Art;
 using Ragbox.Content.Loading;
+using Ragbox.Content.Warmup;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.UI;
+using Ragbox.Platform.Warmup;
 using Ragbox.Tests.Game.Sandbox;
 
 namespace Ragbox.Tests.Desktop;
@@ -16,12 +18,12 @@ namespace Ragbox.Tests.Desktop;
 public sealed class InterfaceArtPageTests : IDisposable
 {
     private readonly SandboxGame _game = new(width: 1280, height: 720);
-    private readonly TexturePreloads _preloads = new();
+    private readonly TextureWarmup _preloads = new();
 
     public InterfaceArtPageTests()
     {
         var art = _game.Host.Engine.GetService(() => new GameArt());
-        PlayPreloads.QueueTextures(_preloads, _game.Host.Engine.Scenes.ActiveScene, art);
+        DeviceWarmup.QueueTextures(_preloads, _game.Host.Engine.Scenes.ActiveScene, art);
     }
 
     public void Dispose() => _game.Dispose();

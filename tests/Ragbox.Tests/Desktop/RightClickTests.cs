@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Desktop.Hosting;
 using Ragbox.Desktop.Input;
+using Ragbox.Game.Shortcuts;
 using Ragbox.Tests.Game.Sandbox;
 
 namespace Ragbox.Tests.Desktop;

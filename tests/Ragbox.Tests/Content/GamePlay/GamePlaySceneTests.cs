@@ -3,6 +3,7 @@ using Ragbox.Content;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;

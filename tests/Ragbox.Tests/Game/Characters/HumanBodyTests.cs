@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Tests.Game.Sandbox;

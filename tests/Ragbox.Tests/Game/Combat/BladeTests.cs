@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;

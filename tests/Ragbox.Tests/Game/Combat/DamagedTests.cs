@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;

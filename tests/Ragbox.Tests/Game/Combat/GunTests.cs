@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 

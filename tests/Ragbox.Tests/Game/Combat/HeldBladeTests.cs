@@ -3,6 +3,7 @@ using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Tests.Game.Characters;
 
 namespace Ragbox.Tests.Game.Combat;

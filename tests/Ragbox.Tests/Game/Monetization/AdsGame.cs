@@ -34,7 +34,7 @@ internal sealed class AdsGame : IDisposable
 
     public ManagerAds Ads => ManagerAds.Live!;
 
-    public bool OnPlayScene => Host.Engine.Scenes.ActiveScene.Name == Loading.GamePlaySceneName;
+    public bool OnPlayScene => Host.Engine.Scenes.ActiveScene.Name == Ragbox.Game.LoadingScreen.Loading.GamePlaySceneName;
 
     public IEnumerable<string> Lines => Host.LogLines.Select(l => l.Text);
 

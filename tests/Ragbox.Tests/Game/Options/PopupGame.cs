@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Shortcuts;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;

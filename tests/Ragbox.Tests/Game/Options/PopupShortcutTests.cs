@@ -44,7 +44,7 @@ public sealed class PopupShortcutTests : IDisposable
     {
         _p.SecondaryClick(_p.A.Transform.Position);
         var freeze = _p.InPanel("OptionFreeze").GetComponent<Ragbox.Platform.UI.RectTransform>()!.ScreenRect.Center;
-        Ragbox.Content.GamePlay.SecondaryClicks.For(_p.Game.Host.Engine).Click(freeze);
+        Ragbox.Game.Shortcuts.SecondaryClicks.For(_p.Game.Host.Engine).Click(freeze);
         _p.Game.Host.Step();
         Assert.True(_p.IsOpen);
         _p.SecondaryClick(new Vector2(0, MapLayout.GroundTop - 1));

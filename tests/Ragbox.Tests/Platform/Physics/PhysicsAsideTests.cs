@@ -43,7 +43,7 @@ public sealed class PhysicsAsideTests : PhysicsFixture
     [Fact]
     public void The_world_grown_aside_lets_a_heap_form_without_allocating()
     {
-        var work = Host.Engine.RunPhysicsAside(() => Assert.True(World.WarmUp(240)));
+        var work = Host.Engine.RunPhysicsAside(() => Assert.True(World.Warmup(240)));
         Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, TimeSpan.FromSeconds(30)));
         Assert.True(work.IsCompletedSuccessfully);
         Ground(12f);
