@@ -2,7 +2,7 @@ using Ragbox.Platform.Input;
 
 namespace Ragbox.Desktop.Hosting;
 
-/// <summary>Keys the window itself answers (overlay, fullscreen, screenshot), one row each; a held key's repeats do nothing.</summary>
+/// <summary>Keys the window itself answers (overlay, clip, fullscreen, screenshot), one row each; a held key's repeats do nothing.</summary>
 public sealed class HostKeys
 {
     private readonly Dictionary<Key, Action> _actions = new();

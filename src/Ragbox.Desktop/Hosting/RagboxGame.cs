@@ -16,8 +16,8 @@ namespace Ragbox.Desktop.Hosting;
 /// <summary>
 /// The game window, a conductor over small parts. Each tick: the window size, the script's next
 /// step, the input (<see cref="DesktopInput"/>), one engine frame; each draw: pending screenshots,
-/// then the frame (<see cref="FrameDrawer"/>). F3 shows the overlay, F11 toggles fullscreen, F12
-/// saves a screenshot.
+/// then the frame (<see cref="FrameDrawer"/>). F3 shows the overlay, F9 saves the last ten seconds
+/// as a clip, F11 toggles fullscreen, F12 saves a screenshot.
 /// </summary>
 public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 {
@@ -36,6 +36,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     private readonly RunStats _stats = new();
     private readonly GameExit _exit = new();
     private readonly ScriptSession? _script;
+    private readonly ClipKeeper _clips;
     private FrameDrawer? _drawer;
     // The icon is painted while the window opens and set on the first update after it is ready.
     private Task<byte[]>? _icon;
@@ -68,8 +69,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         Window.Title = "Ragbox";
         Window.AllowUserResizing = true;
         _sizer = new WindowSizer(_graphics, Window, options.Width, options.Height);
+        _clips = new ClipKeeper(engine.DataFolder, engine.Log);
         var hostKeys = new HostKeys()
             .Add(Key.F3, ToggleOverlay)
+            .Add(Key.F9, SaveClip)
             .Add(Key.F11, _sizer.ToggleFullscreen)
             .Add(Key.F12, () => _screenshots.Add(ScreenshotPath()));
         _input = new DesktopInput(engine.Input, hostKeys, _mouse.Read, _touch.Read)
@@ -154,7 +157,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
         _script?.Step();
         // A slow frame can skip a draw: closing waits until asked-for screenshots are saved.
-        if (_exit.Requested && _screenshots.Count == 0) Exit();
+        _clips.Poll();
+        if (_exit.Requested && _screenshots.Count == 0 && !_clips.Saving) Exit();
         _input.Frame(Width, Height);
 
         DebugOverlay.For(_engine).Clear();
@@ -185,12 +189,15 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         // A minimised window has no pixels to draw; screenshots wait for it to come back.
         if (!Booted || _drawer == null || w <= 0 || h <= 0) return;
         if (_screenshots.Count > 0) SaveScreenshots(_drawer, w, h);
-        if (_exit.Requested) Exit();
+        if (_exit.Requested && !_clips.Saving) Exit();
 
         // After the first frame, one kind of work ahead of need per frame: glyphs first, then textures.
         if (_stats.FirstFrameMs >= 0 && !_drawer.WarmNextGlyphs()) _drawer.PreloadSome();
-        _drawer.TryDraw(w, h);
-        _drawer.EndFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        double elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        if (_clips.Recorder.FrameDue(elapsed)) _drawer.TryDrawKept(w, h, _clips.Recorder);
+        else _drawer.TryDraw(w, h);
+        _drawer.DrawMessage(w, h, elapsed);
+        _drawer.EndFrame(elapsed);
         base.Draw(gameTime);
     }
 
@@ -223,6 +230,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         overlay.Enabled = !overlay.Enabled;
     }
 
+    private void SaveClip()
+    {
+        if (_drawer != null) _clips.Save(_drawer.Message);
+    }
+
     private string ScreenshotPath()
     {
         string folder = Path.Combine(_engine.DataFolder ?? Environment.CurrentDirectory, "screenshots");
@@ -249,6 +261,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _clips.Finish();
         _engine.Dispose();
         base.OnExiting(sender, args);
     }

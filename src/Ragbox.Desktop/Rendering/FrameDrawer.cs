@@ -3,6 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ragbox.Desktop.Hosting;
+using Ragbox.Game.Clips;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
@@ -31,6 +32,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly DebugOverlayRenderer _overlay;
     private readonly UiRenderer _ui;
     private readonly ScreenshotWriter _shots;
+    private readonly ClipCapture _clipCapture;
     private SpriteBatch _batch;
     private RenderTarget2D? _glyphTarget;
 
@@ -50,7 +52,11 @@ public sealed class FrameDrawer : IDisposable
         _overlay = new DebugOverlayRenderer(_painter, fonts);
         _ui = new UiRenderer(_textures, fonts);
         _shots = new ScreenshotWriter(device);
+        _clipCapture = new ClipCapture(device);
     }
+
+    /// <summary>The window's own short line (where a clip went), drawn over the frame by <see cref="DrawMessage"/>.</summary>
+    public HostMessage Message { get; } = new();
 
     public bool TryDraw(int w, int h)
     {
@@ -68,6 +74,25 @@ public sealed class FrameDrawer : IDisposable
             _failed();
             return false;
         }
+    }
+
+    /// <summary>Draws the frame into the window and keeps a smaller copy of it in the clip recorder.</summary>
+    public bool TryDrawKept(int w, int h, ClipRecorder clips)
+    {
+        _clipCapture.Begin(w, h);
+        bool drawn = TryDraw(w, h);
+        if (drawn) _clipCapture.End(clips);
+        else _device.SetRenderTarget(null);
+        return drawn;
+    }
+
+    /// <summary>The window's message over what was drawn; not part of clips or screenshots.</summary>
+    public void DrawMessage(int w, int h, double realSeconds)
+    {
+        Message.Count(realSeconds);
+        if (Message.Text.Length == 0) return;
+        _device.Viewport = new Viewport(0, 0, w, h);
+        Message.Draw(_batch, _painter, _fonts, w, h);
     }
 
     /// <summary>Draws a frame off screen and writes it as a PNG; null when saved, else why not.</summary>
@@ -191,6 +216,7 @@ public sealed class FrameDrawer : IDisposable
     {
         _textures.Dispose();
         _shots.Dispose();
+        _clipCapture.Dispose();
         _glyphTarget?.Dispose();
         _batch.Dispose();
     }
