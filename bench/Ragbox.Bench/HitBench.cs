@@ -10,14 +10,22 @@ namespace Ragbox.Bench;
 
 /// <summary>
 /// One bullet hitting a human's body part: the frame with the hit (wound stamp, blood, the push
-/// rays, impact sound, back to the pool) against the frame without, in microseconds per hit.
+/// rays, impact sound, back to the pool) against the frame without, in microseconds per hit, with
+/// the target alone or among a crowd standing along the floor either side of it (a hit should cost
+/// the same however many bodies the map holds).
 /// </summary>
 public static class HitBench
 {
-    public static void Run()
+    public static void Run(int humans)
     {
         using var fight = new FightScene();
         var human = fight.Human(0f);
+        for (int i = 1; i < humans; i++)
+        {
+            // Shoulder to shoulder (humans do not collide with one another), out of the line of fire.
+            float side = i % 2 == 1 ? 1f : -1f;
+            fight.Human(side * (1.5f + (i - 1) / 2 * 0.7f));
+        }
         fight.Host.StepSeconds(1f);
         var parts = new List<Collider2D>();
         foreach (var c in human.GetComponentsInChildren<Collider2D>())
@@ -56,7 +64,7 @@ public static class HitBench
         Array.Sort(without);
         double us = (withHit[hits / 2] - without[hits / 2]) * 1000.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"hit us_per_hit={us:F1} frame_with_hit_ms={withHit[hits / 2]:F3} frame_without_ms={without[hits / 2]:F3} missed={missed}"));
+            $"hit humans={humans} us_per_hit={us:F1} frame_with_hit_ms={withHit[hits / 2]:F3} frame_without_ms={without[hits / 2]:F3} missed={missed}"));
     }
 
     // A bullet 0.05 units short of the part's outline, flying at the part's middle.

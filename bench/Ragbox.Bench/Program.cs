@@ -71,7 +71,7 @@ public static class Program
                 return 0;
             // One bullet hitting a human's body part, wound, blood and push rays included.
             case "hit":
-                HitBench.Run();
+                HitBench.Run(Counts(args, "humans=", new[] { 1 }) is [int n, ..] ? n : 1);
                 return 0;
             // Humans in the whole game: standing and settled, and a stirred pile.
             case "humans":
@@ -85,7 +85,7 @@ public static class Program
                 PopupBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

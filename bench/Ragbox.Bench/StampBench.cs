@@ -17,8 +17,8 @@ namespace Ragbox.Bench;
 /// per stamp (the goal: the same figure on every surface size); <c>stamp-upload</c> prints the
 /// bytes a host sends to the GPU per stamp, read from the dirty rectangles that the desktop's
 /// texture cache uploads (4 bytes a pixel) and cleared as the host does after each frame, with
-/// one stamp a frame and with a burst of eight in one frame. A last <c>stamp</c> line gives the
-/// cost of a crowd of surfaces that a stamp mostly misses.
+/// one stamp a frame and with a burst of eight in one frame. The last two <c>stamp</c> lines give
+/// the cost among a few and among a crowd of surfaces that a stamp mostly misses.
 /// </summary>
 public static class StampBench
 {
@@ -47,16 +47,18 @@ public static class StampBench
             Print($"stamp shape={size} surface={surface} us_per_stamp={us:F2} bytes_per_stamp={alloc:F1}");
             GC.KeepAlive(target);
         }
-        RunCrowd(shape);
+        RunCrowd(shape, 15);
+        RunCrowd(shape, 500);
     }
 
     /// <summary>
-    /// The cost of the surfaces a stamp misses: 500 small surfaces (a crowd's body parts and props)
-    /// spread over 100 × 100 units, a small stamp that lands on one or two of them.
+    /// The cost of the surfaces a stamp misses: small surfaces (a crowd's body parts and props)
+    /// spread over 100 × 100 units, a small stamp that lands on one or two of them. Run with 15
+    /// and with 500, the two figures should be alike: a stamp searches an index of the surfaces.
     /// </summary>
-    private static void RunCrowd(Texture shape)
+    private static void RunCrowd(Texture shape, int count)
     {
-        const int count = 500, stamps = 20_000;
+        const int stamps = 20_000;
         using var host = HeadlessHost.Create();
         PhysicsWorld.Install(host.Engine);
         var random = new Random(13);

@@ -19,12 +19,19 @@ namespace Ragbox.Platform.Destruction;
 /// masks that include its object's current layer.
 /// </para>
 /// </summary>
-public sealed class DestructibleSurface : Component
+public sealed class DestructibleSurface : Component, IPlacementListener
 {
     private SpriteRenderer? _renderer;
     private Sprite? _own;
     private Color32[]? _original;
+    private SpriteRenderer? _watchedRenderer;
+    private bool _watchingTransform;
     internal int RegistrySlot = -1;
+    internal SurfaceRegistry? Registry;
+    internal int IndexLeaf = -1;
+    internal bool IndexQueued;
+
+    internal bool IsRegistered => RegistrySlot >= 0;
 
     /// <summary>The renderer on the same object whose sprite is destroyed, or null when there is none.</summary>
     public SpriteRenderer? Renderer => _renderer is { Exists: true } ? _renderer : _renderer = GetComponent<SpriteRenderer>();
@@ -122,6 +129,51 @@ public sealed class DestructibleSurface : Component
         _own = new Sprite(copy, new RectInt(0, 0, rect.Width, rect.Height), sprite.Pivot, sprite.PixelsPerUnit, sprite.Name) { Border = sprite.Border };
         renderer.Sprite = _own;
         return copy;
+    }
+
+    /// <summary>The world box round the sprite's rectangle as it lies now; false without a sprite or where that box is not finite.</summary>
+    internal bool TryWorldBox(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        var sprite = Renderer?.Sprite;
+        if (sprite == null || sprite.Rect.Width <= 0 || sprite.Rect.Height <= 0) return false;
+        StampGeometry.WorldBox(PixelToWorld, sprite.Rect.Width, sprite.Rect.Height, out min, out max);
+        return float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y);
+    }
+
+    /// <summary>True while both the transform and the renderer tell this surface of their changes.</summary>
+    internal bool ReportsPlacement => _watchingTransform && _watchedRenderer is { Exists: true } r && r == Renderer;
+
+    /// <summary>Asks the transform and the renderer to report changes; a slot another surface holds stays as it is.</summary>
+    internal void WatchPlacement()
+    {
+        if (Transform.PlacementListener == null || Transform.PlacementListener == this)
+        {
+            Transform.PlacementListener = this;
+            _watchingTransform = true;
+        }
+        var renderer = Renderer;
+        if (_watchedRenderer != null && _watchedRenderer != renderer && _watchedRenderer.PlacementListener == this)
+            _watchedRenderer.PlacementListener = null;
+        _watchedRenderer = null;
+        if (renderer != null && (renderer.PlacementListener == null || renderer.PlacementListener == this))
+        {
+            renderer.PlacementListener = this;
+            _watchedRenderer = renderer;
+        }
+    }
+
+    internal void UnwatchPlacement()
+    {
+        if (Transform.PlacementListener == this) Transform.PlacementListener = null;
+        if (_watchedRenderer != null && _watchedRenderer.PlacementListener == this) _watchedRenderer.PlacementListener = null;
+        _watchedRenderer = null;
+        _watchingTransform = false;
+    }
+
+    void IPlacementListener.PlacementChanged()
+    {
+        if (RegistrySlot >= 0 && !IndexQueued) Registry?.Index.Queue(this);
     }
 
     protected internal override void OnBecameLive() => SurfaceRegistry.Of(Engine.Current).Add(this);

@@ -17,7 +17,8 @@ public static class Stamp
     /// <paramref name="paint"/> applies (see <see cref="StampPaint"/>). Only the pixels under the
     /// stamp are visited and marked for upload, so the cost follows the stamp's area in surface
     /// pixels, not the surfaces' sizes. Call it from any hook on the main thread, contact hooks
-    /// included. A missing shape writes one log line (once per run) and changes nothing; a stamp
+    /// included. The surfaces are found through a spatial index (<see cref="SurfaceIndex"/>), so a
+    /// stamp costs the same among fifteen surfaces or five hundred. A missing shape writes one log line (once per run) and changes nothing; a stamp
     /// of no area changes nothing.
     /// </summary>
     /// <returns>How many surfaces were changed.</returns>
@@ -31,10 +32,12 @@ public static class Stamp
         }
         var shapeToWorld = StampGeometry.ShapeToWorld(position, size, angleDegrees, shape);
         if (!StampGeometry.IsUsable(shapeToWorld)) return 0;
+        StampGeometry.WorldBox(shapeToWorld, shape.Width, shape.Height, out var min, out var max);
+        var reached = registry.Index.Search(min, max);
         int changed = 0;
-        for (int i = 0; i < registry.Count; i++)
+        for (int i = 0; i < reached.Count; i++)
         {
-            var surface = registry[i];
+            var surface = reached[i];
             if ((layerMask & (1 << surface.Layer)) == 0) continue;
             if (surface.Apply(paint, shapeToWorld, shape, colour)) changed++;
         }

@@ -17,6 +17,17 @@ internal static class StampGeometry
         return new Affine2(c * kx, s * kx, -s * ky, c * ky, position.X + c * hx - s * hy, position.Y + s * hx + c * hy);
     }
 
+    /// <summary>The world box round a width × height rectangle of pixels mapped by <paramref name="m"/>.</summary>
+    public static void WorldBox(Affine2 m, float width, float height, out Vector2 min, out Vector2 max)
+    {
+        var p0 = m.TransformPoint(Vector2.Zero);
+        var p1 = m.TransformPoint(new Vector2(width, 0));
+        var p2 = m.TransformPoint(new Vector2(width, height));
+        var p3 = m.TransformPoint(new Vector2(0, height));
+        min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+    }
+
     /// <summary>False for a stamp of no area or with a coordinate that is not a number.</summary>
     public static bool IsUsable(Affine2 m) =>
         float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22)

@@ -2,7 +2,10 @@ using Ragbox.Platform.Hosting;
 
 namespace Ragbox.Platform.Destruction;
 
-/// <summary>The live destructible surfaces of one engine, in a list that removes by swapping with the last.</summary>
+/// <summary>
+/// The live destructible surfaces of one engine: a list that removes by swapping with the last,
+/// and the <see cref="SurfaceIndex"/> through which stamps find the surfaces they reach.
+/// </summary>
 internal sealed class SurfaceRegistry
 {
     private readonly List<DestructibleSurface> _surfaces = new();
@@ -10,6 +13,8 @@ internal sealed class SurfaceRegistry
     public int Count => _surfaces.Count;
 
     public DestructibleSurface this[int index] => _surfaces[index];
+
+    public SurfaceIndex Index { get; } = new();
 
     /// <summary>Set once the missing-shape line has been written, so a gun without a shape does not fill the log.</summary>
     public bool MissingShapeLogged { get; set; }
@@ -21,6 +26,8 @@ internal sealed class SurfaceRegistry
         if (surface.RegistrySlot >= 0) return;
         surface.RegistrySlot = _surfaces.Count;
         _surfaces.Add(surface);
+        surface.Registry = this;
+        Index.Add(surface);
     }
 
     public void Remove(DestructibleSurface surface)
@@ -33,5 +40,6 @@ internal sealed class SurfaceRegistry
         moved.RegistrySlot = slot;
         _surfaces.RemoveAt(last);
         surface.RegistrySlot = -1;
+        Index.Remove(surface);
     }
 }

@@ -6,15 +6,48 @@ namespace Ragbox.Platform.Graphics;
 /// <summary>Draws a sprite at its object's transform, tinted, in the order of <see cref="SortingOrder"/> (low first).</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX, _flipY;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            PlacementListener?.PlacementChanged();
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
     public int SortingOrder { get; set; }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value) return;
+            _flipX = value;
+            PlacementListener?.PlacementChanged();
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value) return;
+            _flipY = value;
+            PlacementListener?.PlacementChanged();
+        }
+    }
+
+    /// <summary>Told when the sprite or its mirroring changes, which moves the drawn picture.</summary>
+    internal IPlacementListener? PlacementListener;
 
     /// <summary>
     /// Shift of the picture inside its own rectangle, in sprite widths (x) and heights (y); the

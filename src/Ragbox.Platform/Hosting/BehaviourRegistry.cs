@@ -5,16 +5,19 @@ namespace Ragbox.Platform.Hosting;
 /// <summary>
 /// The live behaviours, in the order they became live. Adds and removes made while a phase
 /// iterates are safe: removed slots are nulled and compacted after the phase, added behaviours
-/// join at the end and first run in the next phase that starts after their Start.
+/// join at the end and first run in the next phase that starts after their Start. Removed slots
+/// are closed up once they are a good share of the list, not after every remove: a scene of
+/// thousands of behaviours where a bullet goes back to its pool each frame must not walk them all
+/// each time.
 /// </summary>
 public sealed class BehaviourRegistry
 {
     private readonly List<Behaviour?> _live = new();
     private readonly List<Behaviour> _pendingStart = new();
     private int _iterating;
-    private bool _holes;
+    private int _holes;
 
-    public int Count => _live.Count;
+    public int Count => _live.Count - _holes;
 
     internal void Add(Behaviour b)
     {
@@ -30,8 +33,8 @@ public sealed class BehaviourRegistry
         if (slot < 0) return;
         b.RegistrySlot = -1;
         _live[slot] = null;
-        _holes = true;
-        if (_iterating == 0) Compact();
+        _holes++;
+        if (_iterating == 0 && ManyHoles) Compact();
     }
 
     /// <summary>Calls Start on every behaviour that became live since the last call.</summary>
@@ -70,7 +73,7 @@ public sealed class BehaviourRegistry
         {
             _iterating--;
         }
-        if (_iterating == 0 && _holes) Compact();
+        if (_iterating == 0 && ManyHoles) Compact();
     }
 
     internal void ApplicationPause(bool paused)
@@ -85,8 +88,10 @@ public sealed class BehaviourRegistry
         {
             _iterating--;
         }
-        if (_iterating == 0 && _holes) Compact();
+        if (_iterating == 0 && ManyHoles) Compact();
     }
+
+    private bool ManyHoles => _holes > 16 + _live.Count / 4;
 
     private void Compact()
     {
@@ -99,7 +104,7 @@ public sealed class BehaviourRegistry
             _live[write++] = b;
         }
         _live.RemoveRange(write, _live.Count - write);
-        _holes = false;
+        _holes = 0;
     }
 
     internal enum Hook { FixedUpdate, Update, LateUpdate }

@@ -19,6 +19,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
+    /// <summary>Told whenever this transform's world pose goes stale (at most one listener an object).</summary>
+    internal IPlacementListener? PlacementListener;
+
     public SceneObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -206,6 +209,7 @@ public sealed class Transform
         // parent) stops here instead of walking the subtree again for each part.
         if (change == TransformChange.None && _worldDirty) return;
         _worldDirty = true;
+        PlacementListener?.PlacementChanged();
         if (change != TransformChange.None) GameObject.TransformWritten(change);
         foreach (var child in _children) child.Invalidate(change == TransformChange.None ? TransformChange.None : change | TransformChange.Parent);
     }
