@@ -57,6 +57,10 @@ internal static class HudBuilder
             .GetComponent<Image>()!.Color = UiColors.Danger;
         Round("ClearEverything false", hud, BottomRight, new Vector2(-Edge - Step, Edge), look, Icon.ClearHumans, () => gm.ClearEverything(false));
         Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
+        // Redo sits above undo, smaller, its arrow mirrored: the bottom row keeps its width.
+        var redo = Round("EventRedo", hud, BottomRight, new Vector2(-Edge - 2 * Step - 8, Edge + Step), look, Icon.Undo, gm.EventRedo, 96);
+        var arrow = redo.Transform.GetChild(0);
+        arrow.LocalScale = new Vector2(-arrow.LocalScale.X, arrow.LocalScale.Y);
 
         // The action buttons of a held item wait below the bottom edge until something is grabbed,
         // then rise left of the bottom row, clear of the open spawn panel at any window width.

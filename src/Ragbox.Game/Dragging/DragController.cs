@@ -131,6 +131,17 @@ public sealed class DragController : Behaviour
         _grabbedBody = null;
     }
 
+    /// <summary>
+    /// Drops the hold on a body that leaves the map while the finger still holds it (an undo, a
+    /// clear): the finger keeps its press, and its release later ends the drag as usual.
+    /// </summary>
+    public void LetGoOf(SceneObject _root)
+    {
+        if (_grabbedBody is not { } held || !held.Transform.IsChildOf(_root.Transform)) return;
+        if (m_TargetJoint != null) Destroy(m_TargetJoint);
+        m_TargetJoint = null;
+    }
+
     private void Follow()
     {
         if (m_TargetJoint == null || !m_TargetJoint.Exists) return;

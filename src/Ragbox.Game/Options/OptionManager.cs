@@ -2,9 +2,11 @@ using System.Numerics;
 using Ragbox.Game.Cameras;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
+using Ragbox.Game.History;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
@@ -72,6 +74,13 @@ public sealed class OptionManager : Behaviour
     /// <summary>Redraws the panel from the selected body's states and plays the button sound.</summary>
     public void LoadOption()
     {
+        Redraw();
+        PlayButtonSound();
+    }
+
+    /// <summary>Redraws the panel from the selected body's states, without a sound (an undo redraws it so).</summary>
+    public void Redraw()
+    {
         var item = itemManager;
         if (item != null)
         {
@@ -83,6 +92,7 @@ public sealed class OptionManager : Behaviour
             if (item.isCameraFollow && CameraShake.ins is { Exists: true } shake && item.Exists) shake.target = item.Transform;
             Draw(imgResize, item.isResize);
             sliderChangeSize?.GameObject.SetActive(item.isResize);
+            ShowSliderValues(item);
         }
         var human = humanManager is { Exists: true } h ? h : null;
         imgWalk?.GameObject.SetActive(human != null);
@@ -92,14 +102,15 @@ public sealed class OptionManager : Behaviour
             Draw(imgWalk, human.isWalk);
             Draw(imgSit, human.isSit);
         }
-        PlayButtonSound();
     }
 
     public void OptionFreeze()
     {
         if (itemManager == null) return;
+        var before = Before();
         itemManager.isFreeze = !itemManager.isFreeze;
         if (rb is { Exists: true }) rb.BodyType = itemManager.isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        Recorded("Freeze", before);
         LoadOption();
     }
 
@@ -119,8 +130,10 @@ public sealed class OptionManager : Behaviour
         var body = _obj.GetComponent<Rigidbody2D>();
         if (body == null) return;
         bool freeze = item != null ? !item.isFreeze : body.BodyType != RigidbodyType2D.Static;
+        var before = item != null ? OptionState.Of(item, _obj.Transform.Root.GameObject.GetComponent<HumanManager>()) : null;
         if (item != null) item.isFreeze = freeze;
         body.BodyType = freeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        Recorded("Freeze", before);
         PlayButtonSound();
     }
 
@@ -130,10 +143,12 @@ public sealed class OptionManager : Behaviour
         popupOption?.SetActive(false);
         StopFollow();
         if (objOption is not { Exists: true } obj) return;
+        var before = LayerChange.LayersOf(obj);
         int layer = obj.Layer == NoCollisionLayer ? 0 : NoCollisionLayer;
         obj.Layer = layer;
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.Layer = layer;
+        History?.Record(LayerChange.Between(obj, before));
     }
 
     public void OptionDelete()
@@ -141,7 +156,9 @@ public sealed class OptionManager : Behaviour
         if (objOption is { Exists: true } obj)
         {
             var part = obj.GetComponent<PartManager>();
-            Destroy(part?.humanManager is { Exists: true } human ? human.GameObject : obj);
+            // Kept hidden rather than destroyed, so that an undo brings it back as it was.
+            var removed = RemoveAction.Remove("Delete", part?.humanManager is { Exists: true } human ? human.GameObject : obj);
+            if (removed != null) History?.Record(removed);
         }
         popupOption?.SetActive(false);
         StopFollow();
@@ -150,6 +167,7 @@ public sealed class OptionManager : Behaviour
     public void OptionAutoAttack()
     {
         if (itemManager == null) return;
+        var before = Before();
         if (itemManager.isAutoAttack)
         {
             EndActivate();
@@ -170,6 +188,7 @@ public sealed class OptionManager : Behaviour
             }
             OptionActivate(true);
         }
+        Recorded("Auto attack", before);
         LoadOption();
     }
 
@@ -201,6 +220,7 @@ public sealed class OptionManager : Behaviour
     public void OptionChangeGravity()
     {
         if (itemManager == null) return;
+        var before = Before();
         if (itemManager.isChangeGravity) itemManager.isChangeGravity = false;
         else
         {
@@ -209,35 +229,46 @@ public sealed class OptionManager : Behaviour
             // Written quietly: the slider only shows the body's value here, it changes nothing.
             sliderChangeGravity?.SetValueWithoutNotify(itemManager.gravityNow);
         }
+        Recorded("Gravity", before);
         LoadOption();
     }
 
     public void EventChangeGravity()
     {
         if (itemManager == null || sliderChangeGravity == null) return;
-        float v = sliderChangeGravity.Value;
-        if (itemManager.GetComponent<PartManager>() != null && humanManager is { Exists: true })
+        SliderMoves("Gravity");
+        SetGravity(itemManager, humanManager, sliderChangeGravity.Value);
+        SetText(txtSildeChangeGravity, itemManager.gravityNow);
+    }
+
+    /// <summary>
+    /// Gives a body a gravity scale, and its <see cref="ItemManager.gravityNow"/> the value read
+    /// back; a body part gives it to every part of its human, which changes gravity together.
+    /// </summary>
+    public static void SetGravity(ItemManager item, HumanManager? human, float value)
+    {
+        if (item.GetComponent<PartManager>() != null && human is { Exists: true })
         {
-            // The whole human changes gravity together, whichever part was chosen.
-            var parts = humanManager.partManagers;
+            var parts = human.partManagers;
             for (int i = 0; i < parts.Length; i++)
             {
                 if (parts[i] is not { Exists: true } part || part.rb is not { Exists: true } partBody) continue;
-                partBody.GravityScale = v;
+                partBody.GravityScale = value;
                 if (part.GetComponent<ItemManager>() is { } partItem) partItem.gravityNow = partBody.GravityScale;
             }
         }
-        else if (itemManager.rb is { Exists: true } body)
+        else if (item.rb is { Exists: true } body)
         {
-            body.GravityScale = v;
-            itemManager.gravityNow = body.GravityScale;
+            body.GravityScale = value;
+            item.gravityNow = body.GravityScale;
         }
-        SetText(txtSildeChangeGravity, itemManager.gravityNow);
+        else item.gravityNow = value;
     }
 
     public void OptionChangeSize()
     {
         if (itemManager == null) return;
+        var before = Before();
         if (itemManager.isResize) itemManager.isResize = false;
         else
         {
@@ -247,12 +278,14 @@ public sealed class OptionManager : Behaviour
             // Written quietly: a mirrored item (x = -1) would otherwise shrink to the slider's minimum.
             sliderChangeSize?.SetValueWithoutNotify(x);
         }
+        Recorded("Size", before);
         LoadOption();
     }
 
     public void EventChangeSize()
     {
         if (itemManager == null || sliderChangeSize == null) return;
+        SliderMoves("Size");
         float v = sliderChangeSize.Value;
         if (HumanBody() is { } body)
         {
@@ -268,6 +301,25 @@ public sealed class OptionManager : Behaviour
         SetText(txtSildeChangeSize, itemManager.Transform.LocalScale.X);
     }
 
+    // The sliders show what the body has now, also after an undo put an older value back.
+    private void ShowSliderValues(ItemManager item)
+    {
+        if (item.isChangeGravity && sliderChangeGravity != null && sliderChangeGravity.Value != item.gravityNow)
+        {
+            sliderChangeGravity.SetValueWithoutNotify(item.gravityNow);
+            SetText(txtSildeChangeGravity, item.gravityNow);
+        }
+        if (item.isResize && sliderChangeSize != null)
+        {
+            float x = (HumanBody() ?? item.Transform).LocalScale.X;
+            if (sliderChangeSize.Value != x)
+            {
+                sliderChangeSize.SetValueWithoutNotify(x);
+                SetText(txtSildeChangeSize, x);
+            }
+        }
+    }
+
     /// <summary>The transform that sizes and faces the chosen body's human, when a body part is chosen.</summary>
     private Transform? HumanBody() =>
         itemManager != null && itemManager.GetComponent<PartManager>() != null && humanManager is { Exists: true, bodyHuman: { } body } ? body : null;
@@ -275,6 +327,7 @@ public sealed class OptionManager : Behaviour
     public void OptionCameraFollow()
     {
         if (itemManager == null) return;
+        var before = Before();
         if (itemManager.isCameraFollow)
         {
             itemManager.isCameraFollow = false;
@@ -285,19 +338,23 @@ public sealed class OptionManager : Behaviour
             itemManager.isCameraFollow = true;
             if (CameraShake.ins is { Exists: true } shake) shake.target = itemManager.Transform;
         }
+        Recorded("Camera follow", before);
         LoadOption();
     }
 
     public void OptionFlip()
     {
+        var before = Before();
         if (humanManager is { Exists: true } human) human.EventFlipHuman();
         else itemManager?.InitScale();
+        Recorded("Mirror", before);
         PlayButtonSound();
     }
 
     public void OptionWalk()
     {
         if (humanManager is not { Exists: true } human) return;
+        var before = Before();
         if (human.isWalk)
         {
             human.isWalk = false;
@@ -310,12 +367,14 @@ public sealed class OptionManager : Behaviour
             // Sit goes off without an idle request: the walk replaces it.
             if (human.isSit) human.isSit = false;
         }
+        Recorded("Walk", before);
         LoadOption();
     }
 
     public void OptionSit()
     {
         if (humanManager is not { Exists: true } human) return;
+        var before = Before();
         if (human.isSit)
         {
             human.isSit = false;
@@ -327,7 +386,53 @@ public sealed class OptionManager : Behaviour
             human.RunAnimation(ConstanceKeyWord.NameAniSit);
             if (human.isWalk) human.isWalk = false;
         }
+        Recorded("Sit", before);
         LoadOption();
+    }
+
+    private static PlayerHistory? History => GameManager.instance is { Exists: true } gm ? gm.history : null;
+
+    /// <summary>The chosen body's states before a press on the card; a slider drag still open is recorded first.</summary>
+    private OptionState? Before()
+    {
+        CommitSlider();
+        return itemManager != null ? OptionState.Of(itemManager, humanManager) : null;
+    }
+
+    /// <summary>Records the press as one step when it changed the body.</summary>
+    private static void Recorded(string name, OptionState? before)
+    {
+        if (before == null || !before.Item.Exists) return;
+        var after = OptionState.Of(before.Item, before.Human);
+        if (!after.SameAs(before)) History?.Record(new OptionChange(name, before, after));
+    }
+
+    // A slider drag changes the body every frame: the whole drag is one step, from the state
+    // before its first move to the state when the pointer lets go.
+    private OptionState? _sliderBefore;
+    private string _sliderName = "";
+
+    private void SliderMoves(string name)
+    {
+        if (_sliderBefore != null && (_sliderBefore.Item != itemManager || _sliderName != name)) CommitSlider();
+        if (_sliderBefore == null && itemManager != null)
+        {
+            _sliderBefore = OptionState.Of(itemManager, humanManager);
+            _sliderName = name;
+        }
+    }
+
+    private void CommitSlider()
+    {
+        if (_sliderBefore == null) return;
+        var before = _sliderBefore;
+        _sliderBefore = null;
+        Recorded(_sliderName, before);
+    }
+
+    protected override void Update()
+    {
+        if (_sliderBefore != null && !GameInput.GetMouseButton(0)) CommitSlider();
     }
 
     private void Draw(Image? image, bool on)

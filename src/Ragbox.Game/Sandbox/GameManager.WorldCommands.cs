@@ -1,4 +1,4 @@
-using Ragbox.Game.Characters;
+using Ragbox.Game.History;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
@@ -8,39 +8,41 @@ namespace Ragbox.Game.Sandbox;
 // The commands that act on the whole sandbox: clear, undo, choose and load a map, reset.
 public sealed partial class GameManager
 {
-    /// <summary>Clears every placed item (true) or only the humans (false).</summary>
+    /// <summary>
+    /// Clears every placed item (true) or only the humans (false). The cleared bodies are kept
+    /// hidden, so that an undo brings them back where they were.
+    /// </summary>
     public void ClearEverything(bool _ClearAll)
     {
         ShowInter();
-        if (_ClearAll)
-        {
-            for (int i = 0; i < listItem.Count; i++) listItem[i].Destroy();
-            listItem.Clear();
-        }
+        var removed = RemoveAction.Remove(_ClearAll ? "Clear everything" : "Clear humans", _ClearAll ? listItem : listLiving);
+        // Entries destroyed elsewhere count as gone: they leave the lists too.
+        if (_ClearAll) listItem.Clear();
         else
         {
-            for (int i = 0; i < listLiving.Count; i++)
-            {
-                var o = listLiving[i];
-                listItem.Remove(o);
-                o.Destroy();
-            }
+            for (int i = 0; i < listLiving.Count; i++) listItem.Remove(listLiving[i]);
             listLiving.Clear();
         }
+        if (removed != null) history.Record(removed);
         SoundManager.PlayButtonSound();
     }
 
-    /// <summary>Removes the most recently placed item; an entry destroyed elsewhere is only dropped.</summary>
+    /// <summary>
+    /// The undo button: takes back the last thing the player did (a placement, a delete, a clear,
+    /// an option change), newest first.
+    /// </summary>
     public void EventBackUp()
     {
         ShowInter();
-        if (listItem.Count > 0)
-        {
-            var o = listItem[^1];
-            listItem.RemoveAt(listItem.Count - 1);
-            if (!o.Exists || o.GetComponent<HumanManager>() != null) listLiving.Remove(o);
-            o.Destroy();
-        }
+        history.Undo();
+        SoundManager.PlayButtonSound();
+    }
+
+    /// <summary>The redo button: does again what the last undo took back.</summary>
+    public void EventRedo()
+    {
+        ShowInter();
+        history.Redo();
         SoundManager.PlayButtonSound();
     }
 
@@ -77,6 +79,8 @@ public sealed partial class GameManager
             camera.OrthographicSize = sizeFirstCamera;
         }
         ClearEverything(true);
+        // Back at the start nothing of the last game can be brought back.
+        history.Clear();
         var menu = MenuManager.ins;
         if (menu != null)
         {

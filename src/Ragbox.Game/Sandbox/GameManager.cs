@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Dragging;
+using Ragbox.Game.History;
 using Ragbox.Game.Options;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Graphics;
@@ -72,6 +73,9 @@ public sealed partial class GameManager : Behaviour
     public float clicktime;
     public float clickdelay = 0.5f;
 
+    /// <summary>What the player did, for undo and redo; every feature records its own actions here.</summary>
+    public readonly PlayerHistory history = new();
+
     /// <summary>Placement clearance around the pointer, in world units.</summary>
     public const float PointClearance = 0.5f;
 
@@ -130,6 +134,7 @@ public sealed partial class GameManager : Behaviour
         if (itemSpawnNow != null && itemSpawnNow.isFlip) ob.Transform.LocalScale = new Vector2(-1, 1);
         listItem.Add(ob);
         if (ob.GetComponent<HumanManager>() != null) listLiving.Add(ob);
+        history.Record(new PlaceAction(ob));
         _placed = ob;
         _placedFrame = GameTime.FrameCount;
     }

@@ -25,6 +25,8 @@ public sealed class KeyShortcuts : Behaviour
         new(Key.S, "OptionSlow"),
         new(Key.H, "OptionShowUi"),
         new(Key.Z, "EventBackUp", Control: true),
+        new(Key.Y, "EventRedo", Control: true),
+        new(Key.Z, "EventRedo", Control: true, Shift: true),
         new(Key.F, "EventFlip"),
         new(Key.Tab, "ActiveMenu"),
         new(Key.D1, "EventSelectTypeSpawn 0"),
@@ -46,10 +48,11 @@ public sealed class KeyShortcuts : Behaviour
     protected override void Update()
     {
         bool control = GameInput.GetKey(Key.LeftControl) || GameInput.GetKey(Key.RightControl);
+        bool shift = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift);
         for (int i = 0; i < s_rows.Length; i++)
         {
             var row = s_rows[i];
-            if (row.Control == control && GameInput.GetKeyDown(row.Key)) Press(row.Button);
+            if (row.Control == control && row.Shift == shift && GameInput.GetKeyDown(row.Key)) Press(row.Button);
         }
         if (GameInput.GetKeyDown(Key.Escape)) Escape();
         if (GameInput.GetKeyDown(Key.Delete)) DeleteUnderPointer();

@@ -94,6 +94,10 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 // host's record of every sound played is the test's, not the game's, so it goes.
                 host.StepSeconds(3f);
                 host.ClearPlayedSounds();
+                // Undo keeps what the player removed, hidden, for as many steps as the history
+                // holds; the census is of what is left once it lets go, which must be nothing.
+                Ragbox.Game.Sandbox.GameManager.instance?.history.Clear();
+                host.Step();
                 var census = SoakCensus.Take(host);
                 long memory = GC.GetTotalMemory(forceFullCollection: true);
                 log.Add($"clear {clearsSeen} at {at / 60}s: {census} memory={memory >> 20}MB");
@@ -116,6 +120,8 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
 
             monkey.ClearAll();
             host.StepSeconds(3f);
+            Ragbox.Game.Sandbox.GameManager.instance?.history.Clear();
+            host.Step();
             var end = SoakCensus.Take(host);
             long endMemory = GC.GetTotalMemory(forceFullCollection: true);
             var errors = new List<string>();

@@ -117,8 +117,8 @@ public sealed class GarmentTemplateTests : IDisposable
         var sleeve = skin.part[1].GameObject;
         _game.Click("EventBackUp");
         _game.Host.Step();
-        Assert.False(suit.Exists);
-        Assert.False(sleeve.Exists);
-        Assert.True(torso.GameObject.Exists);
+        Assert.False(SandboxGame.OnMap(suit));
+        Assert.False(SandboxGame.OnMap(sleeve));
+        Assert.True(SandboxGame.OnMap(torso.GameObject));
     }
 }

@@ -210,10 +210,17 @@ public sealed class HumanBodyTests : IDisposable
 
         _h.Game.Click("ClearEverything false");
         _h.Game.Host.Step();
+        Assert.False(SandboxGame.OnMap(a.GameObject));
+        Assert.All(b.partManagers, p => Assert.False(SandboxGame.OnMap(p.GameObject)));
+        Assert.True(SandboxGame.OnMap(crate));
+        Assert.Empty(_h.Game.Host.FindAll<PartManager>());
+
+        // Kept only for an undo: once the history lets go, nothing of them is left.
+        _h.Game.Gm.history.Clear();
+        _h.Game.Host.Step();
         Assert.False(a.GameObject.Exists);
         Assert.All(b.partManagers, p => Assert.False(p.Exists));
-        Assert.True(crate.Exists);
-        Assert.Empty(_h.Game.Host.FindAll<PartManager>());
+        Assert.Empty(_h.Game.Host.FindAll<PartManager>(includeInactive: true));
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class HumanOptionTests : IDisposable
         DoubleTap(HumanRig.ForearmFront);
         Click("OptionDelete");
         _game.Host.Step();
-        Assert.False(_human.Exists);
+        Assert.False(SandboxGame.OnMap(_human.GameObject));
         Assert.False(_game.Option.popupOption!.ActiveSelf);
     }
 

@@ -94,11 +94,11 @@ public sealed class OptionPopupTests : IDisposable
         _p.Game.Settle(); // the camera glides onto the crate, and the card with it
         _p.Click("OptionDelete");
         _p.Game.Host.Step();
-        Assert.False(_p.A.Exists);
-        Assert.True(_p.B.Exists);
+        Assert.False(SandboxGame.OnMap(_p.A));
+        Assert.True(SandboxGame.OnMap(_p.B));
         Assert.False(_p.IsOpen);
         Assert.Null(_p.Camera.target);
-        Assert.Contains(_p.A, _p.Game.Gm.listItem); // the list keeps the entry; it counts as gone
+        Assert.DoesNotContain(_p.A, _p.Game.Gm.listItem);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public sealed class OptionPopupTests : IDisposable
         Assert.Equal(RigidbodyType2D.Dynamic, _p.Body(_p.B).BodyType);
         _p.Click("OptionDelete");
         _p.Game.Host.Step();
-        Assert.True(_p.A.Exists);
-        Assert.False(_p.B.Exists);
+        Assert.True(SandboxGame.OnMap(_p.A));
+        Assert.False(SandboxGame.OnMap(_p.B));
     }
 
     [Fact]

@@ -61,6 +61,9 @@ internal sealed class SandboxGame : IDisposable
     /// <summary>A spot in the open middle of the first view, clear of the interface, above the floor.</summary>
     public static Vector2 Spot(float x, float height = 4f) => new(x, MapLayout.GroundTop + height);
 
+    /// <summary>True while the object is in the world for the player to see; a removed body is kept hidden for an undo.</summary>
+    public static bool OnMap(SceneObject o) => o.Exists && o.ActiveInHierarchy;
+
     public void TapWorld(Vector2 world) => Host.Tap(Host.WorldToScreen(world));
 
     public void PressWorld(Vector2 world)

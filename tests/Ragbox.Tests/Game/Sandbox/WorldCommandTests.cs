@@ -61,8 +61,8 @@ public sealed class WorldCommandTests : IDisposable
 
         Assert.Equal(new[] { a, b }, Gm.listItem);
         Assert.Empty(Gm.listLiving);
-        Assert.False(h.Exists);
-        Assert.True(a.Exists && b.Exists);
+        Assert.False(SandboxGame.OnMap(h));
+        Assert.True(SandboxGame.OnMap(a) && SandboxGame.OnMap(b));
     }
 
     [Fact]
@@ -73,14 +73,14 @@ public sealed class WorldCommandTests : IDisposable
         _game.Click("ClearEverything true");
         EndFrame();
         Assert.Empty(Gm.listItem);
-        Assert.False(oldHuman.Exists || item.Exists);
+        Assert.False(SandboxGame.OnMap(oldHuman) || SandboxGame.OnMap(item));
 
         var newHuman = PlaceHuman(0);
         var keep = PlaceItem(3);
         _game.Click("ClearEverything false");
         EndFrame();
-        Assert.False(newHuman.Exists);
-        Assert.True(keep.Exists);
+        Assert.False(SandboxGame.OnMap(newHuman));
+        Assert.True(SandboxGame.OnMap(keep));
         Assert.Equal(new[] { keep }, Gm.listItem);
     }
 
@@ -91,13 +91,13 @@ public sealed class WorldCommandTests : IDisposable
         var h = PlaceHuman(2);
         _game.Click("EventBackUp");
         EndFrame();
-        Assert.False(h.Exists);
+        Assert.False(SandboxGame.OnMap(h));
         Assert.Equal(new[] { a }, Gm.listItem);
         Assert.Empty(Gm.listLiving);
 
         _game.Click("EventBackUp");
         EndFrame();
-        Assert.False(a.Exists);
+        Assert.False(SandboxGame.OnMap(a));
         Assert.Empty(Gm.listItem);
 
         _game.Host.ClearPlayedSounds();
@@ -106,18 +106,19 @@ public sealed class WorldCommandTests : IDisposable
     }
 
     [Fact]
-    public void Undo_on_an_item_destroyed_elsewhere_only_drops_it_from_both_lists()
+    public void Undo_drops_an_item_destroyed_elsewhere_from_both_lists_and_takes_back_the_one_before()
     {
         var a = PlaceItem(-2);
         var h = PlaceHuman(2);
-        h.Destroy(); // deleted from its option popup, say
+        h.Destroy(); // an explosive that went off, say
         EndFrame();
 
+        // Nothing is left of the human to take back, so the press goes to the crate before it.
         _game.Click("EventBackUp");
         EndFrame();
-        Assert.Equal(new[] { a }, Gm.listItem);
+        Assert.Empty(Gm.listItem);
         Assert.Empty(Gm.listLiving);
-        Assert.True(a.Exists);
+        Assert.False(SandboxGame.OnMap(a));
     }
 
     [Fact]

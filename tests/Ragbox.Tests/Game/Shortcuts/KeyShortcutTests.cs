@@ -83,9 +83,9 @@ public sealed class KeyShortcutTests : IDisposable
         var first = _game.Place(SandboxGame.Spot(0));
         var second = _game.Place(SandboxGame.Spot(3));
         Press(Key.Z);
-        Assert.True(second.Exists);
+        Assert.True(SandboxGame.OnMap(second));
         Press(Key.Z, control: true);
-        Assert.False(second.Exists);
+        Assert.False(SandboxGame.OnMap(second));
 
         Press(Key.F);
         var flipped = _game.Place(SandboxGame.Spot(3));
@@ -95,8 +95,8 @@ public sealed class KeyShortcutTests : IDisposable
         _game.Settle(2);
         _game.Host.Pointer.MoveTo(_game.Host.WorldToScreen(first.Transform.Position));
         Press(Key.Delete);
-        Assert.False(first.Exists);
-        Assert.True(flipped.Exists);
+        Assert.False(SandboxGame.OnMap(first));
+        Assert.True(SandboxGame.OnMap(flipped));
     }
 
     [Fact]
