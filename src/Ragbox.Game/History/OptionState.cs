@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
