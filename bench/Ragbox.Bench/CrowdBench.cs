@@ -6,7 +6,6 @@ using Ragbox.Platform.Scene;
 using Ragbox.Platform.Warmup;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Bench;
 

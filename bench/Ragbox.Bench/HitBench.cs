@@ -4,7 +4,6 @@ using System.Numerics;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 
 namespace Ragbox.Bench;
 

@@ -6,7 +6,6 @@ using Ragbox.Content.Services;
 using Ragbox.Content.Sounds;
 using Ragbox.Content.Warmup;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.Art.Maps;
 using Ragbox.Platform.Graphics;
-using SkiaSharp;
 
 namespace Ragbox.Content.Art;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Ragbox.Content.Art;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Cameras;
-using Ragbox.Game.Combat;
 using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;

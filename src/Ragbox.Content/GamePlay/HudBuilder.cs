@@ -3,7 +3,6 @@ using Ragbox.Content.Art;
 using Ragbox.Game.Cameras;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Animation;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Scene;

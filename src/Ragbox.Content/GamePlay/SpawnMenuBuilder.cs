@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Game.Interface;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbox.Content.Art;
-using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;

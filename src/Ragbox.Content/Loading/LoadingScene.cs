@@ -3,7 +3,6 @@ using Ragbox.Content.GamePlay;
 using Ragbox.Content.Services;
 using Ragbox.Game.LoadingScreen;
 using Ragbox.Game.Monetization;
-using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Services;

@@ -1,8 +1,6 @@
 using Ragbox.Content.Art;
 using Ragbox.Content.Sounds;
 
-using Ragbox.Content.Loading;
-
 namespace Ragbox.Content.Warmup;
 
 /// <summary>

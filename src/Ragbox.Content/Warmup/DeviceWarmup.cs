@@ -4,11 +4,8 @@ using Ragbox.Content.Sounds;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
-using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 using Ragbox.Platform.Warmup;
-
-using Ragbox.Content.Loading;
 
 namespace Ragbox.Content.Warmup;
 

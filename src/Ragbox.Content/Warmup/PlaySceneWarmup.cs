@@ -3,8 +3,6 @@ using Ragbox.Content.Sounds;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 
-using Ragbox.Content.Loading;
-
 namespace Ragbox.Content.Warmup;
 
 /// <summary>

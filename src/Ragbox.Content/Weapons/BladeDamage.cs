@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;

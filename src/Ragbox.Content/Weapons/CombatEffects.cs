@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbox.Content.Art;
-using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;

@@ -1,11 +1,9 @@
 using Microsoft.Xna.Framework;
-using Ragbox.Content.GamePlay;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Diagnostics;
-using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.UI;
 using Ragbox.Platform.Warmup;

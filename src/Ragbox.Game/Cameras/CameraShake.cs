@@ -3,8 +3,6 @@ using System.Numerics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;
 
-using Ragbox.Game.Combat;
-
 namespace Ragbox.Game.Cameras;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Ragbox.Game.Cameras;
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;

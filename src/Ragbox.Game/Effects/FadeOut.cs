@@ -4,8 +4,6 @@ using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;
 
-using Ragbox.Game.Combat;
-
 namespace Ragbox.Game.Effects;
 
 /// <summary>

@@ -3,8 +3,6 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;
 
-using Ragbox.Game.Combat;
-
 namespace Ragbox.Game.Effects;
 
 /// <summary>

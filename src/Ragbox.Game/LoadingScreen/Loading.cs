@@ -3,8 +3,6 @@ using Ragbox.Game.Monetization;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;
 
-using Ragbox.Game.Sandbox;
-
 namespace Ragbox.Game.LoadingScreen;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Game.Options;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 

@@ -1,4 +1,3 @@
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 

@@ -1,6 +1,5 @@
 using Ragbox.Game.History;
 using Ragbox.Game.Sound;
-using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
 namespace Ragbox.Game.Sandbox;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Ragbox.Game.Cameras;
-using Ragbox.Game.Combat;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Animation;

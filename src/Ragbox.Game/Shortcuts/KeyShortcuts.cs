@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;

@@ -1,7 +1,5 @@
 using Ragbox.Platform.Audio;
 
-using Ragbox.Game.Sandbox;
-
 namespace Ragbox.Game.Sound;
 
 /// <summary>A named clip record kept with the sound set.</summary>

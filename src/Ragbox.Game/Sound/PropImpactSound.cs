@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;

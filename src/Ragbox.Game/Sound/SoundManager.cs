@@ -1,8 +1,6 @@
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Scene;
 
-using Ragbox.Game.Sandbox;
-
 namespace Ragbox.Game.Sound;
 
 /// <summary>

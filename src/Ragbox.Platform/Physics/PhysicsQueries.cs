@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragbox.Platform.Collections;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Collision;

@@ -1,5 +1,3 @@
-using Ragbox.Platform.Hosting;
-
 namespace Ragbox.Platform.Services;
 
 /// <summary>Continuations of service tasks that must run on the main thread, where engine state may be touched.</summary>

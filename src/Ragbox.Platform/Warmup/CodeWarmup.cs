@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-using Ragbox.Platform.Hosting;
-
 namespace Ragbox.Platform.Warmup;
 
 /// <summary>

@@ -2,8 +2,6 @@ using Ragbox.Platform.Physics.BroadPhase;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-using Ragbox.Platform.Physics;
-
 namespace Ragbox.Platform.Warmup;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Ragbox.Platform.UI;
-
 namespace Ragbox.Platform.Warmup;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Ragbox.Desktop.Input;
 using Ragbox.Platform.Hosting;
-using Ragbox.Platform.Input;
 
 namespace Ragbox.Tests.Desktop;
 

@@ -1,8 +1,6 @@
 using Ragbox.Content.Art;
-using Ragbox.Content.Loading;
 using Ragbox.Content.Warmup;
 using Ragbox.Desktop.Rendering;
-using Ragbox.Platform.Graphics;
 using Ragbox.Platform.UI;
 using Ragbox.Platform.Warmup;
 using Ragbox.Tests.Game.Sandbox;

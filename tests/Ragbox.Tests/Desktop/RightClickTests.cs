@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Content.GamePlay;
 using Ragbox.Desktop.Hosting;
 using Ragbox.Desktop.Input;
 using Ragbox.Game.Shortcuts;

@@ -3,7 +3,6 @@ using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Scripting;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
-using Ragbox.Platform.Input;
 
 namespace Ragbox.Tests.Desktop;
 

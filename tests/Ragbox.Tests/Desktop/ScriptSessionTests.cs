@@ -2,7 +2,6 @@ using Ragbox.Desktop.Hosting;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
 using Ragbox.Tests.Game.Sandbox;
 

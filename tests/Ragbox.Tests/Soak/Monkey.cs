@@ -4,7 +4,6 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 using Ragbox.Platform.Services;
 
 namespace Ragbox.Tests.Soak;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Ragbox.Content;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Soak;

@@ -1,5 +1,4 @@
 using Ragbox.Platform.Graphics;
-using SkiaSharp;
 
 namespace Ragbox.Content.Art.Humans;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Content.Art;
 using Ragbox.Content.Clothing;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;

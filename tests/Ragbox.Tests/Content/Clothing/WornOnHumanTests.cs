@@ -6,7 +6,6 @@ using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 using Ragbox.Tests.Game.Characters;
 using Ragbox.Tests.Game.Sandbox;
 

@@ -1,7 +1,6 @@
 using Ragbox.Content.Demo;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 
 namespace Ragbox.Tests.Content.Demo;
 

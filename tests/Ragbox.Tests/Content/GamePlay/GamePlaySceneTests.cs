@@ -8,7 +8,6 @@ using Ragbox.Platform.Audio;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
 namespace Ragbox.Tests.Content.GamePlay;

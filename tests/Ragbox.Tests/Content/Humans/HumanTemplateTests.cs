@@ -1,5 +1,4 @@
 using Ragbox.Content.Art;
-using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Platform.Physics;

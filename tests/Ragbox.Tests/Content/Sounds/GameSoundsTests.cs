@@ -1,6 +1,5 @@
 using System.Reflection;
 using Ragbox.Content.Sounds;
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 

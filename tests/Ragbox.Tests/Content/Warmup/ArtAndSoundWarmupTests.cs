@@ -1,10 +1,8 @@
 using Ragbox.Content;
 using Ragbox.Content.Art;
-using Ragbox.Content.Loading;
 using Ragbox.Content.Sounds;
 using Ragbox.Content.Warmup;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Warmup;
 

@@ -1,7 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
-using Ragbox.Content.Loading;
 using Ragbox.Content.Sounds;
 using Ragbox.Content.Warmup;
 using Ragbox.Game.Sandbox;

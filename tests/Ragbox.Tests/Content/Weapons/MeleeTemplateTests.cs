@@ -3,7 +3,6 @@ using Ragbox.Content.GamePlay;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Physics;
 using Ragbox.Tests.Game.Characters;
 using Ragbox.Tests.Game.Sandbox;
 

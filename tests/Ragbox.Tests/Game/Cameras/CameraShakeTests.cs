@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Cameras;
-using Ragbox.Game.Combat;
 using Ragbox.Platform.Hosting;
-using Ragbox.Platform.Scene;
 
 namespace Ragbox.Tests.Game.Cameras;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
 using Ragbox.Platform.Destruction;

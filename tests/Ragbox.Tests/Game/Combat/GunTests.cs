@@ -3,7 +3,6 @@ using Ragbox.Content.Weapons;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Physics;
 
 namespace Ragbox.Tests.Game.Combat;
 

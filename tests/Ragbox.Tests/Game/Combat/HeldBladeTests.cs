@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
-using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Tests.Game.Characters;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;

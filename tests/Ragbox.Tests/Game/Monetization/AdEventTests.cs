@@ -1,4 +1,3 @@
-using Ragbox.Game.Monetization;
 using Ragbox.Platform.Services;
 
 namespace Ragbox.Tests.Game.Monetization;

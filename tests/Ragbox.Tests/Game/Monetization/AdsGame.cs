@@ -1,6 +1,5 @@
 using Ragbox.Content;
 using Ragbox.Game.Monetization;
-using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Combat;
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Scene;

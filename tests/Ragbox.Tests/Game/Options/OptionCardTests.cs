@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Content.GamePlay;
 using Ragbox.Game.Options;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.UI;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Options;
-using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
-using Ragbox.Tests.Game.Sandbox;
 
 namespace Ragbox.Tests.Game.Options;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ragbox.Content.GamePlay;
 using Ragbox.Game.Cameras;
-using Ragbox.Game.Combat;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Shortcuts;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
-using Ragbox.Platform.Scene;
 
 namespace Ragbox.Tests.Game.Sandbox;
 

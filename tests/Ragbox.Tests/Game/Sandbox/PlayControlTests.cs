@@ -1,4 +1,3 @@
-using Ragbox.Platform.Animation;
 using Ragbox.Platform.Timing;
 
 namespace Ragbox.Tests.Game.Sandbox;

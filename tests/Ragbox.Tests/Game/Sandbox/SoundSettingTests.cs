@@ -1,6 +1,4 @@
-using Ragbox.Content;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Storage;
 
 namespace Ragbox.Tests.Game.Sandbox;

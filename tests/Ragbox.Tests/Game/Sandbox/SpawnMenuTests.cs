@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
-using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
 namespace Ragbox.Tests.Game.Sandbox;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
-using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;

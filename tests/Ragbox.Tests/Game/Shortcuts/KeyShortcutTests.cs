@@ -1,4 +1,3 @@
-using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Game.TimeControl;
 using Ragbox.Platform.Input;

@@ -1,6 +1,5 @@
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Hosting;
-using Ragbox.Platform.Scene;
 
 namespace Ragbox.Tests.Platform.Audio;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Tests.Platform.Physics;

@@ -1,4 +1,3 @@
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Warmup;
 
 namespace Ragbox.Tests.Platform.Warmup;
