@@ -15,6 +15,6 @@ public sealed class Balance : Behaviour
 
     protected override void Update()
     {
-        if (rb != null && rb.Exists) PartManager.TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
+        if (rb.IsAlive()) PartManager.TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Destruction;
@@ -70,7 +71,7 @@ public sealed class HumanManager : Behaviour
         for (int i = 0; i < joint2Ds.Count; i++)
         {
             var joint = joint2Ds[i];
-            if (joint == null || !joint.Exists) continue;
+            if (!joint.IsAlive()) continue;
             if (!loose) joint.Limits = new JointAngleLimits2D(0f, 0f);
             else if (normal) joint.Limits = new JointAngleLimits2D(limitparts[i].hingejointMin, limitparts[i].hingejointMax);
         }
@@ -98,8 +99,7 @@ public sealed class HumanManager : Behaviour
     /// <summary>Stamps blood at a world point onto the destructible sprites of <see cref="Mask"/>.</summary>
     public void ActiveDama(Vector2 _position)
     {
-        float angle = StampRandomDirection ? (float)(Engine.Current.Random.NextDouble() * 360.0 - 180.0) : 0f;
-        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
+        float angle = Wound.Stamp(StampPaint, _position, StampSize, StampRandomDirection, StampShape, StampColor, Mask);
         BloodStamped?.Invoke(_position, angle);
     }
 
@@ -135,7 +135,7 @@ public sealed class HumanManager : Behaviour
     {
         while (true)
         {
-            if (partManagers.Length == 0 || partManagers[0] == null || !partManagers[0].Exists || !isCoroutineWalk) yield break;
+            if (partManagers.Length == 0 || !partManagers[0].IsAlive() || !isCoroutineWalk) yield break;
             GameManager.instance?.dragController?.WalkAnim(FirstCollider());
             yield return Wait.Seconds(2f * GameTime.DeltaTime);
         }
@@ -158,5 +158,5 @@ public sealed class HumanManager : Behaviour
     }
 
     private Collider2D? FirstCollider() =>
-        partManagers.Length > 0 && partManagers[0] != null && partManagers[0].Exists ? partManagers[0].GetComponent<Collider2D>() : null;
+        partManagers.Length > 0 && partManagers[0].IsAlive() ? partManagers[0].GetComponent<Collider2D>() : null;
 }

@@ -55,10 +55,10 @@ public sealed class PartManager : Behaviour
     {
         var human = humanManager;
         if (human == null) return;
-        if (!human.isDie && (human.isWalk || human.isSit || human.isOnGround) && rb != null && rb.Exists)
+        if (!human.isDie && (human.isWalk || human.isSit || human.isOnGround) && rb.IsAlive())
             TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
 
-        if (!breakForce && (isHingeJoint == null || !isHingeJoint.Exists))
+        if (!breakForce && !isHingeJoint.IsAlive())
         {
             var w = Transform.TransformPoint(pointJoint);
             human.ActiveDama(w);
@@ -76,8 +76,7 @@ public sealed class PartManager : Behaviour
                 human.ActiveDama(collision.GetContact(0).Point);
             if (isFoot && collision.OtherObject.CompareTag(GameManager.GroundTag)) human.isOnGround = true;
         }
-        var sound = SoundManager.ins;
-        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Impact_Character, 1f);
+        SoundManager.PlayEffect(static sound => sound.Impact_Character);
     }
 
     protected override void OnCollisionExit(in Collision2D collision)

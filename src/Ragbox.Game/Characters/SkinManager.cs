@@ -87,11 +87,11 @@ public sealed class SkinManager : Behaviour
         m_RelativeJoint.ConnectedBody = handBody;
 
         var before = hand.weaponNow;
-        if (before != null && before.Exists)
+        if (before.IsAlive())
         {
             Destroy(before.m_RelativeJoint);
             before.isWear = false;
-            if (before == this) m_RelativeJoint = previousJoint is { Exists: true } ? previousJoint : null;
+            if (before == this) m_RelativeJoint = previousJoint.IfAlive();
             else before.Dropped();
         }
         hand.weaponNow = this;
@@ -108,7 +108,7 @@ public sealed class SkinManager : Behaviour
         Destroy(m_RelativeJoint);
         m_RelativeJoint = null;
         isWear = false;
-        if (_holder is { Exists: true } && _holder.weaponNow == this) _holder.weaponNow = null;
+        if (_holder.IsAlive() && _holder.weaponNow == this) _holder.weaponNow = null;
         Dropped();
     }
 
@@ -143,8 +143,7 @@ public sealed class SkinManager : Behaviour
             Destroy(body);
         }
 
-        var sound = SoundManager.ins;
-        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Clothes_Wear_Military_helmet, 1f);
+        SoundManager.PlayEffect(static sound => sound.Clothes_Wear_Military_helmet);
         isWear = true;
     }
 }

@@ -49,9 +49,8 @@ public sealed class BoomManager : Behaviour
             boom.SetActive(true);
         }
         var shake = CameraShake.ins;
-        if (shake != null && shake.Exists) shake.StartRoutine(shake.Shake(fxCameraDuration, fxCameraMagnitude));
-        var sound = SoundManager.ins;
-        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, explosionSfx, 1f);
+        if (shake.IsAlive()) shake.StartRoutine(shake.Shake(fxCameraDuration, fxCameraMagnitude));
+        SoundManager.PlayEffect(explosionSfx);
         Destroy(GameObject);
     }
 }

@@ -65,29 +65,23 @@ public sealed class BulletManager : Behaviour
         var hit = Physics2D.Raycast(Transform.Position, Direction, HitRayLength, RaycastMask);
         if (!hit) return;
         var collider = hit.Collider!;
-        var sound = SoundManager.ins;
-        var clip = sound?.Impact_Fireamr_ground;
         if (collider.GameObject.CompareTag(RagdollTag))
         {
             ActiveDama(hit.Point);
-            var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
-            if (blood != null)
-            {
-                blood.Transform.SetParent(collider.Transform, true);
-                blood.Transform.LocalPosition = Vector2.Zero;
-                blood.SetActive(true);
-            }
-            clip = sound?.Impact_Fireamr;
+            Wound.Bleed(collider.Transform);
+            SoundManager.PlayEffect(static sound => sound.Impact_Fireamr);
         }
-        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, clip, 1f);
+        else
+        {
+            SoundManager.PlayEffect(static sound => sound.Impact_Fireamr_ground);
+        }
         poolManager.Instance.coolObject(GameObject, PoolObjectType.BulletGun);
     }
 
     /// <summary>Stamps a wound at <paramref name="_position"/> and pushes the bodies around the bullet outward along rays.</summary>
     public void ActiveDama(Vector2 _position)
     {
-        float angle = StampRandomDirection ? (float)(EngineContext.Random.NextDouble() * 360.0 - 180.0) : 0f;
-        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
+        Wound.Stamp(StampPaint, _position, StampSize, StampRandomDirection, StampShape, StampColor, Mask);
         if (RaycastCount < 1 || ForcePerRay == 0) return;
         var origin = Transform.Position;
         for (int i = 0; i < RaycastCount; i++)

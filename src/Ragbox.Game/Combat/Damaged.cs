@@ -24,17 +24,10 @@ public sealed class Damaged : Behaviour
     {
         if (!other.GameObject.CompareTag(BulletManager.RagdollTag)) return;
         ActiveDama(other.ClosestPoint(Transform.Position));
-        var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
-        if (blood == null) return;
-        blood.Transform.SetParent(other.Transform, true);
-        blood.Transform.LocalPosition = Vector2.Zero;
-        blood.SetActive(true);
+        Wound.Bleed(other.Transform);
     }
 
     /// <summary>One stamp at <paramref name="_position"/> with this component's stamp settings.</summary>
-    public void ActiveDama(Vector2 _position)
-    {
-        float angle = StampRandomDirection ? (float)(EngineContext.Random.NextDouble() * 360.0 - 180.0) : 0f;
-        Stamp.All(StampPaint, _position, StampSize, angle, StampShape, StampColor, Mask);
-    }
+    public void ActiveDama(Vector2 _position) =>
+        Wound.Stamp(StampPaint, _position, StampSize, StampRandomDirection, StampShape, StampColor, Mask);
 }

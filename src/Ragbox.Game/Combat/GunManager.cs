@@ -62,8 +62,7 @@ public sealed class GunManager : Behaviour
             flash.SetActive(true);
         }
 
-        var sound = SoundManager.ins;
-        if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Shoot_Pistol, 1f);
+        SoundManager.PlayEffect(static sound => sound.Shoot_Pistol);
     }
 
     public void StopShoot()

@@ -27,7 +27,7 @@ public sealed class HeldWeaponOrder : Behaviour
         if (_skin == null || _renderer == null) return;
         int order = _looseOrder;
         var hand = _skin.m_RelativeJoint is { Exists: true } joint ? joint.ConnectedBody : null;
-        if (hand is { Exists: true } && hand.GetComponent<SpriteRenderer>() is { } below) order = below.SortingOrder + 1;
+        if (hand.IsAlive() && hand.GetComponent<SpriteRenderer>() is { } below) order = below.SortingOrder + 1;
         if (_renderer.SortingOrder != order) _renderer.SortingOrder = order;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Combat;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
@@ -21,7 +22,7 @@ public sealed class DestructionDemoInput : Behaviour
     {
         if (Camera.Main is not { } camera) return;
         var at = camera.ScreenToWorldPoint(GameInput.MousePosition);
-        float angle = EngineContext.Random.NextSingle() * 360f - 180f;
+        float angle = Wound.RandomAngle();
         if (GameInput.GetMouseButtonDown(0)) Explode(at);
         if (GameInput.GetKeyDown(Key.B))
             Stamp.All(StampPaint.Subtract, at, new Vector2(0.35f, 0.35f), angle, BulletWound, new Color(0.35f, 0.02f, 0.04f), Physics2D.AllLayers);

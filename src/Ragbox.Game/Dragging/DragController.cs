@@ -144,7 +144,7 @@ public sealed class DragController : Behaviour
 
     private void Follow()
     {
-        if (m_TargetJoint == null || !m_TargetJoint.Exists) return;
+        if (!m_TargetJoint.IsAlive()) return;
         var cam = Camera.Main;
         if (cam == null || GameInput.TouchCount == 0) return;
 
@@ -153,14 +153,14 @@ public sealed class DragController : Behaviour
         m_TargetJoint.Target = newWorldPos;
         PullFor(newWorldPos);
 
-        if (!_grabbedIsRagdoll && GameInput.TouchCount >= 2 && _grabbedBody is { Exists: true })
+        if (!_grabbedIsRagdoll && GameInput.TouchCount >= 2 && _grabbedBody.IsAlive())
         {
             var t1 = GameInput.GetTouch(1);
             float a = MathF.Atan2(t1.Position.Y - t0.Position.Y, t1.Position.X - t0.Position.X);
             _grabbedBody.MoveRotation(TwoFingerAngle(a));
         }
 
-        if (m_DrawDragLine && _grabbedBody is { Exists: true })
+        if (m_DrawDragLine && _grabbedBody.IsAlive())
             DebugOverlay.Line(_grabbedBody.Transform.TransformPoint(m_TargetJoint.Anchor), newWorldPos, m_Color);
     }
 
@@ -182,7 +182,7 @@ public sealed class DragController : Behaviour
         float weakest = float.PositiveInfinity;
         if (part?.humanManager is not { } human) return weakest;
         foreach (var j in human.joint2Ds)
-            if (j != null && j.Exists) weakest = MathF.Min(weakest, j.BreakForce);
+            if (j.IsAlive()) weakest = MathF.Min(weakest, j.BreakForce);
         return weakest;
     }
 

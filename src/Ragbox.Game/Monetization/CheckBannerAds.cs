@@ -17,7 +17,7 @@ public sealed class CheckBannerAds : Behaviour
     {
         ManagerAds.Live?.ShowBanner();
         var gm = GameManager.instance;
-        if (isInter && gm != null && gm.Exists)
+        if (isInter && gm.IsAlive())
         {
             gm.StartRoutine(gm.ChangeShowInter());
             isInter = false;

@@ -53,7 +53,7 @@ public sealed partial class ManagerAds : Behaviour
     public Routine? m_corCheckShowCMP_Admob;
 
     /// <summary><see cref="ins"/> while its object still exists (an earlier game in the process leaves a dead one behind).</summary>
-    public static ManagerAds? Live => ins != null && ins.Exists ? ins : null;
+    public static ManagerAds? Live => ins.IfAlive();
 
     protected override void Awake()
     {

@@ -75,7 +75,7 @@ public sealed class OptionManager : Behaviour
     public void LoadOption()
     {
         Redraw();
-        PlayButtonSound();
+        SoundManager.PlayButtonSound();
     }
 
     /// <summary>Redraws the panel from the selected body's states, without a sound (an undo redraws it so).</summary>
@@ -109,7 +109,7 @@ public sealed class OptionManager : Behaviour
         if (itemManager == null) return;
         var before = Before();
         itemManager.isFreeze = !itemManager.isFreeze;
-        if (rb is { Exists: true }) rb.BodyType = itemManager.isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+        if (rb.IsAlive()) rb.BodyType = itemManager.isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
         Recorded("Freeze", before);
         LoadOption();
     }
@@ -120,7 +120,7 @@ public sealed class OptionManager : Behaviour
     /// </summary>
     public void OptionFreeze(SceneObject? _obj)
     {
-        if (_obj is not { Exists: true }) return;
+        if (!_obj.IsAlive()) return;
         var item = _obj.GetComponent<ItemManager>();
         if (item != null && item == itemManager && rb != null && rb.GameObject == _obj)
         {
@@ -134,7 +134,7 @@ public sealed class OptionManager : Behaviour
         if (item != null) item.isFreeze = freeze;
         body.BodyType = freeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
         Recorded("Freeze", before);
-        PlayButtonSound();
+        SoundManager.PlayButtonSound();
     }
 
     public void OptionCollision()
@@ -247,7 +247,7 @@ public sealed class OptionManager : Behaviour
     /// </summary>
     public static void SetGravity(ItemManager item, HumanManager? human, float value)
     {
-        if (item.GetComponent<PartManager>() != null && human is { Exists: true })
+        if (item.GetComponent<PartManager>() != null && human.IsAlive())
         {
             var parts = human.partManagers;
             for (int i = 0; i < parts.Length; i++)
@@ -348,7 +348,7 @@ public sealed class OptionManager : Behaviour
         if (humanManager is { Exists: true } human) human.EventFlipHuman();
         else itemManager?.InitScale();
         Recorded("Mirror", before);
-        PlayButtonSound();
+        SoundManager.PlayButtonSound();
     }
 
     public void OptionWalk()
@@ -452,10 +452,5 @@ public sealed class OptionManager : Behaviour
     private static void StopFollow()
     {
         if (CameraShake.ins is { Exists: true } shake) shake.target = null;
-    }
-
-    private static void PlayButtonSound()
-    {
-        if (SoundManager.ins is { Exists: true } sound) sound.PlayButton();
     }
 }

@@ -42,7 +42,7 @@ public sealed class SelectionOutline : Behaviour
     {
         if (option == null || !option.IsOpen || option.itemManager is not { Exists: true } item) return null;
         var r = item.GetComponent<SpriteRenderer>() ?? item.GetComponentInChildren<SpriteRenderer>();
-        return r is { Exists: true } ? r : null;
+        return r.IfAlive();
     }
 
     /// <summary>Gives a root transform the world pose of another, mirroring included (no shear in the scene).</summary>

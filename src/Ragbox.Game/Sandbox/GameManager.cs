@@ -269,7 +269,7 @@ public sealed partial class GameManager : Behaviour
         // With nothing selected no item button may look selected, or a reopened menu shows a
         // highlighted item whose taps place nothing.
         var menu = MenuManager.ins;
-        if (menu is { Exists: true } && menu.saveImgItemSelect != null)
+        if (menu.IsAlive() && menu.saveImgItemSelect != null)
         {
             menu.saveImgItemSelect.Sprite = menu.normalItem;
             menu.saveImgItemSelect = null;

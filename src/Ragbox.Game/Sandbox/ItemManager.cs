@@ -36,7 +36,7 @@ public sealed class ItemManager : Behaviour
     {
         float s = indexScale == 0 ? 1f : indexScale;
         float x = Transform.LocalScale.X;
-        var body = rb != null && rb.Exists ? rb.Transform : Transform;
+        var body = rb.IsAlive() ? rb.Transform : Transform;
         body.LocalScale = x == s ? new Vector2(-s, s) : new Vector2(s, s);
     }
 }

@@ -18,21 +18,23 @@ public abstract class singleTon<T> : Behaviour where T : singleTon<T>, new()
     {
         get
         {
-            if (!IsAlive(m_instance))
+            if (!m_instance.IsAlive())
             {
                 var obj = new SceneObject(typeof(T).Name);
                 EngineContext.Scenes.ActiveScene.Add(obj);
                 var made = obj.AddComponent<T>();
                 // Waking the component normally claims the slot; an inactive scene would not wake it.
-                if (!IsAlive(m_instance)) m_instance = made;
+                if (!m_instance.IsAlive()) m_instance = made;
             }
             return m_instance!;
         }
     }
 
+    // An instance whose object is gone (an earlier game in the same process) counts as none,
+    // otherwise a fresh scene's pool would remove itself as a duplicate of a dead one.
     protected override void Awake()
     {
-        if (!IsAlive(m_instance))
+        if (!m_instance.IsAlive())
         {
             m_instance = (T)this;
             if (dontDestroy)
@@ -46,8 +48,4 @@ public abstract class singleTon<T> : Behaviour where T : singleTon<T>, new()
             Destroy(GameObject);
         }
     }
-
-    // An instance whose object is gone (an earlier game in the same process) counts as none,
-    // otherwise a fresh scene's pool would remove itself as a duplicate of a dead one.
-    private static bool IsAlive(T? instance) => instance != null && instance.Exists;
 }

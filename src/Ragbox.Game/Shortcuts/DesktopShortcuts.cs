@@ -20,11 +20,11 @@ public sealed class DesktopShortcuts : Behaviour
     {
         var gm = GameManager.instance;
         bool click = SecondaryClicks.For(Engine).TryTake(out var point);
-        if (gm is not { Exists: true }) return;
+        if (!gm.IsAlive()) return;
         if (click) gm.SecondaryPress(point);
 
         var option = OptionManager.ins;
-        if (!gm.isDragItem || option is not { Exists: true } || !GameInput.GetMouseButton(0)) return;
+        if (!gm.isDragItem || !option.IsAlive() || !GameInput.GetMouseButton(0)) return;
         if (GameInput.GetKeyDown(Activate)) option.OptionActivate(false);
         if (GameInput.GetKeyDown(Freeze)) option.OptionFreeze(option.objOption);
     }

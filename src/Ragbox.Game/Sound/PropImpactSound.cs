@@ -41,8 +41,8 @@ public sealed class PropImpactSound : Behaviour
         if (volume <= 0 || !Leads(collision)) return;
         float now = GameTime.Time;
         if (now - _lastPlayed < Rest) return;
-        var sound = SoundManager.ins;
-        if (sound is not { Exists: true } || !Engine.TryGetCurrent(out var engine)) return;
+        var sound = SoundManager.Live;
+        if (sound == null || !Engine.TryGetCurrent(out var engine)) return;
         if (!ImpactSoundBudget.For(engine).TryTake(engine.Clock.FrameCount)) return;
         _lastPlayed = now;
         sound.PlaySfx(sound.audioSoundFx, clip, volume);

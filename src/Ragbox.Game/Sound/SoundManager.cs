@@ -60,9 +60,21 @@ public sealed class SoundManager : Behaviour
     /// <summary>The button sound every control plays.</summary>
     public void PlayButton() => PlaySfx(audioSound, Button, 1f);
 
+    /// <summary>The scene's sound manager while it is there; none before the play scene or after it is gone.</summary>
+    public static SoundManager? Live => ins.IfAlive();
+
     /// <summary>The button sound through the scene's sound manager, when there is one.</summary>
-    public static void PlayButtonSound()
+    public static void PlayButtonSound() => Live?.PlayButton();
+
+    /// <summary>Plays a clip on the effects source of the scene's sound manager, when there is one.</summary>
+    public static void PlayEffect(AudioClip? clip, float volume = 1f)
     {
-        if (ins != null && ins.Exists) ins.PlayButton();
+        if (Live is { } sound) sound.PlaySfx(sound.audioSound, clip, volume);
+    }
+
+    /// <summary>Plays one of the sound manager's own clips on its effects source, when there is one.</summary>
+    public static void PlayEffect(Func<SoundManager, AudioClip?> clip, float volume = 1f)
+    {
+        if (Live is { } sound) sound.PlaySfx(sound.audioSound, clip(sound), volume);
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Scene;
+
+namespace Ragbox.Game.Combat;
+
+/// <summary>
+/// What a bullet, a blade and a bleeding human do to a body: a stamp into its destructible
+/// sprites, turned at random so no two wounds look alike, and blood on the part that was hit.
+/// Every random turn comes from the engine's one random source, so a seeded game repeats itself.
+/// </summary>
+public static class Wound
+{
+    /// <summary>A turn in degrees, from -180 to 180, drawn from the engine's random source.</summary>
+    public static float RandomAngle() => (float)(Engine.Current.Random.NextDouble() * 360.0 - 180.0);
+
+    /// <summary>Stamps a wound at a world point onto the destructible sprites of <paramref name="mask"/>; returns the turn it was given.</summary>
+    public static float Stamp(StampPaint paint, Vector2 at, Vector2 size, bool randomAngle, Texture? shape, Color colour, int mask)
+    {
+        float angle = randomAngle ? RandomAngle() : 0f;
+        Platform.Destruction.Stamp.All(paint, at, size, angle, shape, colour, mask);
+        return angle;
+    }
+
+    /// <summary>Puts a pooled blood effect on <paramref name="part"/>, following it until the effect goes back to the pool.</summary>
+    public static void Bleed(Transform part)
+    {
+        var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
+        if (blood == null) return;
+        blood.Transform.SetParent(part, true);
+        blood.Transform.LocalPosition = Vector2.Zero;
+        blood.SetActive(true);
+    }
+}
