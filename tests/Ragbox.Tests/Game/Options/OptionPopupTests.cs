@@ -5,6 +5,7 @@ using Ragbox.Platform.Input;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
+using Ragbox.Tests.Game.Sandbox;
 
 namespace Ragbox.Tests.Game.Options;
 
