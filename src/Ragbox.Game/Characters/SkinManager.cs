@@ -37,6 +37,9 @@ public sealed class SkinManager : Behaviour
 
     private readonly List<Collider2D> _hits = new();
 
+    /// <summary>The hand that holds this weapon now; none when no hand does.</summary>
+    public PartManager? Holder => _holder is { Exists: true } hand && hand.weaponNow == this ? hand : null;
+
     // The hand that holds this weapon now, so that another hand taking it frees this one.
     private PartManager? _holder;
 
@@ -57,7 +60,7 @@ public sealed class SkinManager : Behaviour
                 Hold(p, c.AttachedRigidbody);
                 isWear = true;
             }
-            else Wear(p);
+            else Wear(p, quiet: false);
             return;
         }
     }
@@ -69,7 +72,25 @@ public sealed class SkinManager : Behaviour
         Hold(partManager, partManager.GetComponent<Collider2D>()?.AttachedRigidbody);
     }
 
-    private void Hold(PartManager hand, Rigidbody2D? handBody)
+    /// <summary>
+    /// Ties this weapon to the hand of <paramref name="partManager"/> where it lies now, without
+    /// moving it into the grip: a saved hold put back, whose weapon already lies as it was held.
+    /// </summary>
+    public void HoldAsPlaced(PartManager partManager)
+    {
+        if (partManager == null) return;
+        Hold(partManager, partManager.GetComponent<Collider2D>()?.AttachedRigidbody, intoGrip: false);
+    }
+
+    /// <summary>Puts this garment on <paramref name="partManager"/> at once, as a drag onto it would; <paramref name="quiet"/> leaves out the sound.</summary>
+    public bool WearOn(PartManager partManager, bool quiet)
+    {
+        if (partManager == null || isWeapon) return false;
+        Wear(partManager, quiet);
+        return isWear;
+    }
+
+    private void Hold(PartManager hand, Rigidbody2D? handBody, bool intoGrip = true)
     {
         if (hand.partSkin.Length == 0 || hand.partSkin[0] is not { } holdPoint) return;
         if (part.Length == 0 || part[0] is not { } grip) return;
@@ -78,9 +99,12 @@ public sealed class SkinManager : Behaviour
         if (_holder != null && _holder != hand) LetGo();
 
         GameObject.Layer = HeldWeaponLayer;
-        Transform.Rotation = -90f;
-        Transform.Position = holdPoint.Position;
-        Transform.Position += Transform.Position - grip.Position;
+        if (intoGrip)
+        {
+            Transform.Rotation = -90f;
+            Transform.Position = holdPoint.Position;
+            Transform.Position += Transform.Position - grip.Position;
+        }
 
         var previousJoint = m_RelativeJoint;
         m_RelativeJoint = GameObject.AddComponent<RelativeJoint2D>();
@@ -119,7 +143,7 @@ public sealed class SkinManager : Behaviour
         if (own != null) own.CollisionGroup = 0;
     }
 
-    private void Wear(PartManager p)
+    private void Wear(PartManager p, bool quiet)
     {
         var points = p.partSkin;
         // Every piece needs its own point, so a garment that does not fit the part stays as it is.
@@ -143,7 +167,7 @@ public sealed class SkinManager : Behaviour
             Destroy(body);
         }
 
-        SoundManager.PlayEffect(static sound => sound.Clothes_Wear_Military_helmet);
         isWear = true;
+        if (!quiet) SoundManager.PlayEffect(static sound => sound.Clothes_Wear_Military_helmet);
     }
 }

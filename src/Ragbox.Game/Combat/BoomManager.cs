@@ -27,15 +27,28 @@ public sealed class BoomManager : Behaviour
     public float fxCameraMagnitude;
     public AudioClip? explosionSfx;
 
-    public void EventActive()
+    // Game time at which the earliest running fuse burns out; NaN while unarmed.
+    private float _fuseEnd = float.NaN;
+
+    /// <summary>Seconds of game time until the explosion, or null while the explosive is not armed.</summary>
+    public float? FuseLeft => float.IsNaN(_fuseEnd) ? null : MathF.Max(0f, _fuseEnd - GameTime.Time);
+
+    public void EventActive() => Arm(timeDelayActive);
+
+    /// <summary>Arms with <paramref name="seconds"/> of fuse: a saved explosive that was mid-fuse goes on from where it was.</summary>
+    public void Arm(float seconds)
     {
         ready?.SetActive(true);
-        StartRoutine(DelayActive());
+        float end = GameTime.Time + seconds;
+        if (float.IsNaN(_fuseEnd) || end < _fuseEnd) _fuseEnd = end;
+        StartRoutine(DelayActive(seconds));
     }
 
-    public IEnumerator DelayActive()
+    public IEnumerator DelayActive() => DelayActive(timeDelayActive);
+
+    private IEnumerator DelayActive(float seconds)
     {
-        yield return Wait.Seconds(timeDelayActive);
+        yield return Wait.Seconds(seconds);
         if (prfExplosion != null)
         {
             var boom = prfExplosion.Instantiate();

@@ -84,6 +84,22 @@ public sealed class DestructibleSurface : Component, IPlacementListener
         return StampGeometry.IsUsable(shapeToWorld) && Apply(paint, shapeToWorld, shape, colour);
     }
 
+    /// <summary>
+    /// Shows <paramref name="pixels"/> (row-major from the bottom row, the size of the sprite's
+    /// rectangle) as the surface's damage, as if stamps had made it: a saved wound put back. False
+    /// when the surface shows no sprite or the size differs.
+    /// </summary>
+    public bool Overwrite(ReadOnlySpan<Color32> pixels)
+    {
+        var renderer = Renderer;
+        var sprite = renderer?.Sprite;
+        if (sprite == null || pixels.Length != sprite.Rect.Width * sprite.Rect.Height) return false;
+        var texture = OwnTexture(renderer!, sprite);
+        pixels.CopyTo(texture.Pixels);
+        texture.Apply();
+        return true;
+    }
+
     /// <summary>Puts every pixel back as the surface first had it (a pooled object handed out again).</summary>
     public void Restore()
     {

@@ -105,6 +105,13 @@ public sealed class Engine : IDisposable
 
     public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// Runs the start hooks of every behaviour that became live since the last frame began, now
+    /// rather than at the next frame: what builds objects and then sets them up (a restored
+    /// world) sets them up after their own start hooks, which would otherwise overwrite it.
+    /// </summary>
+    public void StartPendingBehaviours() => Behaviours.RunStarts();
+
     /// <summary>Wakes the scenes; the first frame may follow.</summary>
     public void Start()
     {
