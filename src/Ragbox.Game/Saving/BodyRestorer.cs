@@ -1,4 +1,5 @@
 using Ragbox.Game.Characters;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;

@@ -1,6 +1,8 @@
 using Ragbox.Game.Characters;
+using Ragbox.Game.Cameras;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.TimeControl;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;
 
@@ -92,6 +94,6 @@ public static class WorldRestorer
             ui.aniSlow?.SetBool("On", ui.isSlow);
             ui.RestoreTimeScale();
         }
-        else GameTime.TimeScale = UiManager.TimeScaleFor(view.Paused, view.Slow);
+        else GameTime.TimeScale = PlaySpeed.For(view.Paused, view.Slow);
     }
 }

@@ -84,7 +84,9 @@ public sealed class WorldCaptureTests
         Assert.Null(forearm.GameObject.GetComponent<HingeJoint2D>());
         Assert.Equal(1, human.joint2Ds.Count(j => !j.Exists));
         // No second bleed for the old tear: the wounds are the saved ones.
-        Assert.True(forearm.GameObject.GetComponent<PartManager>()!.breakForce);
+        var wounds = WorldCapturer.CaptureBodies([human.GameObject]).Bodies[0].Wounds;
+        Assert.Equal(original.Bodies[0].Wounds.Count, wounds.Count);
+        for (int i = 0; i < wounds.Count; i++) Assert.True(original.Bodies[0].Wounds[i].Pixels.AsSpan().SequenceEqual(wounds[i].Pixels));
 
         var grenade = result.Roots[1]!;
         float left = grenade.GetComponent<BoomManager>()!.FuseLeft!.Value;
