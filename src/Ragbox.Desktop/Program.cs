@@ -3,6 +3,7 @@ using Ragbox.Desktop.Hosting;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
+using Ragbox.Game.Replay;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
@@ -36,6 +37,21 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        (ReplayHeader header, List<ReplayEvent> events)? replay = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                replay = ReplayPlayer.Load(options.ReplayFile);
+            }
+            catch (ReplayFormatException ex)
+            {
+                Console.Error.WriteLine($"ragbox: {ex.Message}");
+                return ExitCodes.Failed;
+            }
+            if (options.Headless) return HeadlessReplay.Run(replay.Value.header, replay.Value.events, Console.Out);
+        }
+
         // While the window opens, background threads compile what its first frames and the play scene will run.
         var code = StartUpCode.Prepare();
         var log = new Logger(console: true);
@@ -65,10 +81,11 @@ public static class Program
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DataFolder = dataFolder,
+            Seed = WindowSession.EngineSeed,
             Audio = audio,
             Log = log,
         });
-        return Run(options, engine, fonts, code, script, log);
+        return Run(options, engine, fonts, code, script, replay, log);
     }
 
     private static void DisposeWhenLoaded(Task<DesktopFonts> fonts)
@@ -83,12 +100,12 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script, Logger log)
+    private static int Run(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script, (ReplayHeader, List<ReplayEvent>)? replay, Logger log)
     {
         RagboxGame? game = null;
         try
         {
-            game = new RagboxGame(options, engine, fonts, code, script);
+            game = new RagboxGame(options, engine, fonts, code, script, replay);
             game.Run();
             return game.ExitCode;
         }

@@ -21,8 +21,9 @@ public static class DemoCatalog
     public static bool Exists(string name) => Array.Exists(s_demos, d => d.name == name);
 
     /// <summary>Installs the systems a scene needs and loads it: the named demo, or the game (from its loading scene) when <paramref name="demo"/> is null.</summary>
+    /// <param name="skipLoading">Straight into the play scene, without the loading screen and the ads manager that lives in it (a recorded or replayed session).</param>
     /// <param name="code">Compiling of the game's code ahead, which the play scene waits for before it is built.</param>
-    public static void Boot(Engine engine, string? demo, bool ads = true, bool emulateAndroid = false, Task? code = null)
+    public static void Boot(Engine engine, string? demo, bool ads = true, bool emulateAndroid = false, Task? code = null, bool skipLoading = false)
     {
         if (demo == null)
         {
@@ -31,7 +32,7 @@ public static class DemoCatalog
                 ScreenWidth = engine.ScreenWidth,
                 ScreenHeight = engine.ScreenHeight,
                 DataFolder = engine.DataFolder,
-                SkipLoading = false,
+                SkipLoading = skipLoading,
                 Ads = ads,
                 EmulateAndroid = emulateAndroid,
                 CodePreparation = code,

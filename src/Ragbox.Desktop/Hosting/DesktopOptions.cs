@@ -16,13 +16,17 @@ public sealed class DesktopOptions
         new("--smoke", "SECONDS", "run that many seconds of frames, then exit", (o, v) => o.SmokeSeconds = ParseSeconds(v)),
         new("--no-ads", null, "no interstitial, rewarded or app-open test ads (the banner stays)", (o, _) => o.NoAds = true),
         new("--emulate-android", null, "report Android, so the consent form shows when no consent is stored (kept in android-preferences.json)", (o, _) => o.EmulateAndroid = true),
+        new("--record", "FILE", "write the session to FILE as it is played (seed, options, every input with its frame), to play it again with --replay", (o, v) => o.RecordFile = v),
+        new("--replay", "FILE", "play a recorded session again in the window (your input waits until it ends), or without one with --headless", (o, v) => o.ReplayFile = v),
+        new("--headless", null, "with --replay: play it without a window as fast as it goes, print the world's hash every second and whether it matches the recording", (o, _) => o.Headless = true),
         new("--help", null, "show this text, the script commands and the names that click accepts", (o, _) => o.ShowHelp = true, "-h", "-?"),
     ];
 
     public const string ExitCodes =
         """
-        The exit code is 1 when the window cannot start, a frame threw or the script
-        failed, 2 for a mistake on the command line, 3 when no font is found.
+        The exit code is 1 when the window cannot start, a frame threw, the script
+        failed or a replay cannot play here or did not match its recording, 2 for a
+        mistake on the command line, 3 when no font is found.
         """;
 
     public string? DataFolder { get; private set; }
@@ -41,6 +45,15 @@ public sealed class DesktopOptions
     public float? SmokeSeconds { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Where the session is recorded, or null.</summary>
+    public string? RecordFile { get; private set; }
+
+    /// <summary>A recorded session to play again, or null.</summary>
+    public string? ReplayFile { get; private set; }
+
+    /// <summary>Play the replay without a window.</summary>
+    public bool Headless { get; private set; }
 
     /// <summary>Switches the ads manager's interstitials, rewarded videos and app-open ads off.</summary>
     public bool NoAds { get; private set; }
@@ -69,6 +82,8 @@ public sealed class DesktopOptions
             var row = Find(args[i]) ?? throw new UsageException($"Unknown option \"{args[i]}\".");
             row.Apply(options, row.Value == null ? "" : Value(args, ref i));
         }
+        if (options.Headless && options.ReplayFile == null) throw new UsageException("--headless goes with --replay FILE.");
+        if (options.RecordFile != null && options.ReplayFile != null) throw new UsageException("A replay is not recorded again: use --record or --replay, not both.");
         return options;
     }
 

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
+using Ragbox.Game.Replay;
 using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Hosting;
@@ -35,6 +36,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     private readonly GameExit _exit = new();
     private readonly ScriptSession? _script;
     private readonly ClipKeeper _clips;
+    private readonly (ReplayHeader header, List<ReplayEvent> events)? _replay;
+    private WindowSession? _session;
     private FrameDrawer? _drawer;
     // The icon is painted while the window opens and set on the first update after it is ready.
     private Task<byte[]>? _icon;
@@ -45,18 +48,19 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     /// <param name="fonts">The font being loaded; the window waits for it when its content loads and closes with exit code 3 if there is none.</param>
     /// <param name="code">The compiling of the game's code ahead (<see cref="StartUpCode"/>); the play scene is built once it is done.</param>
-    public RagboxGame(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script)
+    public RagboxGame(DesktopOptions options, Engine engine, Task<DesktopFonts> fonts, Task code, Script? script, (ReplayHeader header, List<ReplayEvent> events)? replay = null)
     {
         _options = options;
         _engine = engine;
+        _replay = replay;
         _fontLoad = fonts;
         _code = code;
         _errors = new FrameErrorReporter(engine.Log);
         _screenshots = new ScreenshotQueue(engine.Log);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = replay?.header.ScreenWidth ?? options.Width,
+            PreferredBackBufferHeight = replay?.header.ScreenHeight ?? options.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
@@ -116,7 +120,10 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _engine.GetService(() => new TextWarmup());
 
         _engine.Resize(Width, Height);
-        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code);
+        // A recorded session starts where a replay can start it again: straight in the play scene, at time zero.
+        bool taped = _options.Demo == null && (_options.RecordFile != null || _replay != null);
+        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code, skipLoading: taped);
+        _session = WindowSession.Start(_engine, _options, _replay);
         _engine.Start();
         Booted = true;
         _drawer.Prime(Width, Height);
@@ -151,13 +158,16 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         }
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _sizer.Update();
-        _engine.Resize(Width, Height);
+        bool replaying = _session is { Playing: true };
+        if (!replaying) _engine.Resize(Width, Height);
 
         _script?.Step();
         // A slow frame can skip a draw: closing waits until asked-for screenshots are saved.
         _clips.Poll();
         if (_exit.Requested && _screenshots.Count == 0 && !_clips.Saving) Exit();
-        _input.Frame(Width, Height);
+        // A replay's input is the recording's; the player's own waits until it ends.
+        if (!replaying) _input.Frame(Width, Height);
+        else dt = _session!.FrameTime(dt);
 
         DebugOverlay.For(_engine).Clear();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -171,6 +181,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
             FrameFailed();
         }
         _updateTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        if (_drawer != null) _session?.AfterFrame(_drawer.Message, _exit);
         _stats.EndUpdate(dt);
         if (_options.SmokeSeconds is { } limit && _stats.Seconds >= limit)
         {
@@ -242,7 +253,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        if (!_paused) return;
+        if (!_paused || _session is { Playing: true }) return;
         _paused = false;
         _engine.ApplicationPause(false);
     }
@@ -251,6 +262,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     {
         base.OnDeactivated(sender, args);
         _mouse.Clear();
+        if (_session is { Playing: true }) return;
         _input.FocusLost();
         if (_paused || !Booted) return;
         _paused = true;
@@ -260,6 +272,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _clips.Finish();
+        _session?.End();
         _engine.Dispose();
         base.OnExiting(sender, args);
     }

@@ -15,7 +15,14 @@ public sealed class SecondaryClicks
     public static SecondaryClicks For(Engine engine) => engine.GetService(() => new SecondaryClicks());
 
     /// <summary>A secondary click at a screen point (pixels, origin bottom-left); a later one in the same frame replaces it.</summary>
-    public void Click(Vector2 screenPoint) => _pending = screenPoint;
+    public void Click(Vector2 screenPoint)
+    {
+        _pending = screenPoint;
+        Clicked?.Invoke(screenPoint);
+    }
+
+    /// <summary>Told of each click as it comes (a session recorder keeps it).</summary>
+    public event Action<Vector2>? Clicked;
 
     /// <summary>Hands out the click waiting for this frame, once.</summary>
     public bool TryTake(out Vector2 screenPoint)

@@ -60,7 +60,8 @@ public sealed class Engine : IDisposable
     public Logger Log { get; }
     public StoredSettings Settings { get; }
     public IAudioOutput Audio { get; }
-    public Random Random { get; }
+    /// <summary>The game's one source of chance, seeded by the host (<see cref="Reseed"/> starts it over, as a replay does).</summary>
+    public Random Random { get; private set; }
     public string? DataFolder { get; }
 
     /// <summary>The physics world, once one is installed.</summary>
@@ -121,7 +122,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame, the only place its order is written: input and UI events → start hooks → fixed
+    /// One frame, the only place its order is written: frame-start systems → input and UI events → start hooks → fixed
     /// steps (<see cref="FixedStep"/>, as many as the clock's accumulator holds) → frame-step hooks →
     /// routines and delayed calls → animation → tweens → late frame-step hooks → late systems →
     /// audio → deferred destroys → background scene loads. The host draws afterwards.
@@ -131,6 +132,7 @@ public sealed class Engine : IDisposable
         s_current = this;
         if (!Started) Start();
         Clock.BeginFrame(realDeltaSeconds);
+        RunSystems(EnginePhase.FrameStart);
         Input.BeginFrame();
         RunSystems(EnginePhase.Input);
         Behaviours.RunStarts();
@@ -187,7 +189,13 @@ public sealed class Engine : IDisposable
         return task;
     }
 
-    public void ApplicationPause(bool paused) => Behaviours.ApplicationPause(paused);
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    public void ApplicationPause(bool paused)
+    {
+        Input.Listener?.ApplicationPause(paused);
+        Behaviours.ApplicationPause(paused);
+    }
 
     internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
 

@@ -53,9 +53,13 @@ public sealed class InputState
 
     // --- raw side, written by hosts ---
 
+    /// <summary>Told of every raw write below, as it is made; null hears nothing.</summary>
+    public IInputListener? Listener { get; set; }
+
     public void SetFinger(int finger, Vector2 screenPosition, bool down)
     {
         if ((uint)finger >= MaxFingers) return;
+        Listener?.Finger(finger, screenPosition, down);
         _rawDown[finger] = down;
         if (down) _rawPos[finger] = screenPosition;
         if (finger == 0) _rawPointer = screenPosition;
@@ -63,15 +67,28 @@ public sealed class InputState
 
     public bool IsFingerDown(int finger) => (uint)finger < MaxFingers && _rawDown[finger];
 
-    public void SetHover(Vector2 screenPosition) => _rawPointer = screenPosition;
+    public void SetHover(Vector2 screenPosition)
+    {
+        Listener?.Hover(screenPosition);
+        _rawPointer = screenPosition;
+    }
 
-    public void KeyEvent(Key key, bool down) => _keyEvents.Add((key, down));
+    public void KeyEvent(Key key, bool down)
+    {
+        Listener?.Key(key, down);
+        _keyEvents.Add((key, down));
+    }
 
-    public void AddScroll(float notches) => _rawScroll += notches;
+    public void AddScroll(float notches)
+    {
+        Listener?.Scroll(notches);
+        _rawScroll += notches;
+    }
 
     /// <summary>Lifts every finger and key, for example when the window loses focus.</summary>
     public void ReleaseAll()
     {
+        Listener?.ReleaseAll();
         Array.Clear(_rawDown);
         foreach (var k in _held) _keyEvents.Add((k, false));
     }

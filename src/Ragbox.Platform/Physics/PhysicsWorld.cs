@@ -111,6 +111,12 @@ public sealed class PhysicsWorld : IPhysicsSystem
         set => World.Gravity = PhysicsMath.ToAether(value);
     }
 
+    /// <summary>Every body of the world, in the world's order (parents before children); see <see cref="BodiesVersion"/>.</summary>
+    public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
+
+    /// <summary>Changes whenever <see cref="Bodies"/> gains, loses or reorders a body, so a reader can tell the list is as it last saw it.</summary>
+    public int BodiesVersion { get; private set; }
+
     /// <summary>Bodies in the world, for diagnostics.</summary>
     public int BodyCount => _bodies.Count;
 
@@ -306,6 +312,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
     {
         _bodyOrderDirty = false;
         StableSort.Sort(_bodies, default(ByDepth));
+        BodiesVersion++;
     }
 
     private readonly struct ByDepth : IComparer<Rigidbody2D>
@@ -353,11 +360,13 @@ public sealed class PhysicsWorld : IPhysicsSystem
     {
         _bodies.Add(rb);
         _bodyOrderDirty = true;
+        BodiesVersion++;
     }
 
     internal void RemoveBody(Rigidbody2D rb)
     {
         _bodies.Remove(rb);
+        BodiesVersion++;
         _gravityScaled.Remove(rb);
         if (rb.QueuedToMove)
         {
