@@ -23,6 +23,8 @@ public static class CreepBench
     private static Rigidbody2D? s_tracked;
     private static Vector2 s_min, s_max;
 
+    private static float RestTime(Rigidbody2D rb) => rb.World?.Sleeper.RestTime(rb) ?? 0f;
+
     private static int Touching(Rigidbody2D rb)
     {
         int n = 0;
@@ -95,7 +97,7 @@ public static class CreepBench
             var b = rb.Body;
             if (b == null || !b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
             awake++;
-            if (rb.RestTime >= RestingSleeper.RestSeconds) rested++;
+            if (RestTime(rb) >= RestingSleeper.RestSeconds) rested++;
             float r = MathF.Max(b.LinearVelocity.Length() / 0.01f, MathF.Abs(b.AngularVelocity) / (2f * PhysicsMath.Deg2Rad));
             int k = 0;
             while (k < s_ratios.Length && r >= s_ratios[k]) k++;
@@ -103,7 +105,7 @@ public static class CreepBench
             int kind = kindOf.TryGetValue(rb, out var h) ? (h.isDie ? 3 : h.IsBodyIdle() ? 0 : h.isOnGround ? 1 : 2) : 3;
             int height = Math.Clamp((int)((b.Position.Y - MapLayout.GroundTop) / 0.5f), 0, 11);
             awakeByKind[kind]++;
-            if (rb.RestTime < RestingSleeper.RestSeconds) unrestedByKind[kind]++;
+            if (RestTime(rb) < RestingSleeper.RestSeconds) unrestedByKind[kind]++;
             awakeByHeight[height]++;
             if (r >= 1f) { overByKind[kind]++; overByHeight[height]++; }
             if (before.TryGetValue(rb, out var then))
@@ -163,7 +165,7 @@ public static class CreepBench
             {
                 var b = stack.Pop();
                 size++;
-                if (b.Tag is Rigidbody2D r && r.RestTime < RestingSleeper.RestSeconds) unrested++;
+                if (b.Tag is Rigidbody2D r && RestTime(r) < RestingSleeper.RestSeconds) unrested++;
                 for (var j = b.JointList; j != null; j = j.Next)
                     if (j.Joint.Enabled && j.Other is { } o && o.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static && o.Awake && seen.Add(o)) stack.Push(o);
                 for (var c = b.ContactList; c != null; c = c.Next)

@@ -37,6 +37,9 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private readonly List<Joint2D> _broken = new();
     private readonly List<Joint2D> _waiting = new();
     private readonly RestingSleeper _sleeper = new();
+
+    /// <summary>What puts resting groups of bodies to sleep, and what it knows of each body's rest.</summary>
+    internal RestingSleeper Sleeper => _sleeper;
     private readonly CollisionPairFilter _pairFilter;
     private readonly List<Collider2D> _colliders = new();
     private Body? _ground;

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Platform.Physics;
 
@@ -27,6 +28,9 @@ internal sealed class RestingSleeper
     private const float AngularTolerance = 2f * PhysicsMath.Deg2Rad;
     public const float JitterFactor = 10f;
     private readonly List<Body> _stack = new(1024);
+    private RestState[] _states = new RestState[256];
+    private readonly Stack<int> _free = new();
+    private int _used;
     private readonly List<Body> _group = new(1024);
     private int _stamp;
     private int _passFirstStamp = 1;
@@ -40,35 +44,70 @@ internal sealed class RestingSleeper
     /// </summary>
     public void BeginPass() => _passFirstStamp = _stamp + 1;
 
+    /// <summary>
+    /// What the sleeper knows of one body: how long it has rested, where and at what angle its
+    /// current rest second began, and the stamp of the last group walk that reached it.
+    /// </summary>
+    private struct RestState
+    {
+        public float Time;
+        public AVector2 Position;
+        public float Rotation;
+        public int Stamp;
+    }
+
+    /// <summary>Gives a body that has just been made a place in the sleeper's table, at rest for no time.</summary>
+    public void Track(Rigidbody2D rb)
+    {
+        if (rb.RestSlot >= 0) return;
+        int slot = _free.Count > 0 ? _free.Pop() : _used++;
+        if (slot >= _states.Length) Array.Resize(ref _states, _states.Length * 2);
+        _states[slot] = default;
+        rb.RestSlot = slot;
+    }
+
+    /// <summary>Frees the place of a body whose library body is gone.</summary>
+    public void Forget(Rigidbody2D rb)
+    {
+        if (rb.RestSlot < 0) return;
+        _free.Push(rb.RestSlot);
+        rb.RestSlot = -1;
+    }
+
+    /// <summary>How long the body has rested, in seconds of physics time (0 for one the sleeper does not know).</summary>
+    public float RestTime(Rigidbody2D rb) => rb.RestSlot >= 0 ? _states[rb.RestSlot].Time : 0f;
+
     /// <summary>Called after each step for every awake dynamic body.</summary>
     public void Observe(Rigidbody2D rb, Body body, float dt)
     {
+        if (rb.RestSlot < 0) return;
+        ref var rest = ref _states[rb.RestSlot];
         var v = body.LinearVelocity;
         float jitter = LinearTolerance * JitterFactor;
         bool still = v.X * v.X + v.Y * v.Y < jitter * jitter && MathF.Abs(body.AngularVelocity) < AngularTolerance * JitterFactor;
         var p = body.Position;
-        var d = p - rb.RestPosition;
+        var d = p - rest.Position;
         float reach = LinearTolerance * RestSeconds;
-        bool near = d.X * d.X + d.Y * d.Y < reach * reach && MathF.Abs(body.Rotation - rb.RestRotation) < AngularTolerance * RestSeconds;
-        if (!still || !body.SleepingAllowed || (rb.RestTime > 0f && !near))
+        bool near = d.X * d.X + d.Y * d.Y < reach * reach && MathF.Abs(body.Rotation - rest.Rotation) < AngularTolerance * RestSeconds;
+        if (!still || !body.SleepingAllowed || (rest.Time > 0f && !near))
         {
-            rb.RestTime = 0f;
+            rest.Time = 0f;
             return;
         }
-        float before = rb.RestTime;
-        rb.RestTime = before + dt;
+        float before = rest.Time;
+        rest.Time = before + dt;
         // The circle moves on each rest second: a body may creep, no faster than the tolerances.
-        if (before == 0f || MathF.Floor(before / RestSeconds) != MathF.Floor(rb.RestTime / RestSeconds))
+        if (before == 0f || MathF.Floor(before / RestSeconds) != MathF.Floor(rest.Time / RestSeconds))
         {
-            rb.RestPosition = p;
-            rb.RestRotation = body.Rotation;
+            rest.Position = p;
+            rest.Rotation = body.Rotation;
         }
         // Try when the body first reaches the rest time, then twice a second while it stays awake.
-        if (rb.RestTime >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rb.RestTime * 2f) && !TriedThisPass(rb)) TrySleep(body);
+        if (rest.Time >= RestSeconds && MathF.Floor(before * 2f) != MathF.Floor(rest.Time * 2f) && !TriedThisPass(rest.Stamp)) TrySleep(body);
     }
 
     // Stamps only grow within a pass; after the counter wraps, older stamps read as not tried.
-    private bool TriedThisPass(Rigidbody2D rb) => rb.SleepStamp >= _passFirstStamp && rb.SleepStamp <= _stamp;
+    private bool TriedThisPass(int stamp) => stamp >= _passFirstStamp && stamp <= _stamp;
 
     private void TrySleep(Body seed)
     {
@@ -80,7 +119,7 @@ internal sealed class RestingSleeper
         {
             var body = _stack[^1];
             _stack.RemoveAt(_stack.Count - 1);
-            if (body.Tag is not Rigidbody2D rb || rb.RestTime < RestSeconds) return;
+            if (body.Tag is not Rigidbody2D rb || RestTime(rb) < RestSeconds) return;
             _group.Add(body);
             for (var j = body.JointList; j != null; j = j.Next)
                 if (j.Joint.Enabled && j.Other != null) Push(j.Other);
@@ -94,8 +133,10 @@ internal sealed class RestingSleeper
     private void Push(Body body)
     {
         if (body.BodyType == BodyType.Static || !body.Awake) return;
-        if (body.Tag is not Rigidbody2D rb || rb.SleepStamp == _stamp) return;
-        rb.SleepStamp = _stamp;
+        if (body.Tag is not Rigidbody2D { RestSlot: >= 0 } rb) return;
+        ref int stamp = ref _states[rb.RestSlot].Stamp;
+        if (stamp == _stamp) return;
+        stamp = _stamp;
         _stack.Add(body);
     }
 }

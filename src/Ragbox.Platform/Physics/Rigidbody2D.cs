@@ -13,7 +13,7 @@ namespace Ragbox.Platform.Physics;
 /// parks the body (joints stay); destroying the component removes it with its joints.
 /// Angles are degrees, counter-clockwise.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed partial class Rigidbody2D : Component
 {
     private BodySettings _settings = BodySettings.Default;
     private float _massOverride;
@@ -24,20 +24,14 @@ public sealed class Rigidbody2D : Component
     private bool _parentMirrored;
     private float _syncedAngle;
 
-    private bool _moveRotation, _movePosition;
-    private float _moveAngle;
-    private Vector2 _moveTarget;
-    private float _angularBeforeMove;
-    private AVector2 _injectedLinear;
+    private KinematicMove _move;
 
     internal Body? Body;
     internal PhysicsWorld? World;
     internal int Depth;
     internal bool QueuedToMove;
-    internal float RestTime;
-    internal AVector2 RestPosition;
-    internal float RestRotation;
-    internal int SleepStamp;
+    /// <summary>Where the world's sleeper keeps this body's rest (its own table; -1 while the body has none).</summary>
+    internal int RestSlot = -1;
     internal int SyncStamp;
 
     /// <summary>The nearest body up the parent chain, whose motion moves this object's transform.</summary>
@@ -46,32 +40,6 @@ public sealed class Rigidbody2D : Component
     internal bool NonFiniteInput;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
-
-    /// <summary>Every setting at once; the body takes all of them in one go.</summary>
-    public BodySettings Settings
-    {
-        get => _settings;
-        set
-        {
-            if (_settings == value) return;
-            var before = _settings;
-            _settings = value;
-            if (Body != null && IsLive) Apply(before);
-        }
-    }
-
-    public RigidbodyType2D BodyType
-    {
-        get => _settings.BodyType;
-        set => Settings = _settings with { BodyType = value };
-    }
-
-    /// <summary>Multiplies the world's gravity for this body: 0 floats, negative rises.</summary>
-    public float GravityScale
-    {
-        get => _settings.GravityScale;
-        set => Settings = _settings with { GravityScale = value };
-    }
 
     /// <summary>Kilograms: from the colliders' densities and areas, unless set by code (which then sticks through rebuilds).</summary>
     public float Mass
@@ -122,45 +90,6 @@ public sealed class Rigidbody2D : Component
     {
         get => Body != null ? Body.Rotation * PhysicsMath.Rad2Deg : Transform.Rotation;
         set => Transform.Rotation = value;
-    }
-
-    /// <summary>Linear damping: the fraction of speed lost per second, roughly.</summary>
-    public float Drag
-    {
-        get => _settings.Drag;
-        set => Settings = _settings with { Drag = value };
-    }
-
-    public float AngularDrag
-    {
-        get => _settings.AngularDrag;
-        set => Settings = _settings with { AngularDrag = value };
-    }
-
-    public bool FreezeRotation
-    {
-        get => _settings.FreezeRotation;
-        set => Settings = _settings with { FreezeRotation = value };
-    }
-
-    /// <summary>Continuous collision against other moving bodies, for small fast things.</summary>
-    public bool IsBullet
-    {
-        get => _settings.IsBullet;
-        set => Settings = _settings with { IsBullet = value };
-    }
-
-    public bool SleepingAllowed
-    {
-        get => _settings.SleepingAllowed;
-        set => Settings = _settings with { SleepingAllowed = value };
-    }
-
-    /// <summary>False takes the body out of the simulation (no collisions, no motion) without losing its joints.</summary>
-    public bool Simulated
-    {
-        get => _settings.Simulated;
-        set => Settings = _settings with { Simulated = value };
     }
 
     /// <summary>
@@ -280,8 +209,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
         if (Rejects(new Vector2(angle, 0f))) return;
-        _moveRotation = true;
-        _moveAngle = angle * PhysicsMath.Deg2Rad;
+        _move.TurnTo(angle * PhysicsMath.Deg2Rad);
         World!.AddMoving(this);
     }
 
@@ -294,8 +222,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
         if (Rejects(position)) return;
-        _movePosition = true;
-        _moveTarget = position;
+        _move.MoveTo(position);
         World!.AddMoving(this);
     }
 
@@ -315,6 +242,7 @@ public sealed class Rigidbody2D : Component
         {
             Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_settings.BodyType));
             Body.Tag = this;
+            World.Sleeper.Track(this);
             Body.LinearVelocity = PhysicsMath.ToAether(_velocity);
             Body.AngularVelocity = _angularVelocity * PhysicsMath.Deg2Rad;
         }
@@ -329,46 +257,12 @@ public sealed class Rigidbody2D : Component
         World.BodyArrived();
     }
 
-    /// <summary>
-    /// Puts every setting on the live body; the one place a setting reaches the library. Writes
-    /// only what differs, as some of the library's setters wake the body or end its contacts.
-    /// </summary>
-    private void Apply(in BodySettings before)
-    {
-        var body = Body!;
-        var s = _settings;
-        var type = ToAether(s.BodyType);
-        if (body.BodyType != type)
-        {
-            body.BodyType = type;
-            ApplyMass();
-        }
-        // Static ground asks for no time-of-impact pass of its own (bullets still get one); the
-        // pass would otherwise allocate for every body resting on it, every step.
-        body.IgnoreCCD = s.BodyType == RigidbodyType2D.Static;
-        body.IgnoreGravity = s.GravityScale != 1f;
-        body.LinearDamping = s.Drag;
-        body.AngularDamping = s.AngularDrag;
-        if (body.FixedRotation != s.FreezeRotation) body.FixedRotation = s.FreezeRotation;
-        if (body.IsBullet != s.IsBullet) body.IsBullet = s.IsBullet;
-        if (body.SleepingAllowed != s.SleepingAllowed) body.SleepingAllowed = s.SleepingAllowed;
-        World!.SetGravityScaled(this, NeedsScaledGravity);
-        if (body.Enabled != s.Simulated)
-        {
-            if (s.Simulated) Teleport();
-            body.Enabled = s.Simulated;
-            if (s.Simulated) body.Awake = true;
-        }
-        // A body asleep under one gravity must feel a new one.
-        if (s.GravityScale != before.GravityScale && s.GravityScale != 0f) body.Awake = true;
-    }
-
     protected internal override void OnStoppedLive()
     {
         if (Body == null || World == null) return;
         _velocity = PhysicsMath.ToEngine(Body.LinearVelocity);
         _angularVelocity = Body.AngularVelocity * PhysicsMath.Rad2Deg;
-        _moveRotation = _movePosition = false;
+        _move.Cancel();
         World.RemoveBody(this);
         if (IsDestroyed) DestroyBody();
         else Body.Enabled = false;
@@ -388,6 +282,7 @@ public sealed class Rigidbody2D : Component
         for (int i = Joints.Count - 1; i >= 0; i--) Joints[i].BodyRemoved(this);
         Joints.Clear();
         world.World.Remove(body);
+        world.Sleeper.Forget(this);
         Body = null;
         // Colliders below may now belong to a body further up (a garment put on a limb) or stand alone.
         if (GameObject.Exists) MarkCollidersBelowDirty(world);
@@ -411,7 +306,7 @@ public sealed class Rigidbody2D : Component
             World?.BodyDepthChanged();
         }
         var parent = Transform.Parent;
-        _parentMirrored = parent != null && parent.LocalToWorld.Determinant < 0f;
+        _parentMirrored = MirroredPose.IsMirroring(parent);
         ParentBody = parent?.GameObject.GetComponentInParent<Rigidbody2D>();
     }
 
@@ -425,20 +320,7 @@ public sealed class Rigidbody2D : Component
         _syncedAngle = angle;
     }
 
-    /// <summary>
-    /// The body's angle (radians) for the object's pose. Normally the transform's rotation. Under a
-    /// mirroring parent it is the angle of the object's drawn frame, taken so that the mirror
-    /// stays in the shapes (a fixed flip of the local x axis) and not in the pose: then the
-    /// shapes need no rebuild as the body turns, and a flip negates the angles between limbs,
-    /// which is what mirrored joint limits expect.
-    /// </summary>
-    private float PoseAngle()
-    {
-        var t = Transform;
-        if (!_parentMirrored) return t.Rotation * PhysicsMath.Deg2Rad;
-        var w = t.LocalToWorld;
-        return w.Determinant < 0f ? MathF.Atan2(-w.M12, -w.M11) : MathF.Atan2(w.M12, w.M11);
-    }
+    private float PoseAngle() => MirroredPose.BodyAngle(Transform, _parentMirrored);
 
     /// <summary>Colliders and joints that hang on this body need to look at its new shape or place.</summary>
     private void MarkShapesDirty()
@@ -483,55 +365,20 @@ public sealed class Rigidbody2D : Component
         }
         else
         {
-            // Under a mirroring parent a turn of the body is a turn the other way in local terms.
-            float delta = (a - _syncedAngle) * PhysicsMath.Rad2Deg;
-            t.SetPoseFromPhysics(new Vector2(p.X, p.Y), t.Parent!.Rotation + t.LocalRotation - delta);
+            t.SetPoseFromPhysics(new Vector2(p.X, p.Y), MirroredPose.Rotation(t, a, _syncedAngle));
         }
         _syncedAngle = a;
     }
 
-    internal void ApplyScaledGravity(AVector2 gravity)
-    {
-        var body = Body!;
-        if (!body.Awake || !body.Enabled || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
-        var f = gravity * (_settings.GravityScale * body.Mass);
-        var at = body.WorldCenter;
-        body.ApplyForce(ref f, ref at);
-    }
-
     internal void BeginMove(float dt)
     {
-        var body = Body;
-        if (body == null) return;
-        if (_moveRotation)
-        {
-            // The solver damps the velocity it is given; ask for that much more so the turn arrives whole.
-            float w = PhysicsMath.WrapPi(_moveAngle - body.Rotation) / dt * (1f + dt * body.AngularDamping);
-            _angularBeforeMove = body.AngularVelocity;
-            body.AngularVelocity = w;
-        }
-        if (_movePosition)
-        {
-            var target = PhysicsMath.ToAether(_moveTarget);
-            var v = (target - body.Position) * ((1f + dt * body.LinearDamping) / dt);
-            _injectedLinear = (v - body.LinearVelocity) * (1f / (1f + dt * body.LinearDamping));
-            body.LinearVelocity = v;
-        }
+        if (Body != null) _move.Begin(Body, dt);
     }
 
     internal void EndMove()
     {
-        var body = Body;
-        if (body != null)
-        {
-            // The turn was asked for, not earned: the body keeps the spin it had before it. Keeping
-            // the solver's reaction instead would pile up every step a finger keeps turning a body
-            // against its contacts, and fling it when the finger lets go.
-            if (_moveRotation) body.AngularVelocity = _angularBeforeMove;
-            if (_movePosition) body.LinearVelocity -= _injectedLinear;
-        }
-        _moveRotation = _movePosition = false;
-        _injectedLinear = default;
+        if (Body != null) _move.End(Body);
+        _move.Cancel();
     }
 
     /// <summary>Called after the hosted fixtures changed: a mass set by code survives rebuilds.</summary>
@@ -555,17 +402,8 @@ public sealed class Rigidbody2D : Component
         if (!_settings.FreezeRotation) body.Inertia = centralInertia * (mass / m0) + mass * (c.X * c.X + c.Y * c.Y);
     }
 
-    private bool NeedsScaledGravity => _settings.GravityScale is not (1f or 0f) && _settings.BodyType == RigidbodyType2D.Dynamic;
-
     private void Flush()
     {
         if (World is { HasPending: true }) World.FlushPending();
     }
-
-    private static BodyType ToAether(RigidbodyType2D t) => t switch
-    {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
 }

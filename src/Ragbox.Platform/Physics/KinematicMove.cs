@@ -1,0 +1,69 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Ragbox.Platform.Physics;
+
+/// <summary>
+/// A turn or move of a body asked for by code, carried out by the solver over one step so that
+/// joints and contacts hold: before the step the body gets the velocity that would take it there,
+/// after it the velocity added for the move is taken out again, so the body keeps the motion it
+/// had of its own.
+/// </summary>
+internal struct KinematicMove
+{
+    private bool _turn, _move;
+    private float _angle;
+    private Vector2 _target;
+    private float _angularBefore;
+    private AVector2 _injectedLinear;
+
+    /// <summary>Turn to <paramref name="radians"/> in the next step.</summary>
+    public void TurnTo(float radians)
+    {
+        _turn = true;
+        _angle = radians;
+    }
+
+    /// <summary>Move to <paramref name="position"/> in the next step.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        _move = true;
+        _target = position;
+    }
+
+    public void Cancel()
+    {
+        _turn = _move = false;
+        _injectedLinear = default;
+    }
+
+    /// <summary>Before the step: the velocity that takes the body where it was asked to go.</summary>
+    public void Begin(Body body, float dt)
+    {
+        if (_turn)
+        {
+            // The solver damps the velocity it is given; ask for that much more so the turn arrives whole.
+            float w = PhysicsMath.WrapPi(_angle - body.Rotation) / dt * (1f + dt * body.AngularDamping);
+            _angularBefore = body.AngularVelocity;
+            body.AngularVelocity = w;
+        }
+        if (_move)
+        {
+            var target = PhysicsMath.ToAether(_target);
+            var v = (target - body.Position) * ((1f + dt * body.LinearDamping) / dt);
+            _injectedLinear = (v - body.LinearVelocity) * (1f / (1f + dt * body.LinearDamping));
+            body.LinearVelocity = v;
+        }
+    }
+
+    /// <summary>After the step: takes out what <see cref="Begin"/> put in.</summary>
+    public readonly void End(Body body)
+    {
+        // The turn was asked for, not earned: the body keeps the spin it had before it. Keeping
+        // the solver's reaction instead would pile up every step a finger keeps turning a body
+        // against its contacts, and fling it when the finger lets go.
+        if (_turn) body.AngularVelocity = _angularBefore;
+        if (_move) body.LinearVelocity -= _injectedLinear;
+    }
+}
