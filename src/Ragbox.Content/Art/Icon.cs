@@ -38,4 +38,11 @@ public enum Icon
     Walk,
     Sit,
     Activate,
+    GroupTools,
+    ToolRope,
+    ToolSpring,
+    ToolRod,
+    ToolPin,
+    ToolWeld,
+    ToolPhaseLink,
 }

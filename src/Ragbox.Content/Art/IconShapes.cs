@@ -43,6 +43,13 @@ internal static class IconShapes
         Icon.Walk => OptionIconShapes.Walker(),
         Icon.Sit => OptionIconShapes.Sitter(),
         Icon.Activate => OptionIconShapes.Bolt(),
+        Icon.GroupTools => ToolIconShapes.Wrench(),
+        Icon.ToolRope => ToolIconShapes.Rope(),
+        Icon.ToolSpring => ToolIconShapes.Spring(),
+        Icon.ToolRod => ToolIconShapes.Rod(),
+        Icon.ToolPin => ToolIconShapes.Pin(),
+        Icon.ToolWeld => ToolIconShapes.Weld(),
+        Icon.ToolPhaseLink => ToolIconShapes.PhaseLink(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No such icon."),
     };
 

@@ -1,8 +1,10 @@
+using Ragbox.Content.Art;
 using Ragbox.Content.Clothing;
 using Ragbox.Content.Humans;
 using Ragbox.Content.Props;
 using Ragbox.Content.Weapons;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Connectors;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
@@ -19,13 +21,16 @@ namespace Ragbox.Content.GamePlay;
 /// </summary>
 public static class Catalogue
 {
-    public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props" };
+    public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props", "Tools" };
     public const int HumansGroup = 0;
     public const int FirearmsGroup = 1;
     public const int ExplosivesGroup = 2;
     public const int MeleeGroup = 3;
     public const int ClothingGroup = 4;
     public const int PropsGroup = 5;
+
+    /// <summary>The connectors: its items place nothing, they pick the tool the next taps use.</summary>
+    public const int ToolsGroup = 6;
 
     /// <summary>The groups in menu order, each with its one small group and no items yet.</summary>
     public static DataInGame Empty()
@@ -68,6 +73,17 @@ public static class Catalogue
         yield return null;
         groups[MeleeGroup].dataItemSpawns[0].infoItemSpwans = MeleeTemplates.Items(look);
         groups[ClothingGroup].dataItemSpawns[0].infoItemSpwans = GarmentTemplates.Items(look);
+        groups[ToolsGroup].dataItemSpawns[0].infoItemSpwans = ToolItems(look);
+    }
+
+    /// <summary>One item per tool, in the order of <see cref="ConnectorKind"/>, with no template.</summary>
+    public static InfoItemSpwan[] ToolItems(Look look)
+    {
+        var icons = new[] { Icon.ToolRope, Icon.ToolSpring, Icon.ToolRod, Icon.ToolPin, Icon.ToolWeld, Icon.ToolPhaseLink };
+        var items = new InfoItemSpwan[icons.Length];
+        for (int k = 0; k < items.Length; k++)
+            items[k] = new InfoItemSpwan { prfItem = null, isOpen = true, sprItem = look.Icon(icons[k]), nameItem = ConnectorFactory.NameOf((ConnectorKind)k) };
+        return items;
     }
 
     /// <summary>Linear drag of a prop of density 1; lighter props get more.</summary>

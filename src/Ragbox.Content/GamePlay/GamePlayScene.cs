@@ -79,6 +79,7 @@ public static class GamePlayScene
         CameraControl.FollowCover(zoom, hud);
         yield return null;
         OptionPopupBuilder.Build(canvas, look, option, camera);
+        ConnectorSetup.Build(managers.Transform, canvas, look, camera);
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
 

@@ -104,7 +104,7 @@ internal static class OptionPopupBuilder
     }
 
     /// <summary>A labelled slider with its percentage; the row's object is the slider's, shown while its option is on.</summary>
-    private static (Slider, Text) SliderRow(string operation, string caption, Transform card, Look look, float min, float max, Action onChange)
+    internal static (Slider, Text) SliderRow(string operation, string caption, Transform card, Look look, float min, float max, Action onChange)
     {
         var row = UiKit.Rect(operation, card, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 70));
         var label = UiKit.Rect("Label", row.Transform, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(110, 0));

@@ -22,6 +22,12 @@ internal static class SpawnMenuBuilder
     // Fully off screen: the group column is translucent, and a panel parked behind it shows through.
     public const float PanelClosedX = -PanelWidth - 40f;
     private const float Margin = 16f;
+
+    /// <summary>The canvas is never shorter than this (a wide window shows it at this height).</summary>
+    private const float MinCanvasHeight = 1080f;
+
+    /// <summary>Where the first group button starts, below the menu button.</summary>
+    private const float GroupsTop = 140f + Margin;
     private static readonly Vector2 Cell = new(135, 150);
 
     /// <summary>Builds the panel (first, so it slides under the column) and the column into <paramref name="hud"/>.</summary>
@@ -95,14 +101,17 @@ internal static class SpawnMenuBuilder
         menu.sprCloseMenu = look.Icon(Icon.MenuClose);
 
         var groups = catalogue.allDataItemSpawns;
+        // The buttons shrink so that every group fits the shortest canvas under the menu button.
+        float step = MathF.Min(142f, (MinCanvasHeight - GroupsTop - Margin) / MathF.Max(groups.Length, 1));
+        float height = step - 10f, iconSize = MathF.Min(72f, height * 0.56f);
         for (int i = 0; i < groups.Length; i++)
         {
             int index = i;
-            var b = UiKit.Button("EventSelectTypeSpawn " + i, column.Transform, new Vector2(0.5f, 1), new Vector2(0, -140 - Margin - i * 142), new Vector2(124, 132),
+            var b = UiKit.Button("EventSelectTypeSpawn " + i, column.Transform, new Vector2(0.5f, 1), new Vector2(0, -GroupsTop - i * step), new Vector2(124, height),
                 look.Button, UiColors.PanelLight, () => menu.EventSelectTypeSpawn(index));
             b.RectTransform.Pivot = new Vector2(0.5f, 1);
-            var icon = UiKit.Icon(b.Transform, look.GroupIcon(i), 72, UiColors.White);
-            icon.RectTransform.AnchoredPosition = new Vector2(0, 12);
+            var icon = UiKit.Icon(b.Transform, look.GroupIcon(i), iconSize, UiColors.White);
+            icon.RectTransform.AnchoredPosition = new Vector2(0, height * 0.09f);
             var name = UiKit.Rect("Name", b.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-8, 30));
             string title = groups[i].dataItemSpawns.Length > 0 ? groups[i].dataItemSpawns[0].nameTypeItem : "";
             var text = UiKit.Label(name, title, 20, UiColors.TextLight);

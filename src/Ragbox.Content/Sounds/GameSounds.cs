@@ -45,6 +45,12 @@ public sealed class GameSounds
         ("Clothes_Wear_Shoes", ClothesSounds.Shoes),
     };
 
+    // Sounds the game plays that are not the sound manager's fields.
+    private static readonly (string Name, Func<float[]> Recipe)[] Others =
+    {
+        ("Connector_Snap", ConnectorSounds.Snap),
+    };
+
     private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
     private static readonly string[] Names = BuildNames();
 
@@ -67,6 +73,7 @@ public sealed class GameSounds
     {
         var recipes = new Dictionary<string, Func<float[]>>(Table.Length);
         foreach (var (name, recipe) in Table) recipes.Add(name, recipe);
+        foreach (var (name, recipe) in Others) recipes.Add(name, recipe);
         return recipes;
     }
 

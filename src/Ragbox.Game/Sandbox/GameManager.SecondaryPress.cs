@@ -21,6 +21,7 @@ public sealed partial class GameManager
         EventSystem.Current?.RaycastAll(_screenPoint, _raycastResults);
         if (IsPointerOverUIElement(_raycastResults)) return;
         var world = camera.ScreenToWorldPoint(_screenPoint);
+        if (Connectors.ConnectorManager.ins is { Exists: true } connectors && connectors.OpenCardAt(world, camera.OrthographicSize * 0.03f)) return;
         Physics2D.OverlapCircle(world, camera.OrthographicSize * 0.05f, _overlaps, layerDrag);
         var c = _overlaps.Count == 0 ? null : GetColliderNearest(_overlaps, world);
         var b = c == null || c.GameObject.CompareTag(GroundTag) ? null : c.AttachedRigidbody;

@@ -118,6 +118,11 @@ public sealed partial class GameManager : Behaviour
             isPanCamera = false;
             return;
         }
+        if (Connectors.ConnectorManager.ins is { Exists: true } connectors && connectors.TakePress(world, camera!.OrthographicSize * 0.05f))
+        {
+            isPanCamera = false;
+            return;
+        }
         // The selection looks before the placement, so the body this press drops is never
         // taken for a body it pressed (two quick drops would otherwise open the popup).
         Physics2D.OverlapCircle(world, camera!.OrthographicSize * 0.05f, _overlaps, layerDrag);

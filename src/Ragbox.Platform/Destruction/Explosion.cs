@@ -119,6 +119,7 @@ public sealed class Explosion : Behaviour
             Stamp.All(StampPaint, origin, size, rng.NextSingle() * 360f - 180f, StampShape, StampColor, StampMask);
         }
         Push(origin);
+        BlastNotices.Raise(new BlastNotice(origin, RayRadius, ForcePerRay, RayCount));
         ShowFlash(origin);
         ThrowDebris(origin, rng);
     }
