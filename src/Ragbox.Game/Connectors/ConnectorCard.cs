@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
