@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ragbox.Game.History;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Saving;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Audio;
 using Ragbox.Platform.Destruction;
@@ -61,6 +63,7 @@ public sealed class ConnectorManager : Behaviour
         ins = this;
         _blasts = BlastNotices.Current;
         _blasts.Blasted += OnBlast;
+        CaptureExtensions.Of(EngineContext).Add(new ConnectorCaptureExtension());
     }
 
     protected override void OnDestroy()
@@ -124,15 +127,14 @@ public sealed class ConnectorManager : Behaviour
         card?.Show(c);
     }
 
-    /// <summary>Takes a connector off the map as the player's delete (the history keeps it for an undo).</summary>
+    /// <summary>Takes a connector off the map as the player's delete; it is kept hidden so that an undo brings it back.</summary>
     public void Delete(Connector c)
     {
-        if (ConnectorDeleting != null) ConnectorDeleting(c);
-        else c.GameObject.Destroy();
+        var removed = RemoveAction.Remove("Delete", c.GameObject);
+        if (removed != null) History()?.Record(removed);
     }
 
-    /// <summary>Set by the history: removes the connector so that an undo can bring it back.</summary>
-    public Action<Connector>? ConnectorDeleting;
+    private static PlayerHistory? History() => GameManager.instance is { Exists: true } gm ? gm.history : null;
 
     /// <summary>The shown connector whose line passes nearest the point, within the radius.</summary>
     public Connector? Nearest(Vector2 world, float radius)
@@ -153,14 +155,12 @@ public sealed class ConnectorManager : Behaviour
         return best;
     }
 
-    /// <summary>Raised after the player put a connector on the map (the history records it).</summary>
-    public event Action<Connector>? ConnectorPlaced;
-
+    /// <summary>A connector the player just put on the map: one step of the history, like a placement.</summary>
     internal void Placed(Connector c)
     {
         var sound = SoundManager.ins;
         if (sound != null && sound.Exists) sound.PlaySfx(sound.audioSound, sound.Tapinmap, 1f);
-        ConnectorPlaced?.Invoke(c);
+        History()?.Record(new PlaceAction(c.GameObject));
     }
 
     internal void PlaySnap()

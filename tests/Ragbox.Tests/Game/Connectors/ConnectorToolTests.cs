@@ -129,17 +129,21 @@ public sealed class ConnectorToolTests : IDisposable
         Manager.OpenCard(spring);
         _game.Click("OptionDeleteConnector");
         _game.Host.Step();
-        Assert.False(spring.Exists);
+        Assert.False(spring.IsAttached);
         Assert.False(joint.Exists);
+        Assert.Equal("Delete", _game.Gm.history.NextUndo!.Name);
+        Assert.True(_game.Gm.history.Undo());
+        _game.Host.Step();
+        Assert.True(spring.IsAttached);
     }
 
     [Fact]
     public void A_grenade_tears_a_rope_within_its_blast_with_a_snap_and_spares_one_beyond_it()
     {
         var near = Crate(SandboxGame.Spot(-1f, 1f));
-        var far = Crate(SandboxGame.Spot(9f, 1f));
+        var far = Crate(SandboxGame.Spot(6f, 1f));
         var nearRope = Connect(ConnectorKind.Rope, SandboxGame.Spot(-1f, 5f), near.Transform.Position);
-        var farRope = Connect(ConnectorKind.Rope, SandboxGame.Spot(9f, 5f), far.Transform.Position);
+        var farRope = Connect(ConnectorKind.Rope, SandboxGame.Spot(6f, 5f), far.Transform.Position);
         _game.Click("EventSelect " + (int)ConnectorKind.Rope);
         _game.Pick(Catalogue.ExplosivesGroup, 0);
         var grenade = _game.Place(SandboxGame.Spot(0.5f, 2f)).GetComponent<BoomManager>()!;
@@ -153,5 +157,62 @@ public sealed class ConnectorToolTests : IDisposable
         int snaps = 0;
         foreach (var s in _game.Host.PlayedSounds) if (s.Clip == "Connector_Snap") snaps++;
         Assert.Equal(1, snaps);
+    }
+
+    [Fact]
+    public void Undo_takes_a_connector_back_and_redo_puts_it_back_and_a_body_deleted_and_undone_keeps_its_rope()
+    {
+        var crate = Crate(SandboxGame.Spot(0f, 1f));
+        var rope = Connect(ConnectorKind.Rope, SandboxGame.Spot(0f, 6f), crate.Transform.Position);
+        _game.Click("EventSelect " + (int)ConnectorKind.Rope);
+        var history = _game.Gm.history;
+        Assert.Equal("Place", history.NextUndo!.Name);
+
+        Assert.True(history.Undo());
+        _game.Host.Step();
+        Assert.False(rope.IsAttached);
+        Assert.Null(crate.GetComponent<DistanceJoint2D>());
+        Assert.True(history.Redo());
+        _game.Host.Step();
+        Assert.True(rope.IsAttached);
+
+        // Deleting the crate hides its rope with it; the undo brings both back.
+        _game.Option.objOption = crate;
+        _game.Option.OptionDelete();
+        _game.Host.Step();
+        Assert.False(crate.ActiveSelf);
+        Assert.True(rope.Exists);
+        Assert.True(history.Undo());
+        _game.Settle(0.5f);
+        Assert.True(crate.ActiveSelf && rope.IsAttached);
+        Assert.NotNull(crate.GetComponent<DistanceJoint2D>());
+    }
+
+    [Fact]
+    public void A_capture_of_two_crates_keeps_the_spring_between_them_and_leaves_out_ropes_to_bodies_outside_it()
+    {
+        var a = Crate(SandboxGame.Spot(-2f, 1f));
+        var b = Crate(SandboxGame.Spot(0f, 1f));
+        var c = Crate(SandboxGame.Spot(2f, 1f));
+        var spring = Connect(ConnectorKind.Spring, a.Transform.Position, b.Transform.Position);
+        spring.strength = 555f;
+        spring.stiffness = 3.5f;
+        spring.Apply();
+        Connect(ConnectorKind.Rod, b.Transform.Position, c.Transform.Position);
+        _game.Click("EventSelect " + (int)ConnectorKind.Rod);
+
+        var capture = Ragbox.Game.Saving.WorldCapturer.CaptureBodies(new[] { a, b });
+        var moved = Ragbox.Game.Saving.Placement.Moved(a.Transform.Position, a.Transform.Position + new Vector2(0f, 4f), false);
+        var result = Ragbox.Game.Saving.WorldRestorer.Add(capture, moved);
+        _game.Host.Step();
+        Assert.Equal(3, Manager.Connectors.Count);
+        var copy = Manager.Connectors[^1];
+        Assert.Equal(ConnectorKind.Spring, copy.kind);
+        Assert.Equal(555f, copy.strength);
+        Assert.Equal(3.5f, copy.stiffness);
+        Assert.Equal(spring.length, copy.length);
+        Assert.Same(result.Roots[0], copy.bodyA!.GameObject);
+        Assert.Same(result.Roots[1], copy.bodyB!.GameObject);
+        Assert.True(copy.IsAttached);
     }
 }
