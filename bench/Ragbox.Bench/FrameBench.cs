@@ -5,7 +5,8 @@ using Ragbox.Platform.Scene;
 namespace Ragbox.Bench;
 
 /// <summary>
-/// The engine's own frame cost: an empty frame, and 10,000 behaviours with a frame step each,
+/// The engine's own frame cost: an empty frame, 10,000 behaviours with a frame step each, and
+/// 10,000 marker behaviours with no frame hook at all (the goal: as cheap as the empty frame),
 /// with the bytes allocated per frame once warmed up (the goal is 0). The real play scene's frame
 /// is the <c>game</c> case.
 /// </summary>
@@ -17,17 +18,27 @@ public static class FrameBench
         protected override void Update() => Angle += 1f;
     }
 
-    public static void Run()
+    private sealed class Marker : Behaviour
     {
-        Measure("empty", 0);
-        Measure("behaviours", 10_000);
     }
 
-    private static void Measure(string name, int behaviours)
+    public static void Run()
+    {
+        Measure("empty", 0, markers: false);
+        Measure("behaviours", 10_000, markers: false);
+        Measure("markers", 10_000, markers: true);
+    }
+
+    private static void Measure(string name, int behaviours, bool markers)
     {
         using var host = HeadlessHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        for (int i = 0; i < behaviours; i++) scene.CreateObject("spinner").AddComponent<Spinner>();
+        for (int i = 0; i < behaviours; i++)
+        {
+            var obj = scene.CreateObject(markers ? "marker" : "spinner");
+            if (markers) obj.AddComponent<Marker>();
+            else obj.AddComponent<Spinner>();
+        }
 
         const int frames = 2000;
         var times = new double[frames];

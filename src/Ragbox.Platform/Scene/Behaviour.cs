@@ -21,7 +21,15 @@ public abstract class Behaviour : Component
 {
     private bool _awoken;
     internal bool Started;
-    internal int RegistrySlot = -1;
+    internal const int AllSlot = 0, FixedUpdateSlot = 1, UpdateSlot = 2, LateUpdateSlot = 3;
+
+    /// <summary>This behaviour's index in each of the registry's lists (-1 where it is not in one).</summary>
+    internal readonly int[] RegistrySlots = [-1, -1, -1, -1];
+
+    private FrameHooks? _hooks;
+
+    /// <summary>The frame hooks this behaviour's type overrides; only those are called.</summary>
+    internal FrameHooks Hooks => _hooks ??= FrameHookTable.Of(GetType());
     internal readonly List<RoutineState> Routines = new(0);
 
     protected virtual void Awake() { }

@@ -76,4 +76,46 @@ public sealed class BehaviourRegistryTests : IDisposable
         Assert.Equal(expected, _ran);
         Assert.Equal(baseline + expected.Count, _host.Engine.Behaviours.Count);
     }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    private abstract class Stepping : Behaviour
+    {
+        public List<string> Log = null!;
+
+        protected override void FixedUpdate() => Log.Add("fixed " + GameObject.Name);
+
+        protected override void LateUpdate() => Log.Add("late " + GameObject.Name);
+    }
+
+    // Inherits both hooks from its base and defines none of its own.
+    private sealed class SteppingChild : Stepping
+    {
+    }
+
+    [Fact]
+    public void Only_the_hooks_a_behaviour_defines_are_called_and_inherited_hooks_count_as_defined()
+    {
+        var engine = _host.Engine;
+        int updates = engine.Behaviours.CountFor(BehaviourRegistry.Hook.Update);
+        int lates = engine.Behaviours.CountFor(BehaviourRegistry.Hook.LateUpdate);
+        int fixeds = engine.Behaviours.CountFor(BehaviourRegistry.Hook.FixedUpdate);
+        int all = engine.Behaviours.Count;
+        var log = new List<string>();
+        var scene = engine.Scenes.ActiveScene;
+        for (int i = 0; i < 50; i++) scene.CreateObject("marker").AddComponent<Marker>();
+        scene.CreateObject("child").AddComponent<SteppingChild>().Log = log;
+        Make(7);
+        _host.Step();
+
+        Assert.Equal(all + 52, engine.Behaviours.Count);
+        Assert.Equal(updates + 1, engine.Behaviours.CountFor(BehaviourRegistry.Hook.Update));
+        Assert.Equal(lates + 1, engine.Behaviours.CountFor(BehaviourRegistry.Hook.LateUpdate));
+        Assert.Equal(fixeds + 1, engine.Behaviours.CountFor(BehaviourRegistry.Hook.FixedUpdate));
+        Assert.Contains("late child", log);
+        Assert.Contains("fixed child", log);
+        Assert.Equal([7], _ran);
+    }
 }
