@@ -59,13 +59,14 @@ public static class GamePlayScene
         camera.OrthographicSize = MapLayout.CameraSize;
         camera.BackgroundColor = new Color(0.55f, 0.75f, 0.95f);
         cameraObject.Transform.Position = MapLayout.CameraStart;
-        cameraObject.AddComponent<CameraShake>();
+        var shake = cameraObject.AddComponent<CameraShake>();
         gm.camera = camera;
 
         yield return null;
         var maps = MapsBuilder.Build(look);
         gm.allMap = maps.Transform;
         var zoom = CameraControl.Build(camera, maps);
+        shake.bounds = zoom.GetComponent<DragZoom>();
 
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();

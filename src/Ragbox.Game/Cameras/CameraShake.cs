@@ -22,6 +22,9 @@ public sealed class CameraShake : Behaviour
     /// <summary>The body the camera follows; none when it follows nothing.</summary>
     public Transform? target;
 
+    /// <summary>The pan's clamp, which the follow keeps to as well; none leaves the follow unclamped.</summary>
+    public DragZoom? bounds;
+
     protected override void Awake() => ins = this;
 
     protected override void FixedUpdate()
@@ -30,7 +33,9 @@ public sealed class CameraShake : Behaviour
         var p = Transform.Position;
         var t = target.Position;
         float k = Math.Clamp(smoothSpeed, 0f, 1f);
-        Transform.Position = new Vector2(p.X + (t.X - p.X) * k, p.Y + (t.Y - p.Y) * k);
+        var next = new Vector2(p.X + (t.X - p.X) * k, p.Y + (t.Y - p.Y) * k);
+        // Held to the same bounds as panning: a body followed to a map's end shows no sky past it.
+        Transform.Position = bounds is { Exists: true } ? bounds.ClampCamera(next) : next;
     }
 
     /// <summary>Shakes the camera for <paramref name="duration"/> seconds of game time, up to <paramref name="magnitude"/> world units each way.</summary>

@@ -44,6 +44,22 @@ public sealed class DragController : Behaviour
     /// <summary>How long a yank keeps its full force after the finger slows again (seconds): long enough for the pull to tear.</summary>
     public float yankHold = 0.3f;
 
+    /// <summary>
+    /// The fastest a release lets a body go (units a second): a flick. Thrown straight up from the
+    /// floor at this speed a body rises about forty units, the height of a map, and falls back in.
+    /// </summary>
+    public float maxReleaseSpeed = 28f;
+
+    /// <summary>How far back the pointer's own speed at a release is measured (seconds of game time).</summary>
+    public const float ReleaseWindow = 0.1f;
+
+    // The finger's last positions and the game time each frame took, oldest first, for its speed at a release.
+    private const int FingerTrail = 8;
+    private readonly Vector2[] _trail = new Vector2[FingerTrail];
+    private readonly float[] _trailTime = new float[FingerTrail];
+    private int _trailCount;
+    private readonly List<Rigidbody2D> _thrown = new();
+
     // The walk loop rewrites body and itemManager about every second frame, so the drag keeps
     // its own record of what the finger holds: release, follow and turn act on that.
     private Rigidbody2D? _grabbedBody;
@@ -97,6 +113,8 @@ public sealed class DragController : Behaviour
         _dragForce = MathF.Min(_fullForce, dragShareOfBreak * WeakestBreak(part));
         _yankLeft = 0;
         _lastFinger = p;
+        _trailCount = 0;
+        Remember(p, 0f);
         m_TargetJoint.MaxForce = _dragForce;
         gm.isDragItem = true;
 
@@ -123,6 +141,7 @@ public sealed class DragController : Behaviour
 
     private void Release(GameManager gm)
     {
+        if (m_TargetJoint != null && m_TargetJoint.Exists && _grabbedBody is { Exists: true } held) CapReleaseSpeed(held);
         if (m_TargetJoint != null) Destroy(m_TargetJoint);
         m_TargetJoint = null;
         gm.isDragItem = false;
@@ -154,6 +173,7 @@ public sealed class DragController : Behaviour
         newWorldPos = cam.ScreenToWorldPoint(t0.Position);
         m_TargetJoint.Target = newWorldPos;
         PullFor(newWorldPos);
+        Remember(newWorldPos, GameTime.DeltaTime);
 
         if (!_grabbedIsRagdoll && GameInput.TouchCount >= 2 && _grabbedBody.IsAlive())
         {
@@ -164,6 +184,60 @@ public sealed class DragController : Behaviour
 
         if (m_DrawDragLine && _grabbedBody.IsAlive())
             DebugOverlay.Line(_grabbedBody.Transform.TransformPoint(m_TargetJoint.Anchor), newWorldPos, m_Color);
+    }
+
+    private void Remember(Vector2 finger, float dt)
+    {
+        if (_trailCount == FingerTrail)
+        {
+            Array.Copy(_trail, 1, _trail, 0, FingerTrail - 1);
+            Array.Copy(_trailTime, 1, _trailTime, 0, FingerTrail - 1);
+            _trailCount--;
+        }
+        _trail[_trailCount] = finger;
+        _trailTime[_trailCount] = dt;
+        _trailCount++;
+    }
+
+    /// <summary>
+    /// The finger's own speed over its last <see cref="ReleaseWindow"/> seconds (units a second);
+    /// none while no game time passed (paused).
+    /// </summary>
+    public float? FingerSpeed()
+    {
+        if (_trailCount < 2) return null;
+        float time = 0;
+        int first = _trailCount - 1;
+        // Each entry's time is the frame that brought the finger there from the entry before.
+        while (first > 0 && time < ReleaseWindow) time += _trailTime[first--];
+        if (time <= 0) return null;
+        return Vector2.Distance(_trail[first], _trail[_trailCount - 1]) / time;
+    }
+
+    /// <summary>
+    /// A release gives the held body (a human: every part) no more than the finger's own recent
+    /// speed, and never more than a flick: the spring of the drag overshoots the finger, and
+    /// without this a brisk drag that stops hurls the body off the map.
+    /// </summary>
+    private void CapReleaseSpeed(Rigidbody2D held)
+    {
+        if (FingerSpeed() is not { } finger) return;
+        float cap = MathF.Min(finger, maxReleaseSpeed);
+        _thrown.Clear();
+        if (held.GetComponent<PartManager>()?.humanManager is { Exists: true } human)
+        {
+            var parts = human.partManagers;
+            for (int i = 0; i < parts.Length; i++)
+                if (parts[i] is { Exists: true, rb: { Exists: true } rb }) _thrown.Add(rb);
+        }
+        else _thrown.Add(held);
+        for (int i = 0; i < _thrown.Count; i++)
+        {
+            var rb = _thrown[i];
+            float speed = rb.Velocity.Length();
+            if (speed > cap) rb.Velocity *= cap / speed;
+        }
+        _thrown.Clear();
     }
 
     /// <summary>The pull for this frame: the drag's force, or the full force while a yank lasts.</summary>

@@ -79,7 +79,8 @@ public sealed class OptionState
             if (item.rb is { Exists: true } frozen) frozen.BodyType = _isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
         }
         OptionManager.SetGravity(item, _human, _gravity);
-        SizeTransform().LocalScale = _size;
+        if (_item.GetComponent<PartManager>() != null && _human is { Exists: true }) HumanSize.Apply(_human, _size);
+        else SizeTransform().LocalScale = _size;
         if (_human != null && _human.Exists) ApplyHuman(_human);
         if (item.isAutoAttack != _isAutoAttack)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Input;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
@@ -9,7 +10,9 @@ namespace Ragbox.Game.Options;
 /// Keeps the option card beside the chosen body while the popup is open: to its right when there
 /// is room, else to its left, above or below, always inside the screen and clear of the edge
 /// buttons where it can be. The card stays put while the body moves a little, and when it has to
-/// move it keeps its side if that still fits. A human is avoided as a whole, whichever part was chosen. When
+/// move it keeps its side if that still fits. While the pointer is over the card, or a press that
+/// began on it is held, the card does not move at all, so a press on it lands where it was aimed
+/// and a slider drag does not carry its handle away; it catches up once the pointer lets go. A human is avoided as a whole, whichever part was chosen. When
 /// the chosen body is gone (deleted, blown up) the popup closes, since its toggles would act on nothing.
 /// </summary>
 public sealed class OptionCard : Behaviour
@@ -33,6 +36,7 @@ public sealed class OptionCard : Behaviour
     private SceneObject? _shown;
     private Side _side;
     private bool _placed;
+    private bool _pressBeganOnCard;
 
     /// <summary>The body's rectangle on the canvas as last measured (canvas units, origin bottom-left).</summary>
     public Rect BodyRect { get; private set; }
@@ -42,6 +46,7 @@ public sealed class OptionCard : Behaviour
         _shown = null;
         _side = Side.Right;
         _placed = false;
+        _pressBeganOnCard = false;
         // The popup opens in the middle of a press: the card is placed before it is first drawn.
         Place(false);
     }
@@ -72,9 +77,20 @@ public sealed class OptionCard : Behaviour
         var size = card.GameObject.GetComponent<VerticalLayoutGroup>() is { } column ? column.PreferredSize : card.Size;
         size = new Vector2(card.SizeDelta.X, size.Y);
         card.SizeDelta = size;
-        if (!_placed || !StillGood(new Rect(card.AnchoredPosition.X, card.AnchoredPosition.Y, size.X, size.Y), BodyRect, canvas))
+        bool held = PointerHolds();
+        if (!_placed || (!held && !StillGood(new Rect(card.AnchoredPosition.X, card.AnchoredPosition.Y, size.X, size.Y), BodyRect, canvas)))
             card.AnchoredPosition = Position(BodyRect, size, canvas);
         _placed = true;
+    }
+
+    /// <summary>True while the pointer is over the card or a press that began on it is still held.</summary>
+    public bool PointerHolds()
+    {
+        if (card == null) return false;
+        bool over = card.ScreenRect.Contains(GameInput.MousePosition);
+        if (GameInput.GetMouseButtonDown(0)) _pressBeganOnCard = over;
+        else if (!GameInput.GetMouseButton(0)) _pressBeganOnCard = false;
+        return over || _pressBeganOnCard;
     }
 
     /// <summary>

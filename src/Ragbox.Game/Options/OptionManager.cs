@@ -291,7 +291,7 @@ public sealed class OptionManager : Behaviour
         {
             // The whole human changes size (and faces normally again). Its text follows the human:
             // the chosen part's own scale never changes, so it would read 100% forever.
-            body.LocalScale = new Vector2(v, v);
+            HumanSize.Apply(humanManager!, v);
             SetText(txtSildeChangeSize, body.LocalScale.X);
             return;
         }

@@ -50,6 +50,60 @@ public sealed class DragControllerTests : IDisposable
         Assert.InRange(crate.Transform.Position.Y, start.Y - 0.2f, start.Y + 0.2f);
     }
 
+    /// <summary>Moves the held finger by <paramref name="step"/> world units a frame for <paramref name="frames"/> frames.</summary>
+    private Vector2 Sweep(Vector2 from, Vector2 step, int frames)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            _game.Host.TouchMove(0, Screen(from + step * i));
+            _game.Host.Step();
+        }
+        return from + step * frames;
+    }
+
+    [Fact]
+    public void A_release_gives_the_body_no_more_than_the_finger_s_own_recent_speed()
+    {
+        var crate = RestingCrate(-2);
+        var start = crate.Transform.Position;
+        _game.PressWorld(start);
+        // A brisk sweep that stops short: the spring still hurls the crate on when the finger halts.
+        var end = Sweep(start, new Vector2(0.25f, 0.1f), 20);
+        end = Sweep(end, new Vector2(0.01f, 0), 8);
+        float finger = Drag.FingerSpeed()!.Value;
+        Assert.InRange(finger, 0.1f, 3f); // about 0.6 units a second over the last tenth of a second
+        var body = crate.GetComponent<Rigidbody2D>()!;
+        Assert.True(body.Velocity.Length() > finger * 2, $"the crate lags the finger, at {body.Velocity.Length()} u/s");
+
+        _game.Release();
+        Assert.True(body.Velocity.Length() <= finger + 0.5f, $"released at {body.Velocity.Length()} u/s after a finger at {finger}");
+    }
+
+    [Fact]
+    public void A_flick_throws_at_a_flick_s_speed_at_most_and_a_thrown_human_lands_on_the_map()
+    {
+        _game.Pick(Ragbox.Content.GamePlay.Catalogue.HumansGroup, 0);
+        var human = _game.Place(SandboxGame.Spot(-3, 1f)).GetComponent<Ragbox.Game.Characters.HumanManager>()!;
+        _game.Gm.ClearSpawnSelection();
+        _game.Settle(2);
+        var chest = human.partManagers[Ragbox.Content.Humans.HumanRig.Chest];
+        var start = chest.Transform.Position;
+        _game.PressWorld(start);
+        Sweep(start, new Vector2(0.9f, 0.9f), 12); // about 75 units a second, up and to the right
+        Assert.True(Drag.FingerSpeed() > 50f);
+        _game.Release();
+        foreach (var part in human.partManagers)
+            Assert.True(part.rb!.Velocity.Length() <= Drag.maxReleaseSpeed + 0.01f, $"{part.Name} at {part.rb.Velocity.Length()} u/s");
+
+        _game.Settle(8);
+        foreach (var part in human.partManagers)
+        {
+            var p = part.Transform.Position;
+            Assert.InRange(p.X, Ragbox.Content.GamePlay.MapLayout.LeftWallInner, Ragbox.Content.GamePlay.MapLayout.RightWallInner);
+            Assert.InRange(p.Y, Ragbox.Content.GamePlay.MapLayout.GroundTop - 0.5f, Ragbox.Content.GamePlay.MapLayout.GroundTop + 3f);
+        }
+    }
+
     [Fact]
     public void Action_buttons_rise_on_a_grab_and_sink_on_every_release_also_after_a_tap_on_empty_space()
     {

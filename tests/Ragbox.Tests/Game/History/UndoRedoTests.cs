@@ -49,16 +49,17 @@ public sealed class UndoRedoTests : IDisposable
         _p.Click("OptionChangeGravity");
         _p.Slide("EventChangeGravity", 0.5f);
         Game.Host.Step();
-        var before = (_p.A.Transform.Position, _p.A.Transform.Rotation);
         int index = Gm.listItem.IndexOf(_p.A);
 
         _p.Click("OptionDelete");
         Game.Host.Step();
         Assert.False(SandboxGame.OnMap(_p.A));
+        var before = (_p.A.Transform.Position, _p.A.Transform.Rotation);
 
-        Undo();
+        Gm.EventBackUp(); // the undo button's own operation, so no frame runs before the look
         Assert.True(SandboxGame.OnMap(_p.A));
         Assert.Equal(before, (_p.A.Transform.Position, _p.A.Transform.Rotation));
+        Game.Host.Step();
         Assert.Equal(index, Gm.listItem.IndexOf(_p.A));
         Assert.True(_p.Item(_p.A).isChangeGravity);
         Assert.Equal(0.5f, _p.Body(_p.A).GravityScale, 3);

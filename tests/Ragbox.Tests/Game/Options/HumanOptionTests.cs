@@ -6,6 +6,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
+using Ragbox.Tests.Game.Characters;
 using Ragbox.Tests.Game.Sandbox;
 
 namespace Ragbox.Tests.Game.Options;
@@ -122,6 +123,39 @@ public sealed class HumanOptionTests : IDisposable
         Assert.Equal(-1f, _human.bodyHuman!.LocalScale.X);
         Click("OptionFlip");
         Assert.Equal(1f, _human.bodyHuman.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2.5f, true)]
+    [InlineData(3f, true)]
+    [InlineData(3f, false)]
+    public void A_human_resized_on_its_card_stands_as_a_small_one_does(float size, bool smoothly)
+    {
+        float standing = HumanGame.Head(_human).Y - HumanGame.SoleHeight(_human);
+        DoubleTap(HumanRig.Chest);
+        Click("OptionChangeSize");
+        var slider = _game.Option.sliderChangeSize!;
+        // The slider dragged smoothly, a step a frame, as a finger moves it; or a press on its
+        // track, which takes it there at once.
+        int steps = smoothly ? 40 : 1;
+        for (int i = 1; i <= steps; i++)
+        {
+            slider.Value = 1f + (size - 1f) * i / steps;
+            _game.Host.Step();
+        }
+        _game.Settle(4);
+        Assert.False(_human.isDie, "a joint tore under the human's own weight");
+        Assert.InRange(HumanGame.Head(_human).Y - HumanGame.SoleHeight(_human), standing * size * 0.9f, standing * size * 1.1f);
+        Assert.InRange(HumanGame.SoleHeight(_human), HumanGame.Floor - 0.1f, HumanGame.Floor + 0.1f);
+
+        // Lifted by the head, it hangs whole: its joints hold its greater weight.
+        var head = HumanGame.Head(_human);
+        _game.PressWorld(head);
+        _game.MoveFingerUntil(head, head + new Vector2(0, 3), () => false, 30);
+        _game.Settle(1);
+        Assert.False(_human.isDie, "a joint tore as the human hung from its head");
+        _game.Release();
     }
 
     [Fact]

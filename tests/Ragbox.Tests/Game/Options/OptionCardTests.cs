@@ -74,6 +74,41 @@ public sealed class OptionCardTests
         }
     }
 
+    [Fact]
+    public void The_card_holds_still_under_a_press_that_began_on_it_and_under_the_pointer_and_catches_up_after()
+    {
+        using var p = new PopupGame();
+        p.DoubleTap(p.A);
+        var card = p.InPanel("OptionCard").GetComponent<RectTransform>()!;
+        var place = p.Panel!.GetComponent<OptionCard>()!;
+        var camera = p.Game.Gm.camera!;
+        var host = p.Game.Host;
+        var at = card.AnchoredPosition;
+        var onTitle = place.title!.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        // The press begins on the card and slides off it; the body goes far away meanwhile.
+        host.TouchDown(0, onTitle);
+        host.Step();
+        host.TouchMove(0, new Vector2(960, 900));
+        camera.Transform.Position += new Vector2(9, 0);
+        host.Step(3);
+        Assert.Equal(at, card.AnchoredPosition);
+        host.TouchUp(0);
+        host.Step(2);
+        Assert.NotEqual(at, card.AnchoredPosition);
+
+        // A pointer resting over the card holds it too.
+        at = card.AnchoredPosition;
+        host.Pointer.MoveTo(card.ScreenRect.Center);
+        host.Step();
+        camera.Transform.Position -= new Vector2(18, 0);
+        host.Step(3);
+        Assert.Equal(at, card.AnchoredPosition);
+        host.Pointer.MoveTo(new Vector2(5, 5));
+        host.Step(2);
+        Assert.NotEqual(at, card.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(1000, 500, true)]  // the body moved a little: the card stays under the finger
     [InlineData(880, 500, false)]  // the body moved under the card
