@@ -22,12 +22,7 @@ public static class DestructionDemoScene
     public static void Build(Scene scene)
     {
         var art = new GameArt();
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
-        cam.BackgroundColor = new Color(0.12f, 0.13f, 0.16f);
-        camera.Transform.Position = new Vector2(0, 1.5f);
+        DemoStage.Camera(scene, 5f, new Color(0.12f, 0.13f, 0.16f), new Vector2(0, 1.5f));
 
         var wall = scene.CreateObject("Brick Wall");
         wall.Transform.Position = new Vector2(0, 2.5f);
@@ -36,12 +31,7 @@ public static class DestructionDemoScene
         wallRenderer.SortingOrder = -10;
         wall.AddComponent<DestructibleSurface>();
 
-        var floor = scene.CreateObject("Floor");
-        floor.Tag = "Ground";
-        floor.Transform.Position = new Vector2(0, -2.75f);
-        var floorRenderer = floor.AddComponent<SpriteRenderer>();
-        floorRenderer.Sprite = Sprite.Create(Stone(1280, 96), pixelsPerUnit: 64f);
-        floor.AddComponent<BoxCollider2D>().Size = floorRenderer.Sprite.Size;
+        var floor = DemoStage.Solid(scene, "Floor", Sprite.Create(Stone(1280, 96), pixelsPerUnit: 64f), new Vector2(0, -2.75f), Vector2.One, Color.White);
         floor.AddComponent<DestructibleSurface>();
 
         var props = art.Props;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Demo;
 using Ragbox.Platform.Graphics;
-using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Content.Demo;
@@ -18,21 +17,12 @@ public static class EngineDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 5f;
-        cam.BackgroundColor = new Color(0.16f, 0.19f, 0.25f);
+        DemoStage.Camera(scene, 5f, new Color(0.16f, 0.19f, 0.25f));
 
         var square = DemoSprites.Square(64);
         var disc = DemoSprites.Disc(64);
 
-        var floor = scene.CreateObject("Floor");
-        floor.Transform.LocalPosition = new Vector2(0, -4.2f);
-        floor.Transform.LocalScale = new Vector2(30f, 1.2f);
-        floor.AddComponent<SpriteRenderer>().Sprite = square;
-        floor.GetComponent<SpriteRenderer>()!.Color = new Color(0.32f, 0.36f, 0.30f);
-        floor.AddComponent<BoxCollider2D>();
+        DemoStage.Solid(scene, "Floor", square, new Vector2(0, -4.2f), new Vector2(30f, 1.2f), new Color(0.32f, 0.36f, 0.30f));
 
         EngineDemoPaint.Create(scene, new Vector2(0, 0.6f), new Vector2(18f, 8.4f), 16);
 

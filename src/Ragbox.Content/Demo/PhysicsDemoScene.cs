@@ -24,12 +24,7 @@ public static class PhysicsDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 6f;
-        cam.BackgroundColor = new Color(0.13f, 0.15f, 0.19f);
-        camera.Transform.Position = new Vector2(0, 2f);
+        DemoStage.Camera(scene, 6f, new Color(0.13f, 0.15f, 0.19f), new Vector2(0, 2f));
 
         var square = DemoSprites.Square(32);
         var disc = DemoSprites.Disc(64);
@@ -71,18 +66,8 @@ public static class PhysicsDemoScene
         scene.CreateObject("Drag").AddComponent<PhysicsDemoDrag>();
     }
 
-    private static SceneObject Solid(Scene scene, string name, Sprite sprite, Vector2 at, Vector2 size)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Tag = "Ground";
-        obj.Transform.Position = at;
-        obj.Transform.LocalScale = size;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = Stone;
-        obj.AddComponent<BoxCollider2D>();
-        return obj;
-    }
+    private static SceneObject Solid(Scene scene, string name, Sprite sprite, Vector2 at, Vector2 size) =>
+        DemoStage.Solid(scene, name, sprite, at, size, Stone);
 
     private static Rigidbody2D Body(Scene scene, string name, Sprite? sprite, Color colour, Vector2 at, Vector2 scale, float rotation)
     {

@@ -23,9 +23,7 @@ public static class UiGalleryScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Tags.MainCamera;
-        camera.AddComponent<Camera>().BackgroundColor = Page;
+        DemoStage.Camera(scene, 5f, Page);
 
         var rounded = UiSprites.RoundedRect();
         var knob = UiSprites.Knob();

@@ -5,7 +5,6 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Animation;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
-using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Timing;

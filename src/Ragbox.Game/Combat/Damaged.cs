@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;

@@ -24,7 +24,7 @@ internal sealed class DesktopAdMediation : IAdMediation
     private string? _appKey;
     private BannerPosition _bannerPosition = BannerPosition.Bottom;
     private bool _bannerLoaded, _bannerHidden, _bannerImpressionDue;
-    private bool _interstitialReady, _rewardedReady;
+    private readonly FullScreenAd _interstitial, _rewarded;
 
     public DesktopAdMediation(ServiceHub hub, FullScreenAdSlot slot, ServiceOptions options)
     {
@@ -32,6 +32,8 @@ internal sealed class DesktopAdMediation : IAdMediation
         _slot = slot;
         _options = options;
         _random = new Random(options.Seed ^ 0x4d45);
+        _interstitial = new FullScreenAd(this, Interstitial, s_interstitial);
+        _rewarded = new FullScreenAd(this, RewardedVideo, s_rewarded);
     }
 
     public BannerEvents Banner { get; } = new();
@@ -50,8 +52,8 @@ internal sealed class DesktopAdMediation : IAdMediation
     public bool? PausedByApp { get; private set; }
 
     public int BannerLoadRequests { get; private set; }
-    public int InterstitialLoadRequests { get; private set; }
-    public int RewardedLoadRequests { get; private set; }
+    public int InterstitialLoadRequests => _interstitial.LoadRequests;
+    public int RewardedLoadRequests => _rewarded.LoadRequests;
 
     public bool BannerVisible => _hub.BannerVisible;
 
@@ -103,60 +105,30 @@ internal sealed class DesktopAdMediation : IAdMediation
         RefreshBanner();
     }
 
-    public void LoadInterstitial()
-    {
-        InterstitialLoadRequests++;
-        AfterLoad(Interstitial.RaiseLoadFailed, () =>
-        {
-            _interstitialReady = true;
-            Interstitial.RaiseReady(s_interstitial);
-        });
-    }
+    public void LoadInterstitial() => _interstitial.Load();
 
-    public bool IsInterstitialReady() => _interstitialReady;
+    public bool IsInterstitialReady() => _interstitial.Ready;
 
     public void ShowInterstitial()
     {
-        if (!_interstitialReady || _slot.Busy)
-        {
-            Interstitial.RaiseShowFailed(_slot.Busy ? s_busy : s_notReady, s_interstitial);
-            return;
-        }
-        _interstitialReady = false;
-        _slot.Show("Interstitial", _ => Interstitial.RaiseClosed(s_interstitial));
-        Interstitial.RaiseOpened(s_interstitial);
+        if (!_interstitial.TryShow("Interstitial", _ => Interstitial.RaiseClosed(s_interstitial))) return;
         Interstitial.RaiseShowSucceeded(s_interstitial);
         ReportImpression(s_interstitial, 0.004, 0.02);
     }
 
-    public void LoadRewardedVideo()
-    {
-        RewardedLoadRequests++;
-        AfterLoad(RewardedVideo.RaiseLoadFailed, () =>
-        {
-            _rewardedReady = true;
-            RewardedVideo.RaiseReady(s_rewarded);
-        });
-    }
+    public void LoadRewardedVideo() => _rewarded.Load();
 
-    public bool IsRewardedVideoAvailable() => _rewardedReady;
+    public bool IsRewardedVideoAvailable() => _rewarded.Ready;
 
     public void ShowRewardedVideo()
     {
-        if (!_rewardedReady || _slot.Busy)
-        {
-            RewardedVideo.RaiseShowFailed(_slot.Busy ? s_busy : s_notReady, s_rewarded);
-            return;
-        }
-        _rewardedReady = false;
         // Watching to the end earns the reward; closing early does not.
-        _slot.Show("Rewarded video: watch to the end for the reward", ranToEnd =>
+        bool shown = _rewarded.TryShow("Rewarded video: watch to the end for the reward", ranToEnd =>
         {
             if (ranToEnd) RewardedVideo.RaiseRewarded(s_reward, s_rewarded);
             RewardedVideo.RaiseClosed(s_rewarded);
         });
-        RewardedVideo.RaiseOpened(s_rewarded);
-        ReportImpression(s_rewarded, 0.01, 0.03);
+        if (shown) ReportImpression(s_rewarded, 0.01, 0.03);
     }
 
     // A load answers after the latency: filled at the seeded rate, else "no fill".
@@ -190,5 +162,41 @@ internal sealed class DesktopAdMediation : IAdMediation
         string raw = string.Create(CultureInfo.InvariantCulture,
             $"{{\"adUnit\":\"{ad.AdUnit}\",\"adNetwork\":\"{ad.AdNetwork}\",\"instanceName\":\"{ad.InstanceName}\",\"placement\":\"{ad.Placement}\",\"revenue\":{revenue:R},\"precision\":\"test\"}}");
         ImpressionDataReady?.Invoke(new ImpressionData(revenue, ad.AdNetwork, ad.AdUnit, ad.InstanceName, ad.Placement, raw));
+    }
+
+    /// <summary>
+    /// One kind of full-screen ad: loads count and answer after the latency; a show needs a
+    /// loaded ad and a free screen, uses the ad up and opens the overlay.
+    /// </summary>
+    private sealed class FullScreenAd(DesktopAdMediation owner, FullScreenAdEvents events, AdInfo info)
+    {
+        public bool Ready { get; private set; }
+
+        public int LoadRequests { get; private set; }
+
+        public void Load()
+        {
+            LoadRequests++;
+            owner.AfterLoad(events.RaiseLoadFailed, () =>
+            {
+                Ready = true;
+                events.RaiseReady(info);
+            });
+        }
+
+        /// <summary>Opens the overlay with <paramref name="label"/>, or reports why it cannot; true when it opened.</summary>
+        public bool TryShow(string label, Action<bool> closed)
+        {
+            var slot = owner._slot;
+            if (!Ready || slot.Busy)
+            {
+                events.RaiseShowFailed(slot.Busy ? s_busy : s_notReady, info);
+                return false;
+            }
+            Ready = false;
+            slot.Show(label, closed);
+            events.RaiseOpened(info);
+            return true;
+        }
     }
 }
