@@ -2,7 +2,13 @@ using Ragbox.Platform.Hosting;
 
 namespace Ragbox.Platform.Animation;
 
-/// <summary>Advances every live animation controller once per frame, in the animation phase.</summary>
+/// <summary>
+/// Advances every live animation controller once per frame, in the animation phase. While the game
+/// is paused (time scale 0) the controllers on game time are not visited at all: a zero step would
+/// still take a transition whose condition came true and fire the events at the start of the state
+/// it enters (a gun's first round), so a paused game would act. They take up again, transitions and
+/// events included, on the first frame of play.
+/// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
     private readonly List<AnimationController?> _controllers = new();
@@ -37,12 +43,14 @@ public sealed class AnimationSystem : IEngineSystem
     public void Run(Engine engine)
     {
         var clock = engine.Clock;
+        bool paused = clock.TimeScale == 0f;
         // Controllers added by events during the walk run from the next frame.
         int count = _controllers.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _controllers[i];
             if (c == null || !c.IsLive) continue;
+            if (paused && c.UpdateMode != AnimatorUpdateMode.UnscaledTime) continue;
             c.Advance(c.UpdateMode == AnimatorUpdateMode.UnscaledTime ? clock.UnscaledDeltaTime : clock.FrameDeltaTime);
         }
         if (_holes) Compact();

@@ -101,5 +101,41 @@ public sealed class GunTests : IDisposable
         Assert.True(d.Y > 3f && MathF.Abs(d.X) < 0.05f, $"flew {d}");
     }
 
+    [Theory]
+    [InlineData(FightGame.Minigun, true)]
+    [InlineData(FightGame.Shotgun, true)]
+    [InlineData(FightGame.Pistol, false)] // activated while paused
+    [InlineData(FightGame.Minigun, false)] // auto attack switched on while paused
+    public void Nothing_of_a_gun_advances_or_shows_anew_while_the_game_is_paused(int gunIndex, bool firingBeforePause)
+    {
+        var gun = _fight.PlaceGun(gunIndex, FightGame.Spot(0, 9));
+        if (firingBeforePause)
+        {
+            FightGame.Activate(gun, auto: true);
+            for (int i = 0; i < 600 && _fight.Played("Shoot_Pistol") < 3; i++) _fight.Host.Step();
+        }
+        _fight.Game.Click("OptionPauseGame");
+        _fight.Host.Step();
+        if (!firingBeforePause) FightGame.Activate(gun, auto: gunIndex == FightGame.Minigun);
+        _fight.Host.ClearPlayedSounds();
+        int flying = _fight.FlyingBullets().Count;
+        int shown = ShownFlashes();
+        float cycleTime = gun.aniGun!.NormalizedTime;
+
+        _fight.Host.Step(120);
+
+        Assert.Equal(0, _fight.Played("Shoot_Pistol"));
+        Assert.Equal(flying, _fight.FlyingBullets().Count);
+        Assert.True(ShownFlashes() <= shown, "a muzzle flash appeared while paused");
+        Assert.Equal(cycleTime, gun.aniGun.NormalizedTime);
+
+        // Play resumes where it stopped: the gun fires again.
+        _fight.Game.Click("OptionPauseGame");
+        _fight.Game.Settle(1.5f);
+        Assert.True(_fight.Played("Shoot_Pistol") > 0);
+    }
+
+    private int ShownFlashes() => _fight.Host.FindAll<FxManager>().Count(f => f.type == PoolObjectType.FxFireGun && f.GameObject.ActiveInHierarchy);
+
     private int Flashes() => _fight.Host.FindAll<FxManager>(true).Count(f => f.type == PoolObjectType.FxFireGun);
 }

@@ -196,8 +196,12 @@ public sealed class AnimationControllerTests : IDisposable
         _host.StepSeconds(0.5f);
 
         Assert.Equal("IsOn", menu.CurrentStateName);
+        // Not even the transition is taken while paused: entering a state fires its first events.
+        Assert.Equal("Off", gun.CurrentStateName);
+
+        _host.Engine.Clock.TimeScale = 1;
+        _host.Step();
         Assert.Equal("TurningOn", gun.CurrentStateName);
-        Assert.Equal(0f, gun.NormalizedTime);
     }
 
     [Fact]
