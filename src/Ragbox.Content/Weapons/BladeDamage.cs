@@ -11,6 +11,9 @@ namespace Ragbox.Content.Weapons;
 /// <summary>The cutting edge of a blade: a weightless trigger over the edge whose touch wounds a body part.</summary>
 internal static class BladeDamage
 {
+    /// <summary>Newtons a cut takes off the joint holding the part: a few hard slashes at one limb take it off.</summary>
+    public const float BreakForceLoss = 20f;
+
     public static Damaged Add(SceneObject edge, Vector2 size, Texture wound)
     {
         // Off the weapon layer: a human looking for a weapon to pick up must find the weapon's
@@ -28,6 +31,7 @@ internal static class BladeDamage
         damage.StampShape = wound;
         damage.StampSize = new Vector2(0.16f, 0.16f);
         damage.StampColor = new Color(0.45f, 0.03f, 0.05f, 1f);
+        damage.BreakForceLoss = BreakForceLoss;
         return damage;
     }
 }

@@ -10,4 +10,10 @@ internal sealed record FirearmDefinition(string Name, float Cycle, (float Time, 
 {
     /// <summary>Shows a spinning barrel picture while firing continuously.</summary>
     public bool Spins { get; init; }
+
+    /// <summary>Force of each push ray of one round (the bullet's ForcePerRay): how hard a hit shoves the part it strikes.</summary>
+    public float Push { get; init; } = 1f;
+
+    /// <summary>Newtons of break force one round takes off the joint that holds the part it hits.</summary>
+    public float Wound { get; init; }
 }

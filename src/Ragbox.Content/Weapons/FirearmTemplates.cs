@@ -67,6 +67,8 @@ public static class FirearmTemplates
             var manager = root.AddComponent<GunManager>();
             manager.posBullet = muzzle.Transform;
             manager.recoil = gun.Recoil;
+            manager.bulletPush = gun.Push;
+            manager.bulletWound = gun.Wound;
             if (gun.Spins)
             {
                 var spin = new SceneObject(SpinName) { Layer = GameLayers.Default };

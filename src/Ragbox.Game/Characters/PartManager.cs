@@ -67,6 +67,36 @@ public sealed class PartManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A wound on this part: the joint that holds it gives <paramref name="loss"/> newtons more
+    /// easily. That is its own hinge; the pelvis, which hangs from nothing, counts for the waist
+    /// (the first joint of the human that hangs from it). A joint worn down to nothing tears at
+    /// once: a limb at rest pulls on it too little, or not at all while asleep, to tear it.
+    /// </summary>
+    public void TakeWound(float loss)
+    {
+        var joint = HoldingJoint();
+        if (joint == null || float.IsPositiveInfinity(joint.BreakForce)) return;
+        float left = joint.BreakForce - loss;
+        if (left > 0f) joint.BreakForce = left;
+        else
+        {
+            joint.BreakForce = 0f;
+            Destroy(joint);
+        }
+    }
+
+    /// <summary>The joint whose tearing frees this part from the rest of its human, or null when there is none left.</summary>
+    public HingeJoint2D? HoldingJoint()
+    {
+        var own = isHingeJoint ?? GetComponent<HingeJoint2D>();
+        if (own != null) return own.Exists ? own : null;
+        if (humanManager == null || rb == null) return null;
+        foreach (var joint in humanManager.joint2Ds)
+            if (joint != null && joint.Exists && joint.ConnectedBody == rb) return joint;
+        return null;
+    }
+
     protected override void OnCollisionEnter(in Collision2D collision)
     {
         var human = humanManager;

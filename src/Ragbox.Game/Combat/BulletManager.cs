@@ -12,9 +12,17 @@ namespace Ragbox.Game.Combat;
 /// <summary>
 /// A pooled bullet. It flies straight at <see cref="Speed"/> along its right axis (against it when
 /// its x scale is not positive) and tests a short ray ahead in every physics step. A hit on a
-/// human's body part stamps a wound, pushes the bodies around and adds blood under that part; any
-/// hit plays an impact and gives the bullet back to the pool. A bullet that meets nothing goes back
-/// after <see cref="lifeTime"/>, long after it has left any map.
+/// human's body part stamps a wound, weakens the joint that holds the part, pushes the bodies
+/// around and adds blood under that part; any hit plays an impact and gives the bullet back to the
+/// pool. A bullet that meets nothing goes back after <see cref="lifeTime"/>, long after it has left
+/// any map.
+/// <para>
+/// A bullet covers more than its hit ray in a frame, so it is often found already inside the part
+/// it struck. The wound and the push are put where it went in, and the push rays start a little
+/// behind that point along the bullet's path: started at the bullet, inside the part, every ray
+/// hit the part at once and their pushes cancelled out; from behind, the rays that reach the part
+/// all lean the bullet's way.
+/// </para>
 /// </summary>
 public sealed class BulletManager : Behaviour
 {
@@ -22,6 +30,9 @@ public sealed class BulletManager : Behaviour
 
     /// <summary>Length of the hit ray ahead of the bullet, in world units.</summary>
     public const float HitRayLength = 0.1f;
+
+    /// <summary>How far behind the point where the bullet went in, along its path, the push rays start.</summary>
+    public const float PushRayBackOff = 0.05f;
 
     public Vector2 posFirst;
     public Vector3 oldPosition;
@@ -38,10 +49,14 @@ public sealed class BulletManager : Behaviour
     public float RaycastRadius = 1f;
     public int RaycastCount = 32;
 
+    /// <summary>Newtons a hit on a body part takes off the break force of the joint that holds that part (the gun firing it sets it).</summary>
+    public float BreakForceLoss;
+
     /// <summary>Seconds of game time a bullet that hits nothing flies before it goes back to the pool.</summary>
     public float lifeTime = 10f;
 
     private float _age;
+    private readonly List<RaycastHit2D> _entry = new();
 
     protected override void OnEnable()
     {
@@ -67,7 +82,8 @@ public sealed class BulletManager : Behaviour
         var collider = hit.Collider!;
         if (collider.GameObject.CompareTag(RagdollTag))
         {
-            ActiveDama(hit.Point);
+            ActiveDama(hit.Fraction > 0f ? hit.Point : EntryPoint(collider, hit.Point));
+            Wound.WeakenJoint(collider, BreakForceLoss);
             Wound.Bleed(collider.Transform);
             SoundManager.PlayEffect(static sound => sound.Impact_Fireamr);
         }
@@ -78,12 +94,15 @@ public sealed class BulletManager : Behaviour
         poolManager.Instance.coolObject(GameObject, PoolObjectType.BulletGun);
     }
 
-    /// <summary>Stamps a wound at <paramref name="_position"/> and pushes the bodies around the bullet outward along rays.</summary>
+    /// <summary>
+    /// Stamps a wound at <paramref name="_position"/> and pushes the bodies around it outward along
+    /// rays that start <see cref="PushRayBackOff"/> behind it, back along the bullet's path.
+    /// </summary>
     public void ActiveDama(Vector2 _position)
     {
         Wound.Stamp(StampPaint, _position, StampSize, StampRandomDirection, StampShape, StampColor, Mask);
         if (RaycastCount < 1 || ForcePerRay == 0) return;
-        var origin = Transform.Position;
+        var origin = _position - Direction * PushRayBackOff;
         for (int i = 0; i < RaycastCount; i++)
         {
             float theta = i * 360f / RaycastCount * (MathF.PI / 180f);
@@ -94,5 +113,26 @@ public sealed class BulletManager : Behaviour
             if (body == null) continue;
             body.AddForceAtPosition((1f - ray.Fraction) * ForcePerRay * d, ray.Point, ForceMode2D.Force);
         }
+    }
+
+    /// <summary>
+    /// Where a bullet found inside <paramref name="struck"/> (at <paramref name="inside"/>) went into
+    /// it: the first crossing of its outline by the path, looked for back as far as the bullet can
+    /// have flown since it was last tested. The point itself when no crossing is found.
+    /// </summary>
+    private Vector2 EntryPoint(Collider2D struck, Vector2 inside)
+    {
+        var dir = Direction;
+        float back = HitRayLength + 2f * Speed * MathF.Max(GameTime.FixedDeltaTime, GameTime.DeltaTime);
+        Physics2D.RaycastNonAlloc(inside - dir * back, dir, _entry, back, RaycastMask);
+        var entry = inside;
+        for (int i = 0; i < _entry.Count; i++)
+        {
+            if (_entry[i].Collider != struck || _entry[i].Fraction <= 0f) continue;
+            entry = _entry[i].Point;
+            break;
+        }
+        _entry.Clear();
+        return entry;
     }
 }

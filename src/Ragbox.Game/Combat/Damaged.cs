@@ -8,7 +8,8 @@ namespace Ragbox.Game.Combat;
 
 /// <summary>
 /// On a trigger (a blade): each time it starts touching a human's body part it stamps a wound into
-/// the destructible sprites at the point of the part nearest to it and puts blood on the part.
+/// the destructible sprites at the point of the part nearest to it, weakens the joint that holds
+/// the part and puts blood on the part.
 /// </summary>
 public sealed class Damaged : Behaviour
 {
@@ -19,10 +20,14 @@ public sealed class Damaged : Behaviour
     public Texture? StampShape;
     public Color StampColor = Color.White;
 
+    /// <summary>Newtons each cut takes off the break force of the joint that holds the part cut.</summary>
+    public float BreakForceLoss;
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (!other.GameObject.CompareTag(BulletManager.RagdollTag)) return;
         ActiveDama(other.ClosestPoint(Transform.Position));
+        Wound.WeakenJoint(other, BreakForceLoss);
         Wound.Bleed(other.Transform);
     }
 

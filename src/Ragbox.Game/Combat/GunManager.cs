@@ -31,6 +31,12 @@ public sealed class GunManager : Behaviour
     public float fxCameraMagnitude;
     public AudioClip? soundBullet;
 
+    /// <summary>How hard each push ray of this gun's rounds pushes (the bullet's <see cref="BulletManager.ForcePerRay"/>): what makes a shot felt.</summary>
+    public float bulletPush = 1f;
+
+    /// <summary>Newtons of break force each of this gun's rounds takes off the joint holding the part it hits.</summary>
+    public float bulletWound;
+
     private static readonly Vector2 BulletScale = new(0.5f, -0.01f);
 
     protected override void Start() => rb = GetComponent<Rigidbody2D>();
@@ -51,6 +57,13 @@ public sealed class GunManager : Behaviour
             bullet.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
             bullet.SetActive(true);
             bullet.Transform.LocalScale = facing ? BulletScale : new Vector2(-BulletScale.X, BulletScale.Y);
+            // One pool of bullets serves every gun: each round carries its own gun's weight.
+            var round = bullet.GetComponent<BulletManager>();
+            if (round != null)
+            {
+                round.ForcePerRay = bulletPush;
+                round.BreakForceLoss = bulletWound;
+            }
         }
         rb?.AddForce(facing ? -recoil * right : recoil * right, ForceMode2D.Force);
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Game.Combat;
@@ -23,6 +25,18 @@ public static class Wound
         float angle = randomAngle ? RandomAngle() : 0f;
         Platform.Destruction.Stamp.All(paint, at, size, angle, shape, colour, mask);
         return angle;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="loss"/> newtons off the break force of the joint that holds the body
+    /// part of <paramref name="part"/> (see <see cref="PartManager.TakeWound"/>); nothing for a
+    /// collider that is not a body part. A human has no health: wounds bring the tear, and with it
+    /// death, nearer.
+    /// </summary>
+    public static void WeakenJoint(Collider2D part, float loss)
+    {
+        if (loss <= 0f) return;
+        part.GetComponent<PartManager>()?.TakeWound(loss);
     }
 
     /// <summary>Puts a pooled blood effect on <paramref name="part"/>, following it until the effect goes back to the pool.</summary>

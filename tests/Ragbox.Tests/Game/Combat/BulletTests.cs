@@ -125,8 +125,9 @@ public sealed class BulletTests : IDisposable
         Assert.True(Velocity(down).Y < 0, $"down {Velocity(down)}");
         Assert.True(Velocity(left).X < 0, $"left {Velocity(left)}");
         Assert.Equal(Vector2.Zero, Velocity(diagonal));
-        // Bodies at the same distance take the same push.
-        Assert.Equal(Velocity(right).X, -Velocity(left).X, 0.001f);
+        // The rays start a little behind the point hit, back along the bullet's path (it flies to
+        // the right): the body on the left is the nearer one and takes the harder push.
+        Assert.True(-Velocity(left).X > Velocity(right).X, $"left {Velocity(left)}, right {Velocity(right)}");
     }
 
     [Fact]

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ragbox.Content.GamePlay;
+using Ragbox.Content.Humans;
+using Ragbox.Game.Characters;
+using Ragbox.Game.Combat;
+using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Physics;
+
+namespace Ragbox.Tests.Game.Combat;
+
+/// <summary>
+/// Sustained fire kills by the design's own rule, a torn joint: every round that hits a part takes
+/// its gun's wound off the break force of the joint that holds the part, until the joint gives.
+/// </summary>
+public sealed class WoundTests : IDisposable
+{
+    private readonly FightGame _fight = new();
+
+    public void Dispose() => _fight.Dispose();
+
+    private HumanManager StandingHuman(float x)
+    {
+        _fight.Game.Pick(Catalogue.HumansGroup, 0);
+        var obj = _fight.Game.Place(FightGame.Spot(x, 1f));
+        _fight.Game.Gm.ClearSpawnSelection();
+        _fight.Game.Settle(3f);
+        return obj.GetComponent<HumanManager>()!;
+    }
+
+    /// <summary>Holds the gun still in the air, its muzzle at <paramref name="from"/> close to the part (a moving limb is still there when the round arrives), aimed at the part's middle, and fires one round into it.</summary>
+    private void ShootAt(GunManager gun, PartManager part, Vector2 from)
+    {
+        var target = part.GetComponent<Collider2D>()!.Bounds.Center;
+        var dir = Vector2.Normalize(target - from);
+        float angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        gun.rb!.BodyType = RigidbodyType2D.Kinematic;
+        // The gun is put right beside the body: it must not knock the part off the line of fire.
+        gun.GameObject.Layer = GameLayers.NoCollision;
+        gun.Transform.SetPositionAndRotation(from, angle);
+        var muzzleOffset = gun.posBullet!.Position - gun.Transform.Position;
+        gun.Transform.SetPositionAndRotation(from - muzzleOffset, angle);
+        gun.rb.Rotation = angle;
+        _fight.Host.Step();
+        int before = _fight.Played("Impact_Fireamr");
+        gun.EventShoot();
+        for (int i = 0; i < 40 && _fight.Played("Impact_Fireamr") == before; i++) _fight.Host.Step();
+    }
+
+    /// <summary>A point as near the part as can be from which a round reaches the part before anything else.</summary>
+    private static bool ClearLineTo(PartManager part, out Vector2 from)
+    {
+        var collider = part.GetComponent<Collider2D>()!;
+        var centre = collider.Bounds.Center;
+        foreach (float distance in new[] { 0.35f, 0.6f, 1f })
+        for (int a = 270; a < 270 + 360; a += 15)
+        {
+            float r = a * MathF.PI / 180f;
+            from = centre + distance * new Vector2(MathF.Cos(r), MathF.Sin(r));
+            var hit = Physics2D.Raycast(from, Vector2.Normalize(centre - from), 1f, Ragbox.Content.Weapons.CombatEffects.BulletStopMask);
+            if (hit && hit.Collider == collider && hit.Fraction > 0f) return true;
+        }
+        from = default;
+        return false;
+    }
+
+    private static int Joints(HumanManager h) => h.joint2Ds.Count(j => j != null && j.Exists);
+
+    [Theory]
+    [InlineData(FightGame.Sniper, 3, true)]
+    [InlineData(FightGame.Sniper, 1, false)]
+    [InlineData(FightGame.Pistol, 1, false)]
+    [InlineData(FightGame.Minigun, 3, false)]
+    public void Rounds_into_one_arm_tear_it_and_kill_the_human_once_their_wounds_have_worn_the_joint_down(int gunIndex, int rounds, bool torn)
+    {
+        var human = StandingHuman(2f);
+        // The arm held out forward (attacking makes the joints loose), so a round from below meets
+        // the forearm and nothing else.
+        human.isAttack = true;
+        foreach (int limb in new[] { HumanRig.UpperArmFront, HumanRig.ForearmFront, HumanRig.HandFront })
+            human.partManagers[limb].targetRotation = 90f;
+        _fight.Game.Settle(1f);
+        // Held still where it stands, so that the knock of a round does not send the arm out of
+        // the line of fire before the next (the wound, not the knock, is what this is about).
+        foreach (var p in human.partManagers) p.rb!.BodyType = RigidbodyType2D.Kinematic;
+        var arm = human.partManagers[HumanRig.ForearmFront];
+        var gun = _fight.PlaceGun(gunIndex, FightGame.Spot(-2f, 6f));
+        int hits = 0;
+        // A round may strike the hand or the upper arm instead, when the arm has moved: fire until
+        // the forearm has taken its rounds.
+        for (int shot = 0; shot < 4 * rounds && hits < rounds; shot++)
+        {
+            if (arm.isHingeJoint is not { Exists: true }) break;
+            float before = arm.isHingeJoint.BreakForce;
+            // A knocked human may lie on its arm: wait until the arm can be seen.
+            Vector2 from = default;
+            for (int wait = 0; wait < 240 && !ClearLineTo(arm, out from); wait++) _fight.Host.Step();
+            ShootAt(gun, arm, from);
+            if (arm.isHingeJoint is not { Exists: true } || arm.isHingeJoint.BreakForce < before) hits++;
+        }
+        _fight.Game.Settle(3f);
+
+        // Rounds that struck the forearm. Fire stops once it is off: a worn joint may give under the
+        // knock of a round before the last.
+        if (torn) Assert.InRange(hits, 1, rounds);
+        else Assert.Equal(rounds, hits);
+        Assert.Equal(torn, arm.isHingeJoint is not { Exists: true });
+        Assert.Equal(torn, human.isDie);
+        Assert.Equal(torn ? 13 : 14, Joints(human));
+    }
+
+    [Fact]
+    public void A_wound_lowers_the_joint_holding_the_part_and_the_pelvis_counts_for_the_waist()
+    {
+        var human = StandingHuman(2f);
+        var waist = human.partManagers[HumanRig.Chest].isHingeJoint!;
+        var neck = human.partManagers[HumanRig.Head].isHingeJoint!;
+        float full = waist.BreakForce;
+
+        human.partManagers[HumanRig.Pelvis].TakeWound(30f);
+        human.partManagers[HumanRig.Chest].TakeWound(30f);
+        human.partManagers[HumanRig.Head].TakeWound(500f);
+
+        Assert.Equal(full - 60f, waist.BreakForce);
+        Assert.Equal(0f, neck.BreakForce);
+        Assert.Equal(full, human.partManagers[HumanRig.HandFront].isHingeJoint!.BreakForce);
+    }
+
+    [Fact]
+    public void A_human_walking_through_one_pistol_shot_stays_whole()
+    {
+        var human = StandingHuman(2f);
+        human.isWalk = true;
+        human.RunAnimation(Ragbox.Game.Sandbox.ConstanceKeyWord.NameAniWalk);
+        _fight.Game.Settle(1f);
+        var gun = _fight.PlaceGun(FightGame.Pistol, FightGame.Spot(-3f, 6f));
+        var chest = human.partManagers[HumanRig.Chest];
+        ShootAt(gun, chest, chest.GetComponent<Collider2D>()!.Bounds.Center + new Vector2(-1.5f, 0f));
+        _fight.Game.Settle(4f);
+
+        Assert.Equal(1, _fight.Played("Impact_Fireamr"));
+        Assert.False(human.isDie);
+        Assert.Equal(14, Joints(human));
+    }
+}
