@@ -5,6 +5,7 @@ using Ragbox.Game.Cameras;
 using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Selection;
 using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Scene;
@@ -80,7 +81,9 @@ public static class GamePlayScene
         CameraControl.FollowCover(zoom, hud);
         yield return null;
         OptionPopupBuilder.Build(canvas, look, option, camera);
-        ConnectorSetup.Build(managers.Transform, canvas, look, camera);
+        var connectors = ConnectorSetup.Build(managers.Transform, canvas, look, camera);
+        var selection = Child<SelectionManager>(managers, "SelectionManager");
+        Child<CopyPaste>(managers, "CopyPaste").selection = selection;
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
 
@@ -104,17 +107,29 @@ public static class GamePlayScene
         scene.Add(zoom);
         scene.Add(canvasObject);
         scene.Add(pooled);
-        scene.Add(SelectionOutlineObject(option));
+        var outlines = new OutlineSprites();
+        scene.Add(SelectionOutlineObject(option, outlines));
+        scene.Add(SelectionLookObject(selection, outlines, connectors.lineSprite));
         scene.Add(FadingFigure.Build(look));
     }
 
-    private static SceneObject SelectionOutlineObject(OptionManager option)
+    private static SceneObject SelectionLookObject(SelectionManager selection, OutlineSprites outlines, Sprite? line)
+    {
+        var obj = new SceneObject("SelectionLook");
+        var look = obj.AddComponent<SelectionLook>();
+        look.selection = selection;
+        look.outlineOf = outlines.For;
+        look.lineSprite = line;
+        return obj;
+    }
+
+    private static SceneObject SelectionOutlineObject(OptionManager option, OutlineSprites outlines)
     {
         var obj = new SceneObject("SelectionOutline");
         var outline = obj.AddComponent<SelectionOutline>();
         outline.option = option;
         outline.outline = obj.AddComponent<SpriteRenderer>();
-        outline.outlineOf = new OutlineSprites().For;
+        outline.outlineOf = outlines.For;
         return obj;
     }
 

@@ -94,6 +94,8 @@ public sealed class DragController : Behaviour
         if (cam == null || gm.camera == null) return false;
         // A picked tool takes the taps on bodies: they are ends of a rope, not grabs.
         if (Connectors.ConnectorManager.ins is { Exists: true, ActiveTool: not null }) return false;
+        // With Ctrl or Shift held a press selects, draws a box or moves the selection.
+        if (Selection.SelectionManager.ModifierHeld()) return false;
         var p = cam.ScreenToWorldPoint(GameInput.MousePosition);
         _hits.Clear();
         if (Physics2D.OverlapCircle(p, gm.camera.OrthographicSize * 0.05f, _hits, layerMask) == 0) return false;

@@ -37,6 +37,7 @@ public sealed class OptionCard : Behaviour
     private Side _side;
     private bool _placed;
     private bool _pressBeganOnCard;
+    private int _titleCount = -1;
 
     /// <summary>The body's rectangle on the canvas as last measured (canvas units, origin bottom-left).</summary>
     public Rect BodyRect { get; private set; }
@@ -68,7 +69,14 @@ public sealed class OptionCard : Behaviour
             _placed = false;
             _renderers.Clear();
             whole.GetComponentsInChildren(_renderers);
-            if (title != null) title.Value = whole.Name;
+            _titleCount = -1;
+        }
+        // A card open on one of several selected bodies acts on them all, and says how many.
+        int count = Selection.GroupOptions.IsGroup(option) ? Selection.SelectionManager.ins!.Count : 1;
+        if (title != null && count != _titleCount)
+        {
+            _titleCount = count;
+            title.Value = count > 1 ? $"{count} items" : whole.Name;
         }
 
         float scale = card.CanvasScale;

@@ -4,6 +4,7 @@ using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.History;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Selection;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Input;
@@ -107,6 +108,8 @@ public sealed class OptionManager : Behaviour
     public void OptionFreeze()
     {
         if (itemManager == null) return;
+        bool freeze = !itemManager.isFreeze;
+        if (GroupOptions.Run(this, "Freeze", GroupTargets.EveryPart, (item, _) => item.isFreeze != freeze, OptionFreeze)) return;
         var before = Before();
         itemManager.isFreeze = !itemManager.isFreeze;
         if (rb.IsAlive()) rb.BodyType = itemManager.isFreeze ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
@@ -139,6 +142,11 @@ public sealed class OptionManager : Behaviour
 
     public void OptionCollision()
     {
+        if (objOption is { Exists: true } chosen)
+        {
+            int to = chosen.Layer == NoCollisionLayer ? 0 : NoCollisionLayer;
+            if (GroupOptions.Run(this, "Collisions", GroupTargets.EveryPart, (item, _) => item.GameObject.Layer != to, OptionCollision)) return;
+        }
         GameManager.instance?.ShowInter();
         popupOption?.SetActive(false);
         StopFollow();
@@ -153,6 +161,12 @@ public sealed class OptionManager : Behaviour
 
     public void OptionDelete()
     {
+        if (GroupOptions.Run(this, "Delete", GroupTargets.OnePerBody, (_, _) => true, OptionDelete))
+        {
+            popupOption?.SetActive(false);
+            StopFollow();
+            return;
+        }
         if (objOption is { Exists: true } obj)
         {
             var part = obj.GetComponent<PartManager>();
@@ -167,6 +181,8 @@ public sealed class OptionManager : Behaviour
     public void OptionAutoAttack()
     {
         if (itemManager == null) return;
+        bool attack = !itemManager.isAutoAttack;
+        if (GroupOptions.Run(this, "Auto attack", GroupTargets.OnePerBody, (item, _) => item.isAutoAttack != attack, OptionAutoAttack)) return;
         var before = Before();
         if (itemManager.isAutoAttack)
         {
@@ -237,14 +253,29 @@ public sealed class OptionManager : Behaviour
     {
         if (itemManager == null || sliderChangeGravity == null) return;
         SliderMoves("Gravity");
-        SetGravity(itemManager, humanManager, sliderChangeGravity.Value);
+        float gravity = sliderChangeGravity.Value;
+        SetGravity(itemManager, humanManager, gravity);
         SetText(txtSildeChangeGravity, itemManager.gravityNow);
+        GroupOptions.ForOthers(this, (item, human) => SetGravity(item, human, gravity));
     }
 
     /// <summary>
     /// Gives a body a gravity scale, and its <see cref="ItemManager.gravityNow"/> the value read
     /// back; a body part gives it to every part of its human, which changes gravity together.
     /// </summary>
+    /// <summary>Gives a body the size a slider value means: a human's whole body, else the item by its base scale.</summary>
+    public static void SetSize(ItemManager item, HumanManager? human, float value)
+    {
+        if (human is { Exists: true, bodyHuman: { } body })
+        {
+            body.LocalScale = new Vector2(value, value);
+            return;
+        }
+        float s = item.indexScale;
+        float size = s != 0 ? value * s : value;
+        item.Transform.LocalScale = new Vector2(size, size);
+    }
+
     public static void SetGravity(ItemManager item, HumanManager? human, float value)
     {
         if (item.GetComponent<PartManager>() != null && human.IsAlive())
@@ -287,6 +318,7 @@ public sealed class OptionManager : Behaviour
         if (itemManager == null || sliderChangeSize == null) return;
         SliderMoves("Size");
         float v = sliderChangeSize.Value;
+        GroupOptions.ForOthers(this, (item, human) => SetSize(item, human, v));
         if (HumanBody() is { } body)
         {
             // The whole human changes size (and faces normally again). Its text follows the human:
@@ -344,6 +376,7 @@ public sealed class OptionManager : Behaviour
 
     public void OptionFlip()
     {
+        if (GroupOptions.Run(this, "Mirror", GroupTargets.OnePerBody, (_, _) => true, OptionFlip)) return;
         var before = Before();
         if (humanManager is { Exists: true } human) human.EventFlipHuman();
         else itemManager?.InitScale();
@@ -354,6 +387,8 @@ public sealed class OptionManager : Behaviour
     public void OptionWalk()
     {
         if (humanManager is not { Exists: true } human) return;
+        bool walk = !human.isWalk;
+        if (GroupOptions.Run(this, "Walk", GroupTargets.Humans, (_, h) => h != null && h.isWalk != walk, OptionWalk)) return;
         var before = Before();
         if (human.isWalk)
         {
@@ -374,6 +409,8 @@ public sealed class OptionManager : Behaviour
     public void OptionSit()
     {
         if (humanManager is not { Exists: true } human) return;
+        bool sit = !human.isSit;
+        if (GroupOptions.Run(this, "Sit", GroupTargets.Humans, (_, h) => h != null && h.isSit != sit, OptionSit)) return;
         var before = Before();
         if (human.isSit)
         {

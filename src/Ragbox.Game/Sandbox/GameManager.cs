@@ -118,6 +118,11 @@ public sealed partial class GameManager : Behaviour
             isPanCamera = false;
             return;
         }
+        if (Selection.SelectionManager.ins is { Exists: true } selection && selection.TakePress(world, camera!.OrthographicSize * 0.05f, layerDrag))
+        {
+            isPanCamera = false;
+            return;
+        }
         if (Connectors.ConnectorManager.ins is { Exists: true } connectors && connectors.TakePress(world, camera!.OrthographicSize * 0.05f))
         {
             isPanCamera = false;

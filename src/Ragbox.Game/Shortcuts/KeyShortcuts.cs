@@ -75,7 +75,9 @@ public sealed class KeyShortcuts : Behaviour
     {
         if (ui?.panelMap is { ActiveSelf: true }) Press("ActivePanelMap false");
         else if (option?.popupOption is { ActiveSelf: true }) option.ActivePopupOption(false);
+        else if (Connectors.ConnectorManager.ins?.card is { IsOpen: true } card) card.ActiveConnectorCard(false);
         else if (ui?.setting is { ActiveSelf: true }) Press("ActiveSetting false");
+        else if (Selection.SelectionManager.ins is { Count: > 0 } selection) selection.Clear();
         else Press("ActiveSetting true");
     }
 
