@@ -1,0 +1,10 @@
+namespace Ragbox.Physics;
+
+public enum JointType
+{
+    Revolute,
+    Weld,
+    Distance,
+    Target,
+    Motor,
+}

@@ -1,0 +1,9 @@
+namespace Ragbox.Physics;
+
+public enum ShapeKind
+{
+    Circle,
+    Capsule,
+    Segment,
+    Polygon,
+}

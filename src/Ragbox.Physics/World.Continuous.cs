@@ -1,0 +1,85 @@
+using System.Numerics;
+using Ragbox.Physics.Bodies;
+using Ragbox.Physics.BroadPhase;
+using Ragbox.Physics.Collision;
+using Ragbox.Physics.Solver;
+
+namespace Ragbox.Physics;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// Bodies that moved more than half their thickness in the step are swept against the static
+    /// world (bullets against kinematic bodies too) and stopped where they would first have met
+    /// it; their velocity is kept, so the next step's contacts take it from there.
+    /// </summary>
+    private void SolveContinuous()
+    {
+        for (int i = 0; i < _awakeCount; i++)
+        {
+            int index = _awake[i];
+            ref var body = ref _bodies[index];
+            if (!body.IsFast) continue;
+            body.IsFast = false;
+            SweepBody(index);
+            UpdateBodyBoxes(index);
+        }
+    }
+
+    private void SweepBody(int index)
+    {
+        ref var body = ref _bodies[index];
+        float angle0 = body.Q0.Angle;
+        var sweep = new TimeOfImpact.Sweep(body.LocalCenter, body.Center0, body.Center, angle0, angle0 + JointSolver.RelativeAngle(body.Q0, body.Q));
+        var start = new Pose(body.Center0 - body.Q0.Rotate(body.LocalCenter), body.Q0);
+        var end = new Pose(body.Origin, body.Q);
+        float least = 1f;
+        for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
+        {
+            ref var shape = ref _shapes[s];
+            if (shape.IsSensor) continue;
+            var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
+            var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, TreeIsStatic = true };
+            _staticTree.Query(swept, ref finder);
+            least = finder.Least;
+            if (body.IsBullet)
+            {
+                finder.TreeIsStatic = false;
+                finder.Least = least;
+                _movingTree.Query(swept, ref finder);
+                least = finder.Least;
+            }
+        }
+        if (least >= 1f) return;
+        var pose = sweep.At(least);
+        body.Origin = pose.P;
+        body.Q = pose.Q;
+        body.Center = pose.Apply(body.LocalCenter);
+    }
+
+    private struct SweepFinder : ILeafVisitor
+    {
+        public World World;
+        public int Shape;
+        public TimeOfImpact.Sweep Sweep;
+        public float MaxExtent;
+        public float Least;
+        public bool TreeIsStatic;
+
+        public bool Visit(int leaf)
+        {
+            var world = World;
+            int other = TreeIsStatic ? world._staticLeafShape[leaf] : world._movingLeafShape[leaf];
+            ref var o = ref world._shapes[other];
+            ref var s = ref world._shapes[Shape];
+            if (o.IsSensor || o.Body == s.Body) return true;
+            ref var otherBody = ref world._bodies[o.Body];
+            if (!TreeIsStatic && otherBody.Type != BodyType.Kinematic) return true;
+            if (!Filter.ShouldCollide(s.Filter, o.Filter) || world.JointForbidsContact(s.Body, o.Body)) return true;
+            var still = o.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
+            float t = TimeOfImpact.Compute(s.Geometry, Sweep, MaxExtent, still);
+            if (t < Least) Least = t;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Ragbox.Physics;
+
+public sealed partial class World
+{
+    private readonly List<ContactBeginTouchEvent> _contactBegins = new(64);
+    private readonly List<ContactEndTouchEvent> _contactEnds = new(64);
+    private readonly List<ContactHitEvent> _contactHits = new(64);
+    private readonly List<SensorBeginTouchEvent> _sensorBegins = new(16);
+    private readonly List<SensorEndTouchEvent> _sensorEnds = new(16);
+    private readonly List<JointBreakEvent> _jointBreaks = new(16);
+
+    /// <summary>Contacts that began touching in the last step.</summary>
+    public ReadOnlySpan<ContactBeginTouchEvent> ContactBeginEvents => CollectionsMarshal.AsSpan(_contactBegins);
+
+    /// <summary>Contacts that stopped touching in the last step, or were removed with a shape or body since the step before.</summary>
+    public ReadOnlySpan<ContactEndTouchEvent> ContactEndEvents => CollectionsMarshal.AsSpan(_contactEnds);
+
+    public ReadOnlySpan<ContactHitEvent> ContactHitEvents => CollectionsMarshal.AsSpan(_contactHits);
+
+    public ReadOnlySpan<SensorBeginTouchEvent> SensorBeginEvents => CollectionsMarshal.AsSpan(_sensorBegins);
+
+    public ReadOnlySpan<SensorEndTouchEvent> SensorEndEvents => CollectionsMarshal.AsSpan(_sensorEnds);
+
+    public ReadOnlySpan<JointBreakEvent> JointBreakEvents => CollectionsMarshal.AsSpan(_jointBreaks);
+
+    private void BeginEvents()
+    {
+        _contactBegins.Clear();
+        _contactEnds.Clear();
+        _contactHits.Clear();
+        _sensorBegins.Clear();
+        _sensorEnds.Clear();
+        _jointBreaks.Clear();
+        // Ends caused by destroying things between steps come with this step's.
+        _contactEnds.AddRange(CollectionsMarshal.AsSpan(_pendingEnds));
+        _sensorEnds.AddRange(CollectionsMarshal.AsSpan(_pendingSensorEnds));
+        _pendingEnds.Clear();
+        _pendingSensorEnds.Clear();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Ragbox.Physics.Bodies;
+using Ragbox.Physics.Geometry;
+using Ragbox.Physics.Shapes;
+
+namespace Ragbox.Physics;
+
+public sealed partial class World
+{
+    public ShapeId CreateCircleShape(BodyId body, in ShapeDef def, Circle circle) =>
+        CreateShape(body, def, ConvexShape.From(circle), ShapeKind.Circle);
+
+    public ShapeId CreateCapsuleShape(BodyId body, in ShapeDef def, Capsule capsule)
+    {
+        if (Vector2.DistanceSquared(capsule.Center1, capsule.Center2) < Constants.LinearSlop * Constants.LinearSlop)
+            return CreateCircleShape(body, def, new Circle(0.5f * (capsule.Center1 + capsule.Center2), capsule.Radius));
+        return CreateShape(body, def, ConvexShape.From(capsule), ShapeKind.Capsule);
+    }
+
+    public ShapeId CreatePolygonShape(BodyId body, in ShapeDef def, in Polygon polygon) =>
+        CreateShape(body, def, ConvexShape.From(polygon), ShapeKind.Polygon);
+
+    public ShapeId CreateSegmentShape(BodyId body, in ShapeDef def, Segment segment) =>
+        CreateShape(body, def, ConvexShape.From(segment), ShapeKind.Segment);
+
+    /// <summary>
+    /// Ground made of the segments between consecutive points (and back to the first when
+    /// <paramref name="loop"/>), one shape each, added to <paramref name="created"/> when given.
+    /// </summary>
+    public void CreateChain(BodyId body, in ShapeDef def, ReadOnlySpan<Vector2> points, bool loop, List<ShapeId>? created = null)
+    {
+        int count = loop ? points.Length : points.Length - 1;
+        for (int i = 0; i < count; i++)
+        {
+            var id = CreateSegmentShape(body, def, new Segment(points[i], points[(i + 1) % points.Length]));
+            created?.Add(id);
+        }
+    }
+
+    private ShapeId CreateShape(BodyId bodyId, in ShapeDef def, in ConvexShape geometry, ShapeKind kind)
+    {
+        CheckUnlocked();
+        ref var body = ref Body(bodyId);
+        int index = Take(ref _shapes, ref _freeShapes, ref _freeShapeCount, ref _shapeCapacityUsed);
+        ref var shape = ref _shapes[index];
+        int generation = shape.Generation + 1;
+        shape = new ShapeSlot
+        {
+            Generation = generation,
+            InUse = true,
+            Body = bodyId.Index,
+            NextInBody = body.ShapeHead,
+            Kind = kind,
+            Geometry = geometry,
+            Density = def.Density,
+            Friction = def.Friction,
+            Restitution = def.Restitution,
+            IsSensor = def.IsSensor,
+            EnableContactEvents = def.EnableContactEvents,
+            EnableHitEvents = def.EnableHitEvents,
+            Filter = def.Filter,
+            Proxy = -1,
+            UserData = def.UserData,
+        };
+        body.ShapeHead = index;
+        body.ShapeCount++;
+        shape.Box = geometry.ComputeAabb(new Pose(body.Origin, body.Q));
+        CreateProxy(index);
+        UpdateMass(bodyId.Index);
+        WakeBody(bodyId.Index);
+        ShapeCount++;
+        return new ShapeId(index, generation);
+    }
+
+    /// <summary>Destroys the shape; its touching contacts end and the body's mass follows.</summary>
+    public void DestroyShape(ShapeId id)
+    {
+        CheckUnlocked();
+        ref var shape = ref Shape(id);
+        int bodyIndex = shape.Body;
+        ref var body = ref _bodies[bodyIndex];
+        for (int e = body.ContactHead; e != -1;)
+        {
+            int contact = e >> 1;
+            int next = NextContactEdge(e);
+            if (_contacts[contact].ShapeA == id.Index || _contacts[contact].ShapeB == id.Index) DestroyContact(contact, wakeBodies: true);
+            e = next;
+        }
+        if (body.ShapeHead == id.Index)
+        {
+            body.ShapeHead = shape.NextInBody;
+        }
+        else
+        {
+            int s = body.ShapeHead;
+            while (_shapes[s].NextInBody != id.Index) s = _shapes[s].NextInBody;
+            _shapes[s].NextInBody = shape.NextInBody;
+        }
+        FreeShape(id.Index);
+        UpdateMass(bodyIndex);
+        WakeBody(bodyIndex);
+    }
+
+    private void FreeShape(int index)
+    {
+        ref var shape = ref _shapes[index];
+        RemoveProxy(index);
+        _bodies[shape.Body].ShapeCount--;
+        shape.InUse = false;
+        shape.UserData = null;
+        Give(index, ref _freeShapes, ref _freeShapeCount);
+        ShapeCount--;
+    }
+
+    public BodyId GetBody(ShapeId id) => IdOfBody(Shape(id).Body);
+
+    public ShapeKind GetKind(ShapeId id) => Shape(id).Kind;
+
+    /// <summary>The shape's geometry in its body's frame, as the collision routines see it.</summary>
+    public ConvexShape GetGeometry(ShapeId id) => Shape(id).Geometry;
+
+    public Aabb GetAabb(ShapeId id) => Shape(id).Box;
+
+    public bool IsSensor(ShapeId id) => Shape(id).IsSensor;
+
+    public float GetFriction(ShapeId id) => Shape(id).Friction;
+
+    /// <summary>Takes effect for contacts made from now on.</summary>
+    public void SetFriction(ShapeId id, float friction) => Shape(id).Friction = friction;
+
+    public float GetRestitution(ShapeId id) => Shape(id).Restitution;
+
+    public void SetRestitution(ShapeId id, float restitution) => Shape(id).Restitution = restitution;
+
+    public float GetDensity(ShapeId id) => Shape(id).Density;
+
+    public void SetDensity(ShapeId id, float density)
+    {
+        CheckUnlocked();
+        ref var shape = ref Shape(id);
+        shape.Density = density;
+        UpdateMass(shape.Body);
+    }
+
+    public Filter GetFilter(ShapeId id) => Shape(id).Filter;
+
+    /// <summary>A new filter: the shape's contacts are made again on the next step, touching ones ending.</summary>
+    public void SetFilter(ShapeId id, Filter filter)
+    {
+        CheckUnlocked();
+        ref var shape = ref Shape(id);
+        shape.Filter = filter;
+        ref var body = ref _bodies[shape.Body];
+        for (int e = body.ContactHead; e != -1;)
+        {
+            int contact = e >> 1;
+            int next = NextContactEdge(e);
+            if (_contacts[contact].ShapeA == id.Index || _contacts[contact].ShapeB == id.Index) DestroyContact(contact, wakeBodies: true);
+            e = next;
+        }
+        BufferMove(id.Index);
+        WakeBody(shape.Body);
+    }
+
+    public bool AreContactEventsEnabled(ShapeId id) => Shape(id).EnableContactEvents;
+
+    public void EnableContactEvents(ShapeId id, bool enable) => Shape(id).EnableContactEvents = enable;
+
+    public void EnableHitEvents(ShapeId id, bool enable) => Shape(id).EnableHitEvents = enable;
+
+    public object? GetUserData(ShapeId id) => Shape(id).UserData;
+
+    public void SetUserData(ShapeId id, object? data) => Shape(id).UserData = data;
+
+    /// <summary>Puts the shape in its tree: static bodies' shapes in one, the rest, padded, in the other.</summary>
+    private void CreateProxy(int index)
+    {
+        ref var shape = ref _shapes[index];
+        bool isStatic = _bodies[shape.Body].Type == BodyType.Static;
+        shape.InStaticTree = isStatic;
+        shape.FatBox = isStatic ? shape.Box : shape.Box.Enlarged(Constants.AabbMargin);
+        var tree = isStatic ? _staticTree : _movingTree;
+        shape.Proxy = tree.Insert(shape.FatBox);
+        if (isStatic)
+        {
+            Grow(ref _staticLeafShape, tree.Capacity);
+            _staticLeafShape[shape.Proxy] = index;
+        }
+        else
+        {
+            Grow(ref _movingLeafShape, tree.Capacity);
+            _movingLeafShape[shape.Proxy] = index;
+        }
+        BufferMove(index);
+    }
+
+    private void RemoveProxy(int index)
+    {
+        ref var shape = ref _shapes[index];
+        if (shape.Proxy == -1) return;
+        if (shape.Moved)
+        {
+            for (int i = 0; i < _moveCount; i++)
+                if (_moveBuffer[i] == index) _moveBuffer[i] = -1;
+            shape.Moved = false;
+        }
+        (shape.InStaticTree ? _staticTree : _movingTree).Remove(shape.Proxy);
+        shape.Proxy = -1;
+    }
+
+    /// <summary>The shape left its padded box: a new one, and its pairs looked for on the next step.</summary>
+    private void MoveProxy(int index)
+    {
+        ref var shape = ref _shapes[index];
+        shape.FatBox = shape.InStaticTree ? shape.Box : shape.Box.Enlarged(Constants.AabbMargin);
+        (shape.InStaticTree ? _staticTree : _movingTree).Move(shape.Proxy, shape.FatBox);
+        BufferMove(index);
+    }
+
+    private void BufferMove(int index)
+    {
+        ref var shape = ref _shapes[index];
+        if (shape.Moved) return;
+        shape.Moved = true;
+        Grow(ref _moveBuffer, _moveCount + 1);
+        _moveBuffer[_moveCount++] = index;
+    }
+}
