@@ -84,8 +84,12 @@ public static class Program
             case "popup":
                 PopupBench.Run();
                 return 0;
+            // The rewind ring on a wounded heap: capture cost, bytes a second of play, rewind cost.
+            case "rewind":
+                RewindBench.Run(Counts(args, "humans=", new[] { 100 })[0]);
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

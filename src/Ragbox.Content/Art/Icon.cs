@@ -45,4 +45,5 @@ public enum Icon
     ToolPin,
     ToolWeld,
     ToolPhaseLink,
+    Rewind,
 }

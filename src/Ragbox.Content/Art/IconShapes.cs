@@ -50,6 +50,7 @@ internal static class IconShapes
         Icon.ToolPin => ToolIconShapes.Pin(),
         Icon.ToolWeld => ToolIconShapes.Weld(),
         Icon.ToolPhaseLink => ToolIconShapes.PhaseLink(),
+        Icon.Rewind => new Glyph().Add(SoftPolygon(8, new(52, 24), new(12, 50), new(52, 76))).Add(SoftPolygon(8, new(90, 24), new(50, 50), new(90, 76))),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "No such icon."),
     };
 

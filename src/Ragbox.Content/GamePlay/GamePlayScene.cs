@@ -4,6 +4,7 @@ using Ragbox.Content.Weapons;
 using Ragbox.Game.Cameras;
 using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
+using Ragbox.Game.Rewind;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Selection;
 using Ragbox.Game.Shortcuts;
@@ -54,6 +55,8 @@ public static class GamePlayScene
         keys.ui = ui;
         keys.option = option;
         Child<DesktopShortcuts>(managers, "DesktopShortcuts");
+        var rewind = Child<RewindControl>(managers, "RewindControl");
+        rewind.ui = ui;
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
@@ -77,7 +80,7 @@ public static class GamePlayScene
         yield return null;
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
-        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option);
+        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option, rewind);
         CameraControl.FollowCover(zoom, hud);
         yield return null;
         OptionPopupBuilder.Build(canvas, look, option, camera);

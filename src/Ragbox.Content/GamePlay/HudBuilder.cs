@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Game.Cameras;
 using Ragbox.Game.Options;
+using Ragbox.Game.Rewind;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
@@ -13,7 +14,7 @@ internal static class HudBuilder
 {
     /// <summary>
     /// The fewest canvas units the interface needs across: the open spawn panel on the left
-    /// (628) and the top row or the bottom row on the right (about 530 and 690) never meet at
+    /// (628) and the top row or the bottom row on the right (about 640 and 690) never meet at
     /// this width; a narrower window scales the whole canvas down instead.
     /// </summary>
     public const float MinimumCanvasWidth = 1400f;
@@ -35,15 +36,17 @@ internal static class HudBuilder
     }
 
     /// <summary>The toggles and commands; the interface toggle goes into <paramref name="always"/>, which stays shown.</summary>
-    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option)
+    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option, RewindControl rewind)
     {
-        // Top right, right to left: settings, [interface toggle], slow motion, pause.
+        // Top right, right to left: settings, [interface toggle], slow motion, rewind, pause.
         Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
         var showUi = Round("OptionShowUi", always, TopRight, new Vector2(-Edge - Step, -Edge), look, Icon.Eye, ui.OptionShowUi);
         ui.aniShowUi = ToggleAnimations.Toggle(showUi, look.Icon(Icon.Eye), look.Icon(Icon.EyeOff));
         var slow = Round("OptionSlow", hud, TopRight, new Vector2(-Edge - 2 * Step, -Edge), look, Icon.SlowMotion, ui.OptionSlow);
         ui.aniSlow = ToggleAnimations.Toggle(slow, look.Icon(Icon.SlowMotion), look.Icon(Icon.SlowMotion));
-        var pause = Round("OptionPauseGame", hud, TopRight, new Vector2(-Edge - 3 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
+        // Held, it plays the last seconds backwards; tapped while paused, it steps back a frame.
+        rewind.btnRewind = Round("EventRewind", hud, TopRight, new Vector2(-Edge - 3 * Step, -Edge), look, Icon.Rewind, rewind.EventRewind);
+        var pause = Round("OptionPauseGame", hud, TopRight, new Vector2(-Edge - 4 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
         ui.aniPause = ToggleAnimations.Toggle(pause, look.Icon(Icon.Pause), look.Icon(Icon.Play));
 
         // Down the right edge: map choice and zoom.

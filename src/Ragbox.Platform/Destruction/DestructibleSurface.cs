@@ -125,6 +125,7 @@ public sealed class DestructibleSurface : Component, IPlacementListener
         // A stamp whose box only grazes the sprite must not cost an untouched object its copy.
         if (sprite != _own && !StampRaster.Reaches(area, pixelToShape, shape, colour)) return false;
         var texture = OwnTexture(renderer!, sprite);
+        SurfaceChanges.Before(this, texture, area);
         var changed = StampRaster.Paint(texture, _original!, area, pixelToShape, shape, paint, colour);
         if (changed.Width <= 0) return false;
         texture.Apply(changed);

@@ -197,7 +197,14 @@ public sealed class Engine : IDisposable
         Behaviours.ApplicationPause(paused);
     }
 
-    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+    /// <summary>Told of each object the moment its destroy is asked for, while it is still whole (it goes at the end of the frame).</summary>
+    public event Action<SceneObject>? Destroying;
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        Destroying?.Invoke(obj);
+        _destroyQueue.Add(obj);
+    }
 
     internal void QueueDestroy(Component component) => _componentDestroyQueue.Add(component);
 

@@ -306,6 +306,12 @@ internal sealed class Monkey
     public void SetOffEverything()
     {
         ReachPlay();
+        // The view back where it started, so what is dropped lands in sight (a pan may have left the floor off screen).
+        if (GameManager.instance is { camera: { } camera } gm)
+        {
+            camera.Transform.Position = gm.posFirtCamera;
+            camera.OrthographicSize = gm.sizeFirstCamera;
+        }
         foreach (var (group, item) in new[] { (2, 0), (2, 3), (1, 4), (0, 0) })
             if (Pick(group, item)) _host.Tap(OpenSpot());
         StopPlacing();
