@@ -155,6 +155,17 @@ public sealed class DragController : Behaviour
     }
 
     /// <summary>
+    /// Turns the held item by <paramref name="degrees"/> (Shift and the wheel); a human's part is
+    /// never turned this way, as by two fingers. False when nothing that turns is held.
+    /// </summary>
+    public bool TurnHeld(float degrees)
+    {
+        if (m_TargetJoint == null || _grabbedIsRagdoll || _grabbedBody is not { Exists: true } held) return false;
+        held.MoveRotation(held.Rotation + degrees);
+        return true;
+    }
+
+    /// <summary>
     /// Drops the hold on a body that leaves the map while the finger still holds it (an undo, a
     /// clear): the finger keeps its press, and its release later ends the drag as usual.
     /// </summary>

@@ -14,7 +14,8 @@ namespace Ragbox.Game.Shortcuts;
 /// The keys a desktop player reaches for. Each row presses a button of the interface by name: the
 /// key runs that button's own click listeners, so sounds, the time scale and every state end up as
 /// the button leaves them, also while the interface is hidden. Escape closes an open panel first,
-/// else opens or closes the settings; Delete removes the body under the pointer.
+/// else opens or closes the settings; Delete removes the body under the pointer; Home puts the
+/// camera back on the map's start view.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
 {
@@ -54,6 +55,7 @@ public sealed class KeyShortcuts : Behaviour
             if (row.Control == control && row.Shift == shift && GameInput.GetKeyDown(row.Key)) Press(row.Button);
         }
         if (GameInput.GetKeyDown(Key.Escape)) Escape();
+        if (GameInput.GetKeyDown(Key.Home)) Recentre();
         if (GameInput.GetKeyDown(Key.Delete)) DeleteUnderPointer();
     }
 
@@ -69,6 +71,14 @@ public sealed class KeyShortcuts : Behaviour
         EventSystem.Current?.SetSelectedGameObject(b.GameObject);
         b.OnClick.Invoke();
         return true;
+    }
+
+    /// <summary>The camera back on the map's start view, where and as large as it was at the start.</summary>
+    private static void Recentre()
+    {
+        if (GameManager.instance is not { Exists: true, camera: { } camera } gm) return;
+        camera.Transform.Position = gm.posFirtCamera;
+        camera.OrthographicSize = gm.sizeFirstCamera;
     }
 
     private void Escape()

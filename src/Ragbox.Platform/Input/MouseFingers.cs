@@ -8,10 +8,13 @@ namespace Ragbox.Platform.Input;
 /// the mouse while finger 0 stays where it was when the right button went down: two fingers on a
 /// touch screen, so a held item can be turned. When the right button rises, finger 0 stays where
 /// it was and from then on moves as the mouse moves, so nothing held jumps to the pointer. The
-/// right button alone does nothing.
+/// right button alone does nothing. Holding <see cref="TurnKey"/> does what holding the right
+/// button does, for a hand that is already busy with the left one.
 /// </summary>
 public sealed class MouseFingers
 {
+    public const Key TurnKey = Key.R;
+
     private bool _twoFingers;
     private Vector2 _finger0;
     // Where finger 0 sits relative to the mouse since the right button last rose.
@@ -19,6 +22,7 @@ public sealed class MouseFingers
 
     public void Apply(Vector2 point, bool left, bool right, InputState input)
     {
+        right |= input.IsKeyHeld(TurnKey);
         if (!left)
         {
             if (input.IsFingerDown(1)) input.SetFinger(1, point, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Input;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Platform.UI;
@@ -81,7 +82,9 @@ public sealed class EventSystem : IEngineSystem, IControlLocator
         if (input.PointerPressed) Press(top);
         else if (_pressing && input.PointerHeld) Move();
         if (input.PointerReleased && _pressing) Release(top);
-        if (input.ScrollDelta != 0 && Find<IScrollHandler>(top) is { } scroll)
+        // Ctrl and the wheel zoom, as on every desktop: no list scrolls with them.
+        bool zooming = input.IsKeyHeld(Key.LeftControl) || input.IsKeyHeld(Key.RightControl);
+        if (input.ScrollDelta != 0 && !zooming && Find<IScrollHandler>(top) is { } scroll)
         {
             _pointer.ScrollDelta = input.ScrollDelta;
             ((IScrollHandler)scroll).OnScroll(_pointer);
