@@ -89,6 +89,7 @@ public static class GamePlayScene
         Child<CopyPaste>(managers, "CopyPaste").selection = selection;
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
+        TooltipSetup.Build(canvas, look, camera);
 
         yield return null;
         pool.listOfPool.Add(new poolInfo
