@@ -16,7 +16,17 @@ internal static class SpawnMenuBuilder
     public const float ColumnWidth = 150f;
 
     /// <summary>Text sizes of the open group's title, of an item button's name and of the picked item's name.</summary>
-    public const float GroupTitleSize = 40, ItemNameSize = 20, SelectedNameSize = 30;
+    public const float GroupTitleSize = 40, SelectedNameSize = 30;
+
+    /// <summary>
+    /// One size for every name on the menu's buttons, groups and items alike; a long name
+    /// ("Orange overalls", "Melee weapons") wraps onto a second line rather than shrinking alone,
+    /// so every label stays legible down to a 1280×720 window.
+    /// </summary>
+    public const float ButtonNameSize = 20;
+
+    /// <summary>The height of a button's name: two lines of <see cref="ButtonNameSize"/>.</summary>
+    private const float NameHeight = 48f;
     public const float PanelWidth = 470f;
     public const float PanelOpenX = ColumnWidth + 8f;
     // Fully off screen: the group column is translucent, and a panel parked behind it shows through.
@@ -111,13 +121,10 @@ internal static class SpawnMenuBuilder
                 look.Button, UiColors.PanelLight, () => menu.EventSelectTypeSpawn(index));
             b.RectTransform.Pivot = new Vector2(0.5f, 1);
             var icon = UiKit.Icon(b.Transform, look.GroupIcon(i), iconSize, UiColors.White);
-            icon.RectTransform.AnchoredPosition = new Vector2(0, height * 0.09f);
-            var name = UiKit.Rect("Name", b.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-8, 30));
+            icon.RectTransform.AnchoredPosition = new Vector2(0, height * 0.17f);
+            var name = UiKit.Rect("Name", b.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(-8, NameHeight));
             string title = groups[i].dataItemSpawns.Length > 0 ? groups[i].dataItemSpawns[0].nameTypeItem : "";
-            var text = UiKit.Label(name, title, 20, UiColors.TextLight);
-            text.Wrap = false;
-            text.BestFit = true;
-            text.RaycastTarget = false;
+            var text = ButtonName(name, title, UiColors.TextLight);
             var marker = b.GameObject.AddComponent<GroupTypeSpawn>();
             marker.txtNameType = text;
             marker.parentItem = menu.parentAllItem;
@@ -140,13 +147,20 @@ internal static class SpawnMenuBuilder
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = spawn.imgBg;
         button.OnClick.AddListener(spawn.EventSelect);
-        spawn.icon = UiKit.Icon(rt.Transform, null, 96, UiColors.White);
-        spawn.icon.RectTransform.AnchoredPosition = new Vector2(0, 14);
-        var name = UiKit.Rect("Name", rt.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 32));
-        spawn.txtName = UiKit.Label(name, "", ItemNameSize, UiColors.Ink);
-        spawn.txtName.Wrap = false;
-        spawn.txtName.BestFit = true;
-        spawn.txtName.RaycastTarget = false;
+        spawn.icon = UiKit.Icon(rt.Transform, null, 88, UiColors.White);
+        spawn.icon.RectTransform.AnchoredPosition = new Vector2(0, 22);
+        var name = UiKit.Rect("Name", rt.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(-10, NameHeight));
+        spawn.txtName = ButtonName(name, "", UiColors.Ink);
         return rt.GameObject;
     });
+
+    private static Text ButtonName(RectTransform rect, string value, Platform.Graphics.Color color)
+    {
+        var text = UiKit.Label(rect, value, ButtonNameSize, color);
+        text.Wrap = true;
+        text.BestFit = false;
+        text.LineSpacing = 0.95f;
+        text.RaycastTarget = false;
+        return text;
+    }
 }

@@ -62,7 +62,7 @@ internal static class DeviceWarmup
             preloads.Add(small.nameTypeItem, SpawnMenuBuilder.GroupTitleSize);
             foreach (var item in small.infoItemSpwans ?? [])
             {
-                preloads.Add(item.nameItem, SpawnMenuBuilder.ItemNameSize);
+                preloads.Add(item.nameItem, SpawnMenuBuilder.ButtonNameSize);
                 preloads.Add(item.nameItem, SpawnMenuBuilder.SelectedNameSize);
             }
         }

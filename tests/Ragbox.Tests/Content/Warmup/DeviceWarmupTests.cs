@@ -50,7 +50,7 @@ public sealed class DeviceWarmupTests
         Assert.Contains((settings.Value, settings.FontSize), queued);
         Assert.Contains(("Humans", SpawnMenuBuilder.GroupTitleSize), queued);
         var pistol = GameManager.instance!.dataInGame!.allDataItemSpawns[Catalogue.FirearmsGroup].dataItemSpawns[0].infoItemSpwans![0].nameItem;
-        Assert.Contains((pistol, SpawnMenuBuilder.ItemNameSize), queued);
+        Assert.Contains((pistol, SpawnMenuBuilder.ButtonNameSize), queued);
         Assert.Contains((pistol, SpawnMenuBuilder.SelectedNameSize), queued);
     }
 
