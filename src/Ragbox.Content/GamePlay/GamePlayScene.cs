@@ -114,7 +114,18 @@ public static class GamePlayScene
         var outlines = new OutlineSprites();
         scene.Add(SelectionOutlineObject(option, outlines));
         scene.Add(SelectionLookObject(selection, outlines, connectors.lineSprite));
+        scene.Add(TapMarksObject(gm, camera));
         scene.Add(FadingFigure.Build(look));
+    }
+
+    private static SceneObject TapMarksObject(GameManager gm, Camera camera)
+    {
+        var obj = new SceneObject("TapMarks");
+        var marks = obj.AddComponent<TapMarks>();
+        marks.ring = TapRingArt.Build();
+        marks.camera = camera;
+        gm.tapMarks = marks;
+        return obj;
     }
 
     private static SceneObject SelectionLookObject(SelectionManager selection, OutlineSprites outlines, Sprite? line)

@@ -85,7 +85,8 @@ internal static class SpawnMenuBuilder
         var label = UiKit.Rect("txtNameItem", footer.Transform, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(-160, 0));
         label.AnchorMax = new Vector2(1, 1);
         label.Pivot = new Vector2(0, 0.5f);
-        menu.txtNameItem = UiKit.Label(label, "Pick an item, then tap the map", SelectedNameSize, UiColors.TextLight, TextAnchor.MiddleLeft);
+        menu.hintNameItem = "Pick an item, then tap the map";
+        menu.txtNameItem = UiKit.Label(label, menu.hintNameItem, SelectedNameSize, UiColors.TextLight, TextAnchor.MiddleLeft);
         var flipButton = UiKit.Button("EventFlip", footer.Transform, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(116, 104), look.Button, UiColors.Button, menu.EventFlip);
         flipButton.RectTransform.Pivot = new Vector2(1, 0.5f);
         UiKit.Icon(flipButton.Transform, look.Icon(Icon.Flip), 70, UiColors.Ink);

@@ -73,6 +73,9 @@ public sealed partial class GameManager : Behaviour
     public float clicktime;
     public float clickdelay = 0.5f;
 
+    /// <summary>Answers a tap with an item picked that places nothing; none leaves such taps unanswered.</summary>
+    public TapMarks? tapMarks;
+
     /// <summary>What the player did, for undo and redo; every feature records its own actions here.</summary>
     public readonly PlayerHistory history = new();
 
@@ -131,7 +134,12 @@ public sealed partial class GameManager : Behaviour
         // The selection looks before the placement, so the body this press drops is never
         // taken for a body it pressed (two quick drops would otherwise open the popup).
         Physics2D.OverlapCircle(world, camera!.OrthographicSize * 0.05f, _overlaps, layerDrag);
-        if (idTypeBigSpawn != -1 && !IsPointerCollider()) Place(world);
+        if (idTypeBigSpawn != -1)
+        {
+            if (!IsPointerCollider()) Place(world);
+            // A body lies where the item would go: the tap still shows it was received.
+            else tapMarks?.Mark(world);
+        }
         Select(world);
     }
 

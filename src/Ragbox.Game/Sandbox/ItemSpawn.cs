@@ -51,6 +51,8 @@ public sealed class ItemSpawn : Behaviour
         if (gm.idTypeBigSpawn == idTypeBig && gm.idTypeSmallSpawn == idTypeSmall && gm.id == id)
         {
             gm.ClearSpawnSelection();
+            // Nothing is picked any more: the label says again how to pick, not what was picked.
+            if (menu.txtNameItem != null && menu.hintNameItem.Length > 0) menu.txtNameItem.Value = menu.hintNameItem;
         }
         else
         {

@@ -35,6 +35,9 @@ public sealed class MenuManager : Behaviour
     public Text? txtNameType;
     public int idNow = -1;
     public Text? txtNameItem;
+
+    /// <summary>What <see cref="txtNameItem"/> says while nothing is picked ("Pick an item, then tap the map").</summary>
+    public string hintNameItem = "";
     public Action? actionFlip;
     public bool isOpen;
 

@@ -104,7 +104,7 @@ public sealed class SpawnMenuTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_highlights_one_button_a_second_tap_deselects_and_the_label_keeps_the_name()
+    public void Selecting_highlights_one_button_and_names_it_a_second_tap_deselects_and_the_label_says_how_to_pick_again()
     {
         _game.Click("EventSelectTypeSpawn " + SandboxGame.Props);
         _game.Click("EventSelect 1");
@@ -116,11 +116,12 @@ public sealed class SpawnMenuTests : IDisposable
         _game.Click("EventSelect 3");
         Assert.Equal(Menu.normalItem, shown[1].imgBg!.Sprite);
         Assert.Equal(Menu.selectItem, shown[3].imgBg!.Sprite);
+        Assert.Equal(shown[3].nameItem, Menu.txtNameItem!.Value);
 
         _game.Click("EventSelect 3");
         Assert.Equal((-1, -1, -1), (_game.Gm.idTypeBigSpawn, _game.Gm.idTypeSmallSpawn, _game.Gm.id));
         Assert.Equal(Menu.normalItem, shown[3].imgBg!.Sprite);
-        Assert.Equal(shown[3].nameItem, Menu.txtNameItem!.Value);
+        Assert.Equal("Pick an item, then tap the map", Menu.txtNameItem!.Value); // nothing picked, the label says how to pick
     }
 
     [Fact]
