@@ -88,8 +88,12 @@ public static class Program
             case "rewind":
                 RewindBench.Run(Counts(args, "humans=", new[] { 100 })[0]);
                 return 0;
+            // The player's ropes and springs: a hanging chain and a net, drawn every frame.
+            case "connectors":
+                ConnectorBench.Run(Counts(args, "n=", new[] { 500 })[0]);
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }
