@@ -448,6 +448,7 @@ public sealed class OptionManager : Behaviour
     // before its first move to the state when the pointer lets go.
     private OptionState? _sliderBefore;
     private string _sliderName = "";
+    private List<OptionState>? _sliderOthers;
 
     private void SliderMoves(string name)
     {
@@ -456,6 +457,8 @@ public sealed class OptionManager : Behaviour
         {
             _sliderBefore = OptionState.Of(itemManager, humanManager);
             _sliderName = name;
+            // On a group's card the drag moves every selected body: they are taken back with it.
+            _sliderOthers = GroupOptions.StatesOfOthers(this);
         }
     }
 
@@ -463,8 +466,15 @@ public sealed class OptionManager : Behaviour
     {
         if (_sliderBefore == null) return;
         var before = _sliderBefore;
+        var others = _sliderOthers;
         _sliderBefore = null;
-        Recorded(_sliderName, before);
+        _sliderOthers = null;
+        using (History?.Group(_sliderName) ?? default)
+        {
+            Recorded(_sliderName, before);
+            if (others != null)
+                foreach (var other in others) Recorded(_sliderName, other);
+        }
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using Ragbox.Game.Characters;
+using Ragbox.Game.History;
 using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
@@ -70,6 +71,15 @@ public static class GroupOptions
         for (int i = 0; i < roots.Count; i++)
             if (roots[i] != cardRoot) Collect(roots[i], GroupTargets.OnePerBody, list);
         foreach (var (item, human) in list) apply(item, human);
+    }
+
+    /// <summary>The option states of the other selected bodies when the card acts on a group; none otherwise.</summary>
+    public static List<OptionState>? StatesOfOthers(OptionManager option)
+    {
+        if (!IsGroup(option)) return null;
+        var states = new List<OptionState>();
+        ForOthers(option, (item, human) => states.Add(OptionState.Of(item, human)));
+        return states;
     }
 
     private static void Collect(SceneObject root, GroupTargets targets, List<(ItemManager, HumanManager?)> into)

@@ -126,6 +126,11 @@ public sealed class SelectionTests : IDisposable
         foreach (var c in crates) Assert.Equal(2f, c.Transform.LocalScale.X, 3);
         Assert.Equal(1f, spare.Transform.LocalScale.X, 3);
         _game.Host.Step();
+        Assert.Equal("Size", _game.Gm.history.NextUndo!.Name);
+        Assert.True(_game.Gm.history.Undo());
+        foreach (var c in crates) Assert.Equal(1f, c.Transform.LocalScale.X, 3);
+        Assert.True(_game.Gm.history.Redo());
+        foreach (var c in crates) Assert.Equal(2f, c.Transform.LocalScale.X, 3);
 
         _game.Click("OptionDelete");
         _game.Host.Step();
