@@ -73,7 +73,8 @@ public static class Program
 
         SdlTouch.KeepTouchApartFromMouse();
         // One engine owns this process: its world may switch the library's time-of-impact pass off
-        // while none of its bodies can need it (a heap of humans saves 2-3 ms a frame).
+        // while none of its bodies can need it, the costliest part of a heap's step (what it saves:
+        // the time-of-impact cases in bench/results).
         TimeOfImpactPass.SkipWhenUnneeded = true;
         using var audio = new MonoGameAudioOutput(log);
         using var engine = new Engine(new EngineOptions

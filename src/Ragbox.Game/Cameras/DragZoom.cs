@@ -18,6 +18,7 @@ public sealed class DragZoom : Behaviour
 {
     public Vector2 touchStart;
     public Camera? cam;
+    [DesignOnly]
     public float groundZ;
     public float zoomStep = ZoomLimits.Step;
     public float minCamSize = ZoomLimits.MinSize;

@@ -6,7 +6,9 @@ public sealed class Limitpart
 {
     public int hingejointMin;
     public int hingejointMax;
+    [DesignOnly]
     public int hingejointFlipMin;
+    [DesignOnly]
     public int hingejointFlipMax;
 
     public Limitpart() { }

@@ -34,10 +34,15 @@ public sealed class PartManager : Behaviour
     public bool isFoot;
     public Transform[] partSkin = [];
     public SkinManager? weaponNow;
+    [DesignOnly]
     public bool isLeg;
+    [DesignOnly]
     public float angularMinNormal;
+    [DesignOnly]
     public float angularMaxNormal;
+    [DesignOnly]
     public float angularMinFlip;
+    [DesignOnly]
     public float angularMaxFlip;
     public bool breakForce;
     public Vector2 pointJoint;

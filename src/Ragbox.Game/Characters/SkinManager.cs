@@ -31,8 +31,10 @@ public sealed class SkinManager : Behaviour
     public bool isWear;
     public bool isWeapon;
     public bool isPickup;
+    [DesignOnly]
     public AudioClip? audioWear;
     public RelativeJoint2D? m_RelativeJoint;
+    [DesignOnly]
     public Transform? targetJont;
 
     private readonly List<Collider2D> _hits = new();

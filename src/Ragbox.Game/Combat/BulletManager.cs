@@ -34,7 +34,9 @@ public sealed class BulletManager : Behaviour
     /// <summary>How far behind the point where the bullet went in, along its path, the push rays start.</summary>
     public const float PushRayBackOff = 0.05f;
 
+    [DesignOnly]
     public Vector2 posFirst;
+    [DesignOnly]
     public Vector3 oldPosition;
     public int RaycastMask = Physics2D.AllLayers;
     public float MaxLength;

@@ -29,6 +29,7 @@ public sealed class GunManager : Behaviour
     public Rigidbody2D? rb;
     public float fxCameraDuration;
     public float fxCameraMagnitude;
+    [DesignOnly]
     public AudioClip? soundBullet;
 
     /// <summary>How hard each push ray of this gun's rounds pushes (the bullet's <see cref="BulletManager.ForcePerRay"/>): what makes a shot felt.</summary>

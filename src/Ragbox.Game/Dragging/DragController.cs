@@ -18,6 +18,7 @@ namespace Ragbox.Game.Dragging;
 /// </summary>
 public sealed class DragController : Behaviour
 {
+    [DesignOnly]
     public int m_DragLayers;
     public float m_Damping = 1f;
     public float m_Frequency = 5f;

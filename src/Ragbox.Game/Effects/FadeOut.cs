@@ -14,6 +14,7 @@ namespace Ragbox.Game.Effects;
 /// </summary>
 public sealed class FadeOut : Behaviour
 {
+    [DesignOnly]
     public int fadeAmount = 5;
     public SpriteRenderer? spriteRenderer;
 

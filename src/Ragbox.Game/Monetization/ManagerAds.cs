@@ -19,9 +19,12 @@ public sealed partial class ManagerAds : Behaviour
 
     // The keys and the ad unit are settings of the build; the scene fills them in from there.
     public string appKeyAndroid = "";
+    [DesignOnly]
     public string appKeyIOS = "";
+    [DesignOnly]
     public string appKeyUnexpected = "unexpected_platform";
     public string? appKey;
+    [DesignOnly]
     public bool autoStartBanner = true;
     public BannerPosition bannerPosition = BannerPosition.Bottom;
     public bool receivedRewardComplete;

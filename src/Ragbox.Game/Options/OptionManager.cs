@@ -36,7 +36,9 @@ public sealed class OptionManager : Behaviour
     /// <summary>The body chosen by the last double tap.</summary>
     public Rigidbody2D? rb;
 
+    [DesignOnly]
     public Text? txtCollision;
+    [DesignOnly]
     public Text? txtFreeze;
     public Sprite? sprNormalOption;
     public Sprite? sprSelectOption;

@@ -32,13 +32,16 @@ public sealed partial class GameManager : Behaviour
     public int idTypeBigSpawn = -1;
     public int idTypeSmallSpawn = -1;
     public int id = -1;
-    /// <summary>Part of the scene's data; nothing reads or writes it.</summary>
+    [DesignOnly]
     public bool isSpawn;
 
-    // Button references kept with the scene's data; the buttons are wired by their own handlers, so nothing uses these.
+    [DesignOnly("the buttons are wired by their own handlers")]
     public Button? btnDelete;
+    [DesignOnly("the buttons are wired by their own handlers")]
     public Button? btnFreeze;
+    [DesignOnly("the buttons are wired by their own handlers")]
     public Button? btnDisableCollision;
+    [DesignOnly("the buttons are wired by their own handlers")]
     public Button? btnActivate;
     public bool isPanCamera = true;
     public bool isDragItem;
@@ -51,10 +54,10 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The placed humans, oldest first; each is also in <see cref="listItem"/>.</summary>
     public List<SceneObject> listLiving = new();
 
-    /// <summary>Nothing reads it: the interstitial interval comes from the remote configuration.</summary>
+    [DesignOnly("the interstitial interval comes from the remote configuration")]
     public float timeAutoShowAds = 20f;
     public ItemSpawn? itemSpawnNow;
-    /// <summary>Part of the scene's data; nothing uses it.</summary>
+    [DesignOnly]
     public Camera? cameraFollow;
     public Transform? allMap;
     public Transform? parentItemSelectMap;

@@ -7,5 +7,6 @@ namespace Ragbox.Game.Sandbox;
 public sealed class GroupTypeSpawn : Component
 {
     public Text? txtNameType;
+    [DesignOnly]
     public Transform? parentItem;
 }

@@ -24,8 +24,11 @@ public sealed class MenuManager : Behaviour
     public ContentSizeFitter? contentSizeFitterGroupItemSpwan;
     public AnimationController? aniMenu;
     public bool isSliding;
+    [DesignOnly]
     public Image? imgBtnMenu;
+    [DesignOnly]
     public Sprite? sprOpenMenu;
+    [DesignOnly]
     public Sprite? sprCloseMenu;
     public Sprite? normalItem;
     public Sprite? selectItem;

@@ -19,11 +19,10 @@ internal static class PhysicsPoolWarmup
     private const float HeapSpacing = 8f;
 
     /// <summary>
-    /// Makes room for a heap of <paramref name="bodies"/> bodies, sized from heaps of 15-part
-    /// figures at their peak (3 to 4 contacts a body with our broad phase's padding, 7 to 8 with
-    /// the library's; three quarters of a touching contact a body in the largest island; a joint
-    /// a body), with room to spare: the same heap dropped in another order holds up to 40 % more
-    /// contacts.
+    /// Makes room for a heap of <paramref name="bodies"/> bodies, sized from the contacts, touching
+    /// contacts and joints that heaps of 15-part figures hold at their peak, with room to spare, as
+    /// the same heap dropped in another order holds more (the counts behind the sizes:
+    /// bench/results/2027-01-01-figures-from-comments.md).
     /// </summary>
     public static void Warm(World world, int bodies)
     {
