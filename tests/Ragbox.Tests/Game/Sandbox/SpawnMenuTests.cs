@@ -230,4 +230,31 @@ public sealed class SpawnMenuTests : IDisposable
         Assert.Same(props.Transform, Menu.boderSelectType!.Transform.Parent);
         Assert.Equal(_game.Gm.dataInGame!.allDataItemSpawns[SandboxGame.Props].dataItemSpawns[0].nameTypeItem, Menu.txtNameType!.Value);
     }
+
+    [Fact]
+    public void A_short_drag_on_the_list_that_ends_over_the_item_it_started_on_scrolls_the_list_and_picks_nothing()
+    {
+        _game.Click("EventSelectTypeSpawn " + SandboxGame.Props);
+        _game.Host.Step();
+        var item = ShownButtons()[2].GetComponent<RectTransform>()!;
+        var list = Menu.parentAllItem!.GameObject.GetComponent<RectTransform>()!;
+        var from = item.ScreenRect.Center;
+        float before = list.AnchoredPosition.Y;
+
+        _game.Host.TouchDown(0, from);
+        _game.Host.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            _game.Host.TouchMove(0, from + new Vector2(0, 8 * i));
+            _game.Host.Step();
+        }
+        var end = from + new Vector2(0, 32);
+        Assert.True(item.ScreenRect.Contains(end), "the finger ends over the item it pressed");
+        _game.Host.TouchUp(0);
+        _game.Host.Step();
+
+        Assert.True(list.AnchoredPosition.Y > before, "the list scrolled with the finger");
+        Assert.Equal(-1, _game.Gm.id);
+        Assert.Null(_game.Gm.itemSpawnNow);
+    }
 }

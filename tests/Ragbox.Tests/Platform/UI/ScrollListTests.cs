@@ -140,4 +140,36 @@ public sealed class ScrollListTests : IDisposable
         _ui.Host.Tap(_buttons[1].RectTransform.ScreenRect.Center);
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(0, 12)]   // just past the drag threshold
+    [InlineData(0, 35)]   // up to half the item's height: the finger is still over it
+    [InlineData(12, 20)]  // askew: a vertical list follows only the vertical part
+    public void A_short_drag_that_ends_over_the_item_it_started_on_scrolls_and_does_not_click_it(float dx, float dy)
+    {
+        Fill();
+        int clicks = 0;
+        _buttons[2].OnClick.AddListener(() => clicks++);
+        var item = _buttons[2].RectTransform;
+        var from = item.ScreenRect.Center;
+        float before = _content.AnchoredPosition.Y;
+
+        _ui.Host.TouchDown(0, from);
+        _ui.Host.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            _ui.Host.TouchMove(0, from + new Vector2(dx, dy) * (i / 5f));
+            _ui.Host.Step();
+        }
+        var end = from + new Vector2(dx, dy);
+        Assert.True(Vector2.Distance(end, from) > _ui.Events.DragThreshold);
+        Assert.True(item.ScreenRect.Contains(end), "the finger ends over the item it pressed");
+        Assert.NotEqual(before, _content.AnchoredPosition.Y);
+        _ui.Host.TouchUp(0);
+        _ui.Host.Step();
+
+        Assert.Equal(0, clicks);
+        _ui.Host.Tap(item.ScreenRect.Center);
+        Assert.Equal(1, clicks);
+    }
 }
