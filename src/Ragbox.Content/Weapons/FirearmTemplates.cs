@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
+using Ragbox.Game.Clothing;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
@@ -14,7 +16,8 @@ namespace Ragbox.Content.Weapons;
 /// <summary>
 /// Placeable firearms. A gun is a body with its collider and <see cref="GunManager"/> on the root,
 /// the picture on a child "Body" that carries the shooting animation and <see cref="EventShootGun"/>,
-/// and the muzzle point "posBullet". The animation idles until "Shoot" is set, then plays a cycle:
+/// the muzzle point "posBullet" and the grip "Grip": like a hand weapon it lies on the weapon layer
+/// and a hand takes it up (<see cref="SkinManager"/>), held pointing along the forearm. The animation idles until "Shoot" is set, then plays a cycle:
 /// one "EventShoot" key frame per round, the picture kicking back with each, and "StopAni" at the
 /// end, which leaves the cycle unless the gun fires continuously.
 /// </summary>
@@ -23,6 +26,10 @@ public static class FirearmTemplates
     public const string BodyName = "Body";
     public const string MuzzleName = "posBullet";
     public const string SpinName = "Spin";
+    public const string GripName = "Grip";
+
+    /// <summary>Where a hand closes on the grip: a little below the picture's pivot, in the handle.</summary>
+    public static readonly Vector2 GripPoint = new(-0.03f, -0.06f);
     public const string IdleState = "Idle";
     public const string ShootState = "Shoot";
 
@@ -46,7 +53,8 @@ public static class FirearmTemplates
         var animation = Animation(gun);
         return new ObjectTemplate(gun.Name, () =>
         {
-            var root = new SceneObject(gun.Name) { Layer = GameLayers.Default };
+            // On the weapon layer, with the hand weapons: a human looks there for one to take up.
+            var root = new SceneObject(gun.Name) { Layer = GameLayers.Weapon };
             root.AddComponent<Rigidbody2D>();
             var box = root.AddComponent<BoxCollider2D>();
             var b = look.Bounds;
@@ -83,6 +91,19 @@ public static class FirearmTemplates
                 manager.scrollTexture = scroll;
             }
             body.AddComponent<EventShootGun>().gunManager = manager;
+
+            var grip = new SceneObject(GripName) { Layer = GameLayers.Weapon };
+            grip.Transform.SetParent(root.Transform, false);
+            grip.Transform.LocalPosition = GripPoint;
+            var skin = root.AddComponent<SkinManager>();
+            skin.typeSkin = TypeSkin.Hand;
+            skin.part = [grip.Transform];
+            skin.layerPart = GameLayers.Bit(GameLayers.Default);
+            skin.isWeapon = true;
+            skin.isPickup = true;
+            skin.holdAlongForearm = true;
+            root.AddComponent<DragPassThrough>();
+            root.AddComponent<HeldWeaponOrder>();
             var controller = body.AddComponent<AnimationController>();
             controller.Definition = animation;
             manager.aniGun = controller;

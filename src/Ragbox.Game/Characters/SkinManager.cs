@@ -37,6 +37,16 @@ public sealed class SkinManager : Behaviour
     [DesignOnly]
     public Transform? targetJont;
 
+    /// <summary>
+    /// Held pointing along the forearm, from elbow to hand, as a gun is aimed, instead of straight
+    /// down whatever the arm does (a hand weapon's hold). Such a weapon is braced on the forearm
+    /// as well as tied to the hand, so the wrist cannot bend under it: it points where the arm does.
+    /// </summary>
+    public bool holdAlongForearm;
+
+    // The second tie of a weapon held along the forearm, to the forearm itself.
+    private RelativeJoint2D? _brace;
+
     private readonly List<Collider2D> _hits = new();
 
     /// <summary>The hand that holds this weapon now; none when no hand does.</summary>
@@ -44,6 +54,9 @@ public sealed class SkinManager : Behaviour
 
     // The hand that holds this weapon now, so that another hand taking it frees this one.
     private PartManager? _holder;
+
+    // The layer the weapon lay on before a hand took it, given back when it drops, so that it can be taken up again.
+    private int _looseLayer = -1;
 
     protected override void Update()
     {
@@ -100,10 +113,11 @@ public sealed class SkinManager : Behaviour
         // A weapon in another hand leaves it first; otherwise it would hang from both.
         if (_holder != null && _holder != hand) LetGo();
 
+        if (GameObject.Layer != HeldWeaponLayer) _looseLayer = GameObject.Layer;
         GameObject.Layer = HeldWeaponLayer;
         if (intoGrip)
         {
-            Transform.Rotation = -90f;
+            Transform.Rotation = holdAlongForearm ? ForearmAngle(hand) : -90f;
             Transform.Position = holdPoint.Position;
             Transform.Position += Transform.Position - grip.Position;
         }
@@ -111,6 +125,12 @@ public sealed class SkinManager : Behaviour
         var previousJoint = m_RelativeJoint;
         m_RelativeJoint = GameObject.AddComponent<RelativeJoint2D>();
         m_RelativeJoint.ConnectedBody = handBody;
+        Unbrace();
+        if (holdAlongForearm && Forearm(hand) is { } forearm)
+        {
+            _brace = GameObject.AddComponent<RelativeJoint2D>();
+            _brace.ConnectedBody = forearm;
+        }
 
         var before = hand.weaponNow;
         if (before.IsAlive())
@@ -138,9 +158,33 @@ public sealed class SkinManager : Behaviour
         Dropped();
     }
 
+    /// <summary>The body the hand hangs from at the wrist, or null once the hand is torn off.</summary>
+    private static Rigidbody2D? Forearm(PartManager hand)
+    {
+        var wrist = hand.isHingeJoint ?? hand.GetComponent<HingeJoint2D>();
+        return wrist.IsAlive() && wrist!.ConnectedBody.IsAlive() ? wrist.ConnectedBody : null;
+    }
+
+    private void Unbrace()
+    {
+        if (_brace != null) Destroy(_brace);
+        _brace = null;
+    }
+
+    /// <summary>The world angle of the forearm the hand hangs from, elbow to hand (the forearm's origin is the elbow, the hand's the wrist); the hand's own downward axis when it hangs from nothing.</summary>
+    private static float ForearmAngle(PartManager hand)
+    {
+        var forearm = Forearm(hand);
+        var along = forearm != null ? hand.Transform.Position - forearm.Transform.Position : -hand.Transform.Up;
+        if (along.LengthSquared() < 1e-8f) along = -hand.Transform.Up;
+        return MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+    }
+
     private void Dropped()
     {
         _holder = null;
+        Unbrace();
+        if (_looseLayer >= 0 && GameObject.Layer == HeldWeaponLayer) GameObject.Layer = _looseLayer;
         var own = GetComponent<Rigidbody2D>();
         if (own != null) own.CollisionGroup = 0;
     }
