@@ -1,8 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
-using Ragbox.Game.Characters;
-using Ragbox.Game.Clothing;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
@@ -95,15 +93,7 @@ public static class FirearmTemplates
             var grip = new SceneObject(GripName) { Layer = GameLayers.Weapon };
             grip.Transform.SetParent(root.Transform, false);
             grip.Transform.LocalPosition = GripPoint;
-            var skin = root.AddComponent<SkinManager>();
-            skin.typeSkin = TypeSkin.Hand;
-            skin.part = [grip.Transform];
-            skin.layerPart = GameLayers.Bit(GameLayers.Default);
-            skin.isWeapon = true;
-            skin.isPickup = true;
-            skin.holdAlongForearm = true;
-            root.AddComponent<DragPassThrough>();
-            root.AddComponent<HeldWeaponOrder>();
+            HandHold.Add(root, grip.Transform, alongForearm: true);
             var controller = body.AddComponent<AnimationController>();
             controller.Definition = animation;
             manager.aniGun = controller;

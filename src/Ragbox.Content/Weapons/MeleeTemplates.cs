@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Content.Art;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
-using Ragbox.Game.Clothing;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Graphics;
@@ -53,18 +52,11 @@ public static class MeleeTemplates
         var edge = Child(root, EdgeName, weapon.Edge.Center);
         if (weapon.Cuts) BladeDamage.Add(edge, weapon.Edge.Size, wound);
 
-        var skin = root.AddComponent<SkinManager>();
-        skin.typeSkin = TypeSkin.Hand;
-        skin.part = [grip.Transform];
-        skin.layerPart = GameLayers.Bit(GameLayers.Default);
-        skin.isWeapon = true;
-        skin.isPickup = true;
+        HandHold.Add(root, grip.Transform, alongForearm: false);
 
         var melee = root.AddComponent<MelleeWeapon>();
         melee.grabPoint = grip.Transform;
         melee.grabObject = root;
-        root.AddComponent<DragPassThrough>();
-        root.AddComponent<HeldWeaponOrder>();
         return root;
     });
 

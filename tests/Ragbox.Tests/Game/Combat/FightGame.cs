@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
@@ -43,6 +44,16 @@ internal sealed class FightGame : IDisposable
         obj.Transform.LocalScale = new Vector2(scaleX, 1f);
         Host.Step();
         return obj.GetComponent<GunManager>()!;
+    }
+
+    /// <summary>A human of the menu placed on the floor at <paramref name="x"/>, landed and standing still.</summary>
+    public HumanManager StandingHuman(float x)
+    {
+        Game.Pick(Catalogue.HumansGroup, 0);
+        var obj = Game.Place(Spot(x, 1f));
+        Game.Gm.ClearSpawnSelection();
+        Game.Settle(3f);
+        return obj.GetComponent<HumanManager>()!;
     }
 
     /// <summary>What the option popup does for activation (single) and auto attack (continuous).</summary>

@@ -16,15 +16,6 @@ public sealed class GunInHandTests : IDisposable
 
     public void Dispose() => _fight.Dispose();
 
-    private HumanManager StandingHuman(float x)
-    {
-        _fight.Game.Pick(Catalogue.HumansGroup, 0);
-        var obj = _fight.Game.Place(FightGame.Spot(x, 1f));
-        _fight.Game.Gm.ClearSpawnSelection();
-        _fight.Game.Settle(3f);
-        return obj.GetComponent<HumanManager>()!;
-    }
-
     /// <summary>A gun from the menu lying on the floor at <paramref name="x"/>.</summary>
     private SceneObject GunOnFloor(int gun, float x)
     {
@@ -58,7 +49,7 @@ public sealed class GunInHandTests : IDisposable
     [Fact]
     public void A_gun_dragged_by_its_grip_onto_a_hand_is_held_pointing_along_the_forearm()
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         RaiseArms(human);
         var gun = GunOnFloor(FightGame.Pistol, 0f);
         var skin = gun.GetComponent<SkinManager>()!;
@@ -89,7 +80,7 @@ public sealed class GunInHandTests : IDisposable
     [InlineData(6f, false)]
     public void E_on_a_human_takes_up_a_pistol_lying_within_two_units_and_not_one_farther(float distance, bool taken)
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         var gun = GunOnFloor(FightGame.Pistol, 2f + distance);
 
         human.ActivateWeapon();
@@ -101,7 +92,7 @@ public sealed class GunInHandTests : IDisposable
     [Fact]
     public void A_held_gun_on_auto_fires_along_the_arm_its_recoil_moves_the_arm_and_once_dropped_it_is_taken_up_again()
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         var pistol = GunOnFloor(FightGame.Pistol, 3f);
         human.ActivateWeapon();
         _fight.Game.Settle(0.5f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ragbox.Content.GamePlay;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
@@ -17,15 +16,6 @@ public sealed class WoundTests : IDisposable
     private readonly FightGame _fight = new();
 
     public void Dispose() => _fight.Dispose();
-
-    private HumanManager StandingHuman(float x)
-    {
-        _fight.Game.Pick(Catalogue.HumansGroup, 0);
-        var obj = _fight.Game.Place(FightGame.Spot(x, 1f));
-        _fight.Game.Gm.ClearSpawnSelection();
-        _fight.Game.Settle(3f);
-        return obj.GetComponent<HumanManager>()!;
-    }
 
     /// <summary>Holds the gun still in the air, its muzzle at <paramref name="from"/> close to the part (a moving limb is still there when the round arrives), aimed at the part's middle, and fires one round into it.</summary>
     private void ShootAt(GunManager gun, PartManager part, Vector2 from)
@@ -72,7 +62,7 @@ public sealed class WoundTests : IDisposable
     [InlineData(FightGame.Minigun, 3, false)]
     public void Rounds_into_one_arm_tear_it_and_kill_the_human_once_their_wounds_have_worn_the_joint_down(int gunIndex, int rounds, bool torn)
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         // The arm held out forward (attacking makes the joints loose), so a round from below meets
         // the forearm and nothing else.
         human.isAttack = true;
@@ -111,7 +101,7 @@ public sealed class WoundTests : IDisposable
     [Fact]
     public void A_wound_lowers_the_joint_holding_the_part_and_the_pelvis_counts_for_the_waist()
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         var waist = human.partManagers[HumanRig.Chest].isHingeJoint!;
         var neck = human.partManagers[HumanRig.Head].isHingeJoint!;
         float full = waist.BreakForce;
@@ -128,7 +118,7 @@ public sealed class WoundTests : IDisposable
     [Fact]
     public void A_human_walking_through_one_pistol_shot_stays_whole()
     {
-        var human = StandingHuman(2f);
+        var human = _fight.StandingHuman(2f);
         human.isWalk = true;
         human.RunAnimation(Ragbox.Game.Sandbox.ConstanceKeyWord.NameAniWalk);
         _fight.Game.Settle(1f);
