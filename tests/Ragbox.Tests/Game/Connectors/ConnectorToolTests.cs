@@ -215,4 +215,33 @@ public sealed class ConnectorToolTests : IDisposable
         Assert.Same(result.Roots[1], copy.bodyB!.GameObject);
         Assert.True(copy.IsAttached);
     }
+
+    [Fact]
+    public void A_pin_over_three_bodies_takes_the_two_on_top_and_a_span_too_long_is_refused()
+    {
+        var at = SandboxGame.Spot(0f, 5f);
+        var bodies = new List<Rigidbody2D>();
+        for (int i = 0; i < 3; i++)
+        {
+            var crate = Crate(SandboxGame.Spot(-3f + 3f * i, 1f));
+            var rb = crate.GetComponent<Rigidbody2D>()!;
+            rb.GravityScale = 0f;
+            // Stacked through each other, as crates with their collisions off lie.
+            crate.Layer = Ragbox.Game.Options.OptionManager.NoCollisionLayer;
+            crate.Transform.Position = at + new Vector2(0.1f * i, 0f);
+            crate.GetComponent<Ragbox.Platform.Graphics.SpriteRenderer>()!.SortingOrder = 10 + i;
+            bodies.Add(rb);
+        }
+        _game.Host.Step();
+        var pin = Connect(ConnectorKind.Pin, at + new Vector2(0.1f, 0f));
+        Assert.Same(bodies[2], pin.bodyA);
+        Assert.Same(bodies[1], pin.bodyB);
+        _game.Click("EventSelect " + (int)ConnectorKind.Pin);
+
+        int refusals = Manager.Placer.Refusals;
+        Manager.Placer.Tap(ConnectorKind.Rope, bodies[0].Position, 0.4f);
+        Manager.Placer.Tap(ConnectorKind.Rope, bodies[0].Position + new Vector2(ConnectorLimits.MaxLength + 1f, 0f), 0.4f);
+        Assert.Equal(refusals + 1, Manager.Placer.Refusals);
+        Assert.Single(Manager.Connectors);
+    }
 }
