@@ -1,3 +1,4 @@
+using Ragbox.Platform.Physics.AetherBackend;
 using System.Diagnostics;
 using Vector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Ragbox.Content.GamePlay;
@@ -25,10 +26,12 @@ public static class CreepBench
 
     private static float RestTime(Rigidbody2D rb) => rb.World?.Sleeper.RestTime(rb) ?? 0f;
 
+    private static nkast.Aether.Physics2D.Dynamics.Body? Native(Rigidbody2D rb) => (rb.Body as AetherBody)?.Native;
+
     private static int Touching(Rigidbody2D rb)
     {
         int n = 0;
-        for (var c = rb.Body!.ContactList; c != null; c = c.Next) if (c.Contact.IsTouching) n++;
+        for (var c = Native(rb)!.ContactList; c != null; c = c.Next) if (c.Contact.IsTouching) n++;
         return n;
     }
 
@@ -57,7 +60,7 @@ public static class CreepBench
             if (s % 10 == 0)
             {
                 before.Clear();
-                foreach (var rb in all) if (rb.Body != null) before[rb] = (rb.Body.Position, rb.Body.Rotation);
+                foreach (var rb in all) if (Native(rb) is { } nb) before[rb] = (nb.Position, nb.Rotation);
             }
             for (int i = 0; i < 60; i++)
             {
@@ -65,7 +68,7 @@ public static class CreepBench
                 scene.Host.Step();
                 ms += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 frames++;
-                if (s_tracked?.Body is { } tb)
+                if (s_tracked != null && Native(s_tracked) is { } tb)
                 {
                     var q = tb.Position;
                     s_min = new Vector2(MathF.Min(s_min.X, q.X), MathF.Min(s_min.Y, q.Y));
@@ -94,7 +97,7 @@ public static class CreepBench
         float maxDrift = 0, maxSpin = 0;
         foreach (var rb in all)
         {
-            var b = rb.Body;
+            var b = Native(rb);
             if (b == null || !b.Awake || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
             awake++;
             if (RestTime(rb) >= RestingSleeper.RestSeconds) rested++;
@@ -130,7 +133,7 @@ public static class CreepBench
         float topD = 0f;
         foreach (var rb in all)
         {
-            var b = rb.Body;
+            var b = Native(rb);
             if (b == null || !b.Awake || !before.TryGetValue(rb, out var then)) continue;
             float d = (then.P - b.Position).Length();
             if (d < 0.02f) continue;
@@ -157,7 +160,7 @@ public static class CreepBench
         var stack = new Stack<nkast.Aether.Physics2D.Dynamics.Body>();
         foreach (var rb in all)
         {
-            var seed = rb.Body;
+            var seed = Native(rb);
             if (seed == null || !seed.Awake || seed.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !seen.Add(seed)) continue;
             stack.Push(seed);
             int size = 0, unrested = 0;
@@ -165,7 +168,7 @@ public static class CreepBench
             {
                 var b = stack.Pop();
                 size++;
-                if (b.Tag is Rigidbody2D r && RestTime(r) < RestingSleeper.RestSeconds) unrested++;
+                if ((b.Tag as AetherBody)?.Owner is Rigidbody2D r && RestTime(r) < RestingSleeper.RestSeconds) unrested++;
                 for (var j = b.JointList; j != null; j = j.Next)
                     if (j.Joint.Enabled && j.Other is { } o && o.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static && o.Awake && seen.Add(o)) stack.Push(o);
                 for (var c = b.ContactList; c != null; c = c.Next)

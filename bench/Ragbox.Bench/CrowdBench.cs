@@ -1,3 +1,4 @@
+using Ragbox.Platform.Physics.AetherBackend;
 using System.Diagnostics;
 using System.Numerics;
 using Ragbox.Platform.Hosting;
@@ -184,8 +185,9 @@ public static class CrowdBench
         // ... then the shapes in the order the colliders were built ...
         foreach (var collider in layer.Colliders)
         {
-            foreach (var f in collider.Fixtures)
+            foreach (var shape in collider.Fixtures)
             {
+                var f = ((AetherShape)shape).Native;
                 var g = map[f.Body].CreateFixture(f.Shape);
                 g.Friction = f.Friction;
                 g.Restitution = f.Restitution;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
 using Ragbox.Platform.Graphics;
+using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Platform.Physics;
@@ -20,17 +19,17 @@ public abstract class Collider2D : Component
     private float _friction = 0.4f;
     private float _bounciness;
     private bool _isTrigger;
-    private Body? _ownBody;
+    private BackendBody? _ownBody;
     private Rigidbody2D? _attached;
     private Affine2 _builtMatrix;
     private bool _shapeChanged = true;
     private PhysicsWorld? _world;
 
-    internal readonly List<Fixture> Fixtures = new(1);
+    internal readonly List<BackendShape> Fixtures = new(1);
 
     /// <summary>The body the fixtures are on now (null while not built or for a static shape of its own).</summary>
     internal Rigidbody2D? AttachedBody => _attached;
-    internal Body? Host;
+    internal BackendBody? Host;
     internal bool QueuedForRebuild;
     internal int QueryStamp;
 
@@ -94,13 +93,11 @@ public abstract class Collider2D : Component
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             for (int i = 0; i < Fixtures.Count; i++)
             {
-                var f = Fixtures[i];
-                var xf = f.Body.GetTransform();
-                f.Shape.ComputeAABB(out AABB box, ref xf, 0);
-                x0 = MathF.Min(x0, box.LowerBound.X);
-                y0 = MathF.Min(y0, box.LowerBound.Y);
-                x1 = MathF.Max(x1, box.UpperBound.X);
-                y1 = MathF.Max(y1, box.UpperBound.Y);
+                Fixtures[i].ComputeBounds(out var min, out var max);
+                x0 = MathF.Min(x0, min.X);
+                y0 = MathF.Min(y0, min.Y);
+                x1 = MathF.Max(x1, max.X);
+                y1 = MathF.Max(y1, max.Y);
             }
             return new Rect(x0, y0, x1 - x0, y1 - y0);
         }
@@ -110,9 +107,8 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 point)
     {
         Flush();
-        var p = PhysicsMath.ToAether(point);
         for (int i = 0; i < Fixtures.Count; i++)
-            if (Fixtures[i].TestPoint(ref p)) return true;
+            if (Fixtures[i].TestPoint(point)) return true;
         return false;
     }
 
@@ -124,28 +120,15 @@ public abstract class Collider2D : Component
     {
         Flush();
         if (Fixtures.Count == 0 || OverlapPoint(point)) return point;
-        var probe = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(0f, 1f);
-        var input = new DistanceInput
-        {
-            ProxyB = new DistanceProxy(probe, 0),
-            TransformB = new nkast.Aether.Physics2D.Common.Transform(PhysicsMath.ToAether(point), 0f),
-            UseRadii = true,
-        };
         var best = point;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < Fixtures.Count; i++)
         {
-            var f = Fixtures[i];
-            for (int child = 0; child < f.Shape.ChildCount; child++)
+            var p = Fixtures[i].ClosestPoint(point, out float distance);
+            if (distance < bestDistance)
             {
-                input.ProxyA = new DistanceProxy(f.Shape, child);
-                input.TransformA = f.Body.GetTransform();
-                Distance.ComputeDistance(out DistanceOutput output, out _, input);
-                if (output.Distance < bestDistance)
-                {
-                    bestDistance = output.Distance;
-                    best = PhysicsMath.ToEngine(output.PointA);
-                }
+                bestDistance = distance;
+                best = p;
             }
         }
         return best;
@@ -187,7 +170,7 @@ public abstract class Collider2D : Component
     {
         if (!IsLive || _world == null) return;
         var rb = GameObject.GetComponentInParent<Rigidbody2D>();
-        Body host;
+        BackendBody host;
         var t = Transform;
         if (rb != null)
         {
@@ -202,15 +185,15 @@ public abstract class Collider2D : Component
         }
         else
         {
-            var pos = PhysicsMath.ToAether(t.Position);
+            var pos = t.Position;
             float angle = t.Rotation * PhysicsMath.Deg2Rad;
             if (_ownBody == null)
             {
-                _ownBody = _world.World.CreateBody(pos, angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
-                _ownBody.Tag = this;
+                _ownBody = _world.Backend.CreateBody(pos, angle, RigidbodyType2D.Static);
+                _ownBody.Owner = this;
                 // Level geometry needs no time-of-impact pass of its own: bullets still get one, and
                 // the pass would otherwise allocate for every body resting on the ground each step.
-                _ownBody.IgnoreCCD = true;
+                _ownBody.IgnoreContinuous = true;
             }
             else if (_ownBody.Position != pos || _ownBody.Rotation != angle)
             {
@@ -233,7 +216,7 @@ public abstract class Collider2D : Component
         for (int i = 0; i < Fixtures.Count; i++)
         {
             var f = Fixtures[i];
-            f.Tag = this;
+            f.Owner = this;
             f.Friction = _friction;
             f.Restitution = _bounciness;
             f.IsSensor = _isTrigger;
@@ -251,25 +234,18 @@ public abstract class Collider2D : Component
     {
         if (Fixtures.Count == 0 || _world == null) return;
         int layer = GameObject.Layer;
-        var category = (Category)unchecked((int)(1u << layer));
-        var mask = _world.CollidesWithMask(layer);
+        uint category = 1u << layer;
+        uint mask = _world.CollidesWithMask(layer);
         short group = _attached?.CollisionGroup ?? 0;
-        for (int i = 0; i < Fixtures.Count; i++)
-        {
-            var f = Fixtures[i];
-            if (f.CollisionCategories != category) f.CollisionCategories = category;
-            if (f.CollidesWith != mask) f.CollidesWith = mask;
-            if (f.CollisionGroup != group) f.CollisionGroup = group;
-        }
+        for (int i = 0; i < Fixtures.Count; i++) Fixtures[i].SetFilter(category, mask, group);
     }
 
     internal void ReleaseFixtures()
     {
         if (Host != null && Fixtures.Count > 0)
         {
-            bool inWorld = Host.World != null;
-            for (int i = 0; i < Fixtures.Count; i++)
-                if (inWorld) Host.Remove(Fixtures[i]);
+            if (Host.InWorld)
+                for (int i = 0; i < Fixtures.Count; i++) Host.RemoveShape(Fixtures[i]);
         }
         Fixtures.Clear();
         Host = null;
@@ -285,7 +261,7 @@ public abstract class Collider2D : Component
     private void DestroyOwnBody()
     {
         if (_ownBody == null) return;
-        if (_ownBody.World != null) _ownBody.World.Remove(_ownBody);
+        _world?.Backend.RemoveBody(_ownBody);
         _ownBody = null;
     }
 

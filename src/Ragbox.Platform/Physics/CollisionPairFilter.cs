@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -9,11 +9,11 @@ namespace Ragbox.Platform.Physics;
 /// the filter when two shapes first come near; a new pair also makes the library look again at
 /// contacts the two already have, so bodies that touch when they are linked let go at once.
 /// </summary>
-internal sealed class CollisionPairFilter
+internal sealed class CollisionPairFilter : IPairFilter
 {
     private readonly Dictionary<Pair, int> _pairs = new();
 
-    public CollisionPairFilter(World world) => world.ContactManager.ContactFilter = ShouldCollide;
+    public CollisionPairFilter(PhysicsBackend backend) => backend.SetPairFilter(this);
 
     public int Count => _pairs.Count;
 
@@ -39,15 +39,15 @@ internal sealed class CollisionPairFilter
 
     public bool IsIgnored(Rigidbody2D a, Rigidbody2D b) => _pairs.ContainsKey(new Pair(a, b));
 
-    private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
+    public bool ShouldCollide(BackendBody bodyA, BackendBody bodyB)
     {
         if (_pairs.Count == 0) return true;
-        if (fixtureA.Body.Tag is not Rigidbody2D a || fixtureB.Body.Tag is not Rigidbody2D b) return true;
+        if (bodyA.Owner is not Rigidbody2D a || bodyB.Owner is not Rigidbody2D b) return true;
         return !_pairs.ContainsKey(new Pair(a, b));
     }
 
     /// <summary>
-    /// The library keeps a contact until its filter is asked again, which a change of a shape's
+    /// The engine keeps a contact until its filter is asked again, which a change of a shape's
     /// group makes it do: the group is set aside and put back, so nothing else changes.
     /// </summary>
     private static void Refilter(Rigidbody2D body)
@@ -58,9 +58,9 @@ internal sealed class CollisionPairFilter
             for (int f = 0; f < fixtures.Count; f++)
             {
                 var fixture = fixtures[f];
-                short group = fixture.CollisionGroup;
-                fixture.CollisionGroup = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
-                fixture.CollisionGroup = group;
+                short group = fixture.Group;
+                fixture.Group = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
+                fixture.Group = group;
             }
         }
         body.WakeUp();

@@ -1,5 +1,3 @@
-using nkast.Aether.Physics2D.Common;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Ragbox.Platform.Diagnostics;
 using Ragbox.Platform.Scene;
 using Vector2 = System.Numerics.Vector2;
@@ -7,7 +5,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Ragbox.Platform.Physics;
 
 /// <summary>
-/// Collects contact begin and end from the library (during its step, and synchronously when a
+/// Collects contact begin and end from the engine (during its step, and synchronously when a
 /// body or fixture is removed) and delivers them afterwards to the behaviours of each
 /// collider's object and of its body's object. Several fixtures of one collider pair count as
 /// one contact. Events raised by handlers (a destroyed object ends its contacts) are delivered
@@ -30,73 +28,51 @@ internal sealed class ContactDispatcher
     private readonly Dictionary<long, int> _touching = new(256);
     private bool _delivering;
 
-    public ContactDispatcher(PhysicsWorld world)
+    /// <summary>
+    /// Counts a begin between two colliders; false when they already touch elsewhere (another
+    /// fixture of one of them), so the engine need not make the event.
+    /// </summary>
+    public bool CountBegin(Collider2D a, Collider2D b)
     {
-        world.World.ContactManager.BeginContact = OnBegin;
-        world.World.ContactManager.EndContact = OnEnd;
+        if (!SeveralFixtures(a, b)) return true;
+        long key = Key(a, b);
+        _touching.TryGetValue(key, out int count);
+        _touching[key] = count + 1;
+        return count == 0;
     }
 
-    private bool OnBegin(Contact contact)
+    /// <summary>Queues a begin: the velocity of B relative to A, and up to two points with the normal from A toward B.</summary>
+    public void QueueBegin(Collider2D a, Collider2D b, bool trigger, Vector2 relativeVelocity, int points, Vector2 normal, Vector2 p0, Vector2 p1)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        if (SeveralFixtures(a, b))
+        _queue.Add(new Pending
         {
-            long key = Key(a, b);
-            _touching.TryGetValue(key, out int count);
-            _touching[key] = count + 1;
-            if (count > 0) return true;
-        }
+            A = a, B = b, BodyA = a.AttachedBody, BodyB = b.AttachedBody, Begin = true, Trigger = trigger,
+            RelativeVelocity = relativeVelocity, Points = points, Normal = normal, P0 = p0, P1 = p1,
+        });
+    }
 
-        var e = new Pending
+    /// <summary>Counts an end between two colliders; false while they still touch elsewhere.</summary>
+    public bool CountEnd(Collider2D a, Collider2D b)
+    {
+        if (!SeveralFixtures(a, b)) return true;
+        long key = Key(a, b);
+        if (!_touching.TryGetValue(key, out int count)) return false;
+        if (count > 1)
         {
-            A = a, B = b, BodyA = a.AttachedBody, BodyB = b.AttachedBody, Begin = true,
-            Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
-        };
-        var bodyA = contact.FixtureA.Body;
-        var bodyB = contact.FixtureB.Body;
-        if (!e.Trigger && contact.Manifold.PointCount > 0)
-        {
-            contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
-            e.Points = contact.Manifold.PointCount;
-            e.Normal = PhysicsMath.ToEngine(normal);
-            e.P0 = PhysicsMath.ToEngine(points[0]);
-            e.P1 = e.Points > 1 ? PhysicsMath.ToEngine(points[1]) : e.P0;
-            var p = points[0];
-            var v = bodyB.GetLinearVelocityFromWorldPoint(ref p) - bodyA.GetLinearVelocityFromWorldPoint(ref p);
-            e.RelativeVelocity = PhysicsMath.ToEngine(v);
+            _touching[key] = count - 1;
+            return false;
         }
-        else
-        {
-            var v = bodyB.LinearVelocity - bodyA.LinearVelocity;
-            e.RelativeVelocity = PhysicsMath.ToEngine(v);
-        }
-        _queue.Add(e);
-        // Returning false would disable the contact and make the library report it again every step.
+        _touching.Remove(key);
         return true;
     }
 
-    private void OnEnd(Contact contact)
+    /// <summary>Queues an end; <paramref name="bodyA"/> and <paramref name="bodyB"/> are the bodies the engine had the shapes on.</summary>
+    public void QueueEnd(Collider2D a, Collider2D b, Rigidbody2D? bodyA, Rigidbody2D? bodyB, bool trigger, Vector2 relativeVelocity)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
-        if (SeveralFixtures(a, b))
-        {
-            long key = Key(a, b);
-            if (!_touching.TryGetValue(key, out int count)) return;
-            if (count > 1)
-            {
-                _touching[key] = count - 1;
-                return;
-            }
-            _touching.Remove(key);
-        }
-        var bodyA = contact.FixtureA.Body;
-        var bodyB = contact.FixtureB.Body;
         _queue.Add(new Pending
         {
-            A = a, B = b, BodyA = a.AttachedBody ?? bodyA.Tag as Rigidbody2D, BodyB = b.AttachedBody ?? bodyB.Tag as Rigidbody2D,
-            Begin = false,
-            Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
-            RelativeVelocity = PhysicsMath.ToEngine(bodyB.LinearVelocity - bodyA.LinearVelocity),
+            A = a, B = b, BodyA = a.AttachedBody ?? bodyA, BodyB = b.AttachedBody ?? bodyB,
+            Begin = false, Trigger = trigger, RelativeVelocity = relativeVelocity,
         });
     }
 

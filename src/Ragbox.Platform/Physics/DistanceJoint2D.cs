@@ -1,6 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -40,7 +39,7 @@ public sealed class DistanceJoint2D : Joint2D
             bool kindChanged = value.MaxDistanceOnly != _settings.MaxDistanceOnly;
             _settings = value;
             if (kindChanged) Rebuild();
-            else if (Native != null) Apply(Native);
+            else if (Native is IBackendDistance j) Apply(j);
         }
     }
 
@@ -54,14 +53,12 @@ public sealed class DistanceJoint2D : Joint2D
     /// <summary>How far apart the anchors are now, in world units.</summary>
     public float CurrentDistance => Vector2.Distance(WorldAnchor, ConnectedWorldAnchor);
 
-    private protected override Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other)
+    private protected override BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other)
     {
         var anchorB = own.ToBodyFrame(_anchor);
-        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : PhysicsMath.ToAether(_connectedAnchor);
-        Joint j = _settings.MaxDistanceOnly
-            ? new RopeJoint(other, own.Body!, anchorA, anchorB, false)
-            : new DistanceJoint(other, own.Body!, anchorA, anchorB, false);
-        Apply(j);
+        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : _connectedAnchor;
+        var j = World!.Backend.CreateDistance(other, own.Body!, anchorA, anchorB, _settings.MaxDistanceOnly);
+        Apply((IBackendDistance)j);
         return j;
     }
 
@@ -69,34 +66,20 @@ public sealed class DistanceJoint2D : Joint2D
     {
         // Anchors live in the bodies' frames, which carry the objects' scale: map them again.
         var anchorB = own.ToBodyFrame(_anchor);
-        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : PhysicsMath.ToAether(_connectedAnchor);
-        switch (Native)
-        {
-            case RopeJoint rope:
-                rope.LocalAnchorA = anchorA;
-                rope.LocalAnchorB = anchorB;
-                return true;
-            case DistanceJoint rod:
-                rod.LocalAnchorA = anchorA;
-                rod.LocalAnchorB = anchorB;
-                return true;
-            default:
-                return false;
-        }
+        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : _connectedAnchor;
+        if (Native is not IBackendDistance j) return false;
+        j.LocalAnchorA = anchorA;
+        j.LocalAnchorB = anchorB;
+        return true;
     }
 
-    /// <summary>The one place a setting reaches the library; it writes only what differs, as the library wakes the bodies on a write.</summary>
-    private void Apply(Joint j)
+    /// <summary>The one place a setting reaches the engine; it writes only what differs, as the engine wakes the bodies on a write.</summary>
+    private void Apply(IBackendDistance d)
     {
         var s = _settings;
         float length = MathF.Max(s.Distance, 0f);
-        if (j is RopeJoint rope)
-        {
-            if (rope.MaxLength != length) rope.MaxLength = length;
-            return;
-        }
-        var d = (DistanceJoint)j;
         if (d.Length != length) d.Length = length;
+        if (d.IsRope) return;
         float frequency = MathF.Max(s.Frequency, 0f);
         if (d.Frequency != frequency) d.Frequency = frequency;
         float damping = MathF.Max(s.DampingRatio, 0f);

@@ -1,6 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -24,10 +23,7 @@ public sealed class FixedJoint2D : Joint2D
     /// <summary>The world point of the weld.</summary>
     public Vector2 WorldAnchor => Transform.TransformPoint(_anchor);
 
-    private protected override Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other)
-    {
-        var at = PhysicsMath.ToAether(Transform.TransformPoint(_anchor));
-        // World coordinates: both local anchors and the reference angle are taken from the pose of this moment.
-        return new WeldJoint(other, own.Body!, at, at, true) { FrequencyHz = 0f };
-    }
+    // Both local anchors and the reference angle are taken from the pose of this moment.
+    private protected override BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other) =>
+        World!.Backend.CreateWeld(other, own.Body!, Transform.TransformPoint(_anchor));
 }

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Scene;
 using Vector2 = System.Numerics.Vector2;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -10,18 +10,20 @@ namespace Ragbox.Platform.Physics;
 /// <summary>
 /// Turns collider shapes given in object-local units into fixtures on a body, through the map
 /// from the object's space into the body's frame (scale, mirror, child placement). A mirroring
-/// map reverses the winding so the library sees counter-clockwise polygons with positive mass.
+/// map reverses the winding so the engine sees counter-clockwise polygons with positive mass.
+/// Concave outlines are split into convex pieces by Aether's decomposer, which works on its
+/// vertex lists; that is geometry only, and the pieces go to whichever engine the world runs on.
 /// </summary>
 internal sealed class FixtureFactory
 {
     private const int MaxVertices = 8;
-    private Body? _body;
+    private BackendBody? _body;
     private Affine2 _map;
-    private List<Fixture>? _into;
+    private List<BackendShape>? _into;
 
     public float Density { get; private set; }
 
-    public void Begin(Body body, Affine2 map, float density, List<Fixture> into)
+    public void Begin(BackendBody body, Affine2 map, float density, List<BackendShape> into)
     {
         _body = body;
         _map = map;
@@ -45,7 +47,7 @@ internal sealed class FixtureFactory
         float r = radius * PhysicsMath.MaxAxisScale(_map);
         if (!(r > 1e-5f)) return;
         var c = _map.TransformPoint(center);
-        _into!.Add(_body!.CreateCircle(r, density, new AVector2(c.X, c.Y)));
+        _into!.Add(_body!.CreateCircle(r, density, c));
     }
 
     /// <summary>A convex polygon of at most eight points, either winding.</summary>
@@ -101,6 +103,8 @@ internal sealed class FixtureFactory
         if (!verts.IsCounterClockWise()) verts.Reverse();
         // A collapsed shape (scale 0) would give a body of no area and an undefined centre.
         if (!(MathF.Abs(verts.GetSignedArea()) >= 1e-8f)) return;
-        _into!.Add(_body!.CreatePolygon(verts, Density));
+        Span<Vector2> points = stackalloc Vector2[verts.Count];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(verts[i].X, verts[i].Y);
+        _into!.Add(_body!.CreatePolygon(points, Density));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -21,7 +20,7 @@ public sealed class HingeJoint2D : Joint2D
     private bool _referenceSet;
     private float _sign = 1f;
 
-    private RevoluteJoint? Revolute => Native as RevoluteJoint;
+    private IBackendHinge? Revolute => Native as IBackendHinge;
 
     /// <summary>The pin in this object's local space.</summary>
     public Vector2 Anchor
@@ -119,19 +118,20 @@ public sealed class HingeJoint2D : Joint2D
         }
     }
 
-    private protected override Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other)
+    private protected override BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other)
     {
         var world = own.Transform.TransformPoint(_anchor);
         if (_autoConfigure) _connectedAnchor = connected != null ? connected.Transform.InverseTransformPoint(world) : world;
         var anchorB = own.ToBodyFrame(_anchor);
-        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : PhysicsMath.ToAether(_connectedAnchor);
-        // The connected body is the library's A side so that its angle is own minus connected.
-        var j = new RevoluteJoint(other, own.Body!, anchorA, anchorB, false);
+        var anchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : _connectedAnchor;
+        // The connected body is the engine's A side so that its angle is own minus connected.
+        var native = World!.Backend.CreateHinge(other, own.Body!, anchorA, anchorB);
+        var j = (IBackendHinge)native;
         _sign = IsMirrored(own) ? -1f : 1f;
         if (_referenceSet) j.ReferenceAngle = _sign * _referenceAngle * PhysicsMath.Deg2Rad;
         else _referenceAngle = _sign * j.ReferenceAngle * PhysicsMath.Rad2Deg;
         Apply(j);
-        return j;
+        return native;
     }
 
     private protected override bool UpdateNative(Rigidbody2D own, Rigidbody2D? connected)
@@ -140,7 +140,7 @@ public sealed class HingeJoint2D : Joint2D
         if (j == null) return false;
         // Anchors live in the bodies' frames, which carry the objects' scale: map them again.
         j.LocalAnchorB = own.ToBodyFrame(_anchor);
-        j.LocalAnchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : PhysicsMath.ToAether(_connectedAnchor);
+        j.LocalAnchorA = connected != null ? connected.ToBodyFrame(_connectedAnchor) : _connectedAnchor;
         float sign = IsMirrored(own) ? -1f : 1f;
         if (sign != _sign)
         {
@@ -153,11 +153,11 @@ public sealed class HingeJoint2D : Joint2D
     }
 
     /// <summary>
-    /// Puts every setting on the library's joint, in this side's sense of turning; the one place a
-    /// setting reaches the library. The library wakes the bodies on every write, so it writes only
+    /// Puts every setting on the engine's joint, in this side's sense of turning; the one place a
+    /// setting reaches the engine. The engine wakes the bodies on every write, so it writes only
     /// what differs.
     /// </summary>
-    private void Apply(RevoluteJoint j)
+    private void Apply(IBackendHinge j)
     {
         var s = _settings;
         if (j.LimitEnabled != s.UseLimits) j.LimitEnabled = s.UseLimits;

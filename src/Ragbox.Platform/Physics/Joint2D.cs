@@ -1,7 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using Ragbox.Platform.Diagnostics;
+using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Platform.Physics;
@@ -26,7 +25,7 @@ public abstract class Joint2D : Component
     private Rigidbody2D? _nativeOwn;
     private Rigidbody2D? _nativeConnected;
 
-    internal Joint? Native;
+    internal BackendJoint? Native;
     internal PhysicsWorld? World;
     internal bool QueuedForRefresh;
 
@@ -71,12 +70,12 @@ public abstract class Joint2D : Component
 
     /// <summary>The force the joint applied in the last step, in newtons.</summary>
     public Vector2 ReactionForce =>
-        Native != null && World != null ? PhysicsMath.ToEngine(Native.GetReactionForce(1f / World.LastStepTime)) : Vector2.Zero;
+        Native != null && World != null ? Native.GetReactionForce(1f / World.LastStepTime) : Vector2.Zero;
 
     public float ReactionTorque => Native != null && World != null ? Native.GetReactionTorque(1f / World.LastStepTime) : 0f;
 
-    /// <summary>Makes the library's joint between the two bodies (<paramref name="other"/> is the world's ground when not connected).</summary>
-    private protected abstract Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other);
+    /// <summary>Makes the engine's joint between the two bodies (<paramref name="other"/> is the world's ground when not connected).</summary>
+    private protected abstract BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other);
 
     /// <summary>Brings an existing joint up to date after a body's shape or scale changed; the default makes it anew.</summary>
     private protected virtual bool UpdateNative(Rigidbody2D own, Rigidbody2D? connected) => false;
@@ -123,7 +122,7 @@ public abstract class Joint2D : Component
         DestroyNative();
         var native = CreateNative(own!, connected, connected?.Body ?? World.GroundBody);
         native.CollideConnected = _enableCollision;
-        World.World.Add(native);
+        native.Add();
         Native = native;
         _nativeOwn = own;
         _nativeConnected = connected;
@@ -143,7 +142,7 @@ public abstract class Joint2D : Component
     private void DestroyNative()
     {
         if (Native == null) return;
-        if (Native.World != null) Native.World.Remove(Native);
+        Native.Remove();
         Native = null;
         _nativeOwn?.Joints.Remove(this);
         _nativeConnected?.Joints.Remove(this);

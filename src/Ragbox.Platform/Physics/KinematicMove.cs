@@ -1,5 +1,4 @@
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Ragbox.Platform.Physics.Backend;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Ragbox.Platform.Physics;
@@ -16,7 +15,7 @@ internal struct KinematicMove
     private float _angle;
     private Vector2 _target;
     private float _angularBefore;
-    private AVector2 _injectedLinear;
+    private Vector2 _injectedLinear;
 
     /// <summary>Turn to <paramref name="radians"/> in the next step.</summary>
     public void TurnTo(float radians)
@@ -39,7 +38,7 @@ internal struct KinematicMove
     }
 
     /// <summary>Before the step: the velocity that takes the body where it was asked to go.</summary>
-    public void Begin(Body body, float dt)
+    public void Begin(BackendBody body, float dt)
     {
         if (_turn)
         {
@@ -50,15 +49,14 @@ internal struct KinematicMove
         }
         if (_move)
         {
-            var target = PhysicsMath.ToAether(_target);
-            var v = (target - body.Position) * ((1f + dt * body.LinearDamping) / dt);
+            var v = (_target - body.Position) * ((1f + dt * body.LinearDamping) / dt);
             _injectedLinear = (v - body.LinearVelocity) * (1f / (1f + dt * body.LinearDamping));
             body.LinearVelocity = v;
         }
     }
 
     /// <summary>After the step: takes out what <see cref="Begin"/> put in.</summary>
-    public readonly void End(Body body)
+    public readonly void End(BackendBody body)
     {
         // The turn was asked for, not earned: the body keeps the spin it had before it. Keeping
         // the solver's reaction instead would pile up every step a finger keeps turning a body

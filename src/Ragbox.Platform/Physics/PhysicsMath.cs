@@ -1,21 +1,16 @@
 using System.Numerics;
 using Ragbox.Platform.Scene;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Platform.Physics;
 
-/// <summary>The one place where engine vectors and degrees meet the physics library's vectors and radians.</summary>
+/// <summary>The one place where the layer's degrees meet the engines' radians, and the small sums both sides share.</summary>
 internal static class PhysicsMath
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
-
-    public static Vector2 ToEngine(AVector2 v) => new(v.X, v.Y);
-
     /// <summary>The inverse of a pose without scale (position, angle in radians).</summary>
-    public static Affine2 InverseRigid(AVector2 position, float angle)
+    public static Affine2 InverseRigid(Vector2 position, float angle)
     {
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         // R(-a) · T(-p)
@@ -42,4 +37,15 @@ internal static class PhysicsMath
     /// <summary>The larger of the lengths of the two axes: how a circle grows under a scale.</summary>
     public static float MaxAxisScale(in Affine2 m) =>
         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+
+    /// <summary>The squared distance from a point to a segment.</summary>
+    public static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
+    {
+        float ex = b.X - a.X, ey = b.Y - a.Y;
+        float len2 = ex * ex + ey * ey;
+        float t = len2 > 0f ? ((p.X - a.X) * ex + (p.Y - a.Y) * ey) / len2 : 0f;
+        t = Math.Clamp(t, 0f, 1f);
+        float dx = p.X - (a.X + t * ex), dy = p.Y - (a.Y + t * ey);
+        return dx * dx + dy * dy;
+    }
 }

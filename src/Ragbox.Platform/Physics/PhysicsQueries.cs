@@ -1,48 +1,39 @@
 using Ragbox.Platform.Collections;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Physics.Backend;
 using Vector2 = System.Numerics.Vector2;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Platform.Physics;
 
 /// <summary>
 /// Overlap and ray queries over the world's broad phase, filtered by a layer mask and sorted so
 /// that results do not depend on how the tree happens to be built. No allocation per query: the
-/// callbacks are made once and the query state lives in fields (the library's queries are not
-/// re-entrant either; nothing of the game runs inside them).
+/// query state lives in fields, and this object is the engine's visitor (the engines' queries are
+/// not re-entrant either; nothing of the game runs inside them).
 /// </summary>
-internal sealed class PhysicsQueries
+internal sealed class PhysicsQueries : IShapeVisitor, IRayVisitor
 {
     // Rays of unlimited length are cut here: far beyond any map and still well inside float precision.
     private const float MaxRayLength = 100_000f;
     private readonly PhysicsWorld _world;
-    private readonly QueryReportFixtureDelegate _overlapCircle;
-    private readonly QueryReportFixtureDelegate _overlapPoint;
-    private readonly RayCastReportFixtureDelegate _rayClosest;
-    private readonly RayCastReportFixtureDelegate _rayAll;
+    private bool _circle;
+    private bool _all;
     private readonly List<Collider2D> _inside = new();
 
     private int _stamp;
     private int _mask;
     private bool _hitTriggers;
-    private AVector2 _point;
+    private Vector2 _point;
     private float _radius;
     private List<Collider2D>? _results;
     private Collider2D? _best;
     private float _bestFraction;
-    private AVector2 _bestPoint, _bestNormal;
+    private Vector2 _bestPoint, _bestNormal;
     private List<RaycastHit2D>? _hits;
     private float _rayLength;
 
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
-        _overlapCircle = ReportCircle;
-        _overlapPoint = ReportPoint;
-        _rayClosest = ReportClosest;
-        _rayAll = ReportAll;
     }
 
     /// <summary>Colliders that the circle overlaps (exact shape test), in the order they entered the world.</summary>
@@ -51,11 +42,11 @@ internal sealed class PhysicsQueries
         results.Clear();
         if (!(radius >= 0f)) return 0;
         Begin(layerMask);
-        _point = PhysicsMath.ToAether(center);
+        _point = center;
         _radius = radius;
         _results = results;
-        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        _world.World.QueryAABB(_overlapCircle, ref box);
+        _circle = true;
+        _world.Backend.QueryBox(new Vector2(center.X - radius, center.Y - radius), new Vector2(center.X + radius, center.Y + radius), this);
         _results = null;
         SortById(results);
         return results.Count;
@@ -66,10 +57,10 @@ internal sealed class PhysicsQueries
     {
         results.Clear();
         Begin(layerMask);
-        _point = PhysicsMath.ToAether(point);
+        _point = point;
         _results = results;
-        var box = new AABB(_point, _point);
-        _world.World.QueryAABB(_overlapPoint, ref box);
+        _circle = false;
+        _world.Backend.QueryBox(point, point, this);
         _results = null;
         SortById(results);
         return results.Count;
@@ -93,11 +84,10 @@ internal sealed class PhysicsQueries
         Begin(layerMask);
         _best = null;
         _bestFraction = 2f;
-        var p1 = PhysicsMath.ToAether(origin);
-        var p2 = PhysicsMath.ToAether(origin + dir * distance);
-        _world.World.RayCast(_rayClosest, p1, p2);
+        _all = false;
+        _world.Backend.RayCast(origin, origin + dir * distance, this);
         if (_best == null) return default;
-        var hit = new RaycastHit2D(_best, PhysicsMath.ToEngine(_bestPoint), PhysicsMath.ToEngine(_bestNormal), _bestFraction, _bestFraction * distance);
+        var hit = new RaycastHit2D(_best, _bestPoint, _bestNormal, _bestFraction, _bestFraction * distance);
         _best = null;
         return hit;
     }
@@ -121,7 +111,8 @@ internal sealed class PhysicsQueries
             Begin(layerMask);
             _hits = results;
             _rayLength = distance;
-            _world.World.RayCast(_rayAll, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(origin + dir * distance));
+            _all = true;
+            _world.Backend.RayCast(origin, origin + dir * distance, this);
             _hits = null;
         }
         for (int i = 0; i < results.Count; i++) results[i].Collider!.QueryStamp = 0;
@@ -147,35 +138,40 @@ internal sealed class PhysicsQueries
         if (++_stamp == int.MaxValue) _stamp = 1;
     }
 
-    private Collider2D? Accept(Fixture f)
+    bool IShapeVisitor.Visit(BackendShape shape) => _circle ? ReportCircle(shape) : ReportPoint(shape);
+
+    float IRayVisitor.Visit(BackendShape shape, Vector2 point, Vector2 normal, float fraction) =>
+        _all ? ReportAll(shape, point, normal, fraction) : ReportClosest(shape, point, normal, fraction);
+
+    private Collider2D? Accept(BackendShape f)
     {
-        if (f.Tag is not Collider2D c) return null;
+        if (f.Owner is not { } c) return null;
         if ((_mask & (1 << c.GameObject.Layer)) == 0) return null;
         if (f.IsSensor && !_hitTriggers) return null;
         return c;
     }
 
-    private bool ReportCircle(Fixture f)
+    private bool ReportCircle(BackendShape f)
     {
         var c = Accept(f);
         if (c == null || c.QueryStamp == _stamp) return true;
-        if (!CircleTouches(f, _point, _radius)) return true;
+        if (!f.OverlapsCircle(_point, _radius)) return true;
         c.QueryStamp = _stamp;
         _results!.Add(c);
         return true;
     }
 
-    private bool ReportPoint(Fixture f)
+    private bool ReportPoint(BackendShape f)
     {
         var c = Accept(f);
         if (c == null || c.QueryStamp == _stamp) return true;
-        if (!f.TestPoint(ref _point)) return true;
+        if (!f.TestPoint(_point)) return true;
         c.QueryStamp = _stamp;
         _results!.Add(c);
         return true;
     }
 
-    private float ReportClosest(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    private float ReportClosest(BackendShape f, Vector2 point, Vector2 normal, float fraction)
     {
         var c = Accept(f);
         if (c == null) return -1f;
@@ -189,12 +185,12 @@ internal sealed class PhysicsQueries
         return fraction;
     }
 
-    private float ReportAll(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    private float ReportAll(BackendShape f, Vector2 point, Vector2 normal, float fraction)
     {
         var c = Accept(f);
         if (c == null) return -1f;
         var hits = _hits!;
-        var hit = new RaycastHit2D(c, PhysicsMath.ToEngine(point), PhysicsMath.ToEngine(normal), fraction, fraction * _rayLength);
+        var hit = new RaycastHit2D(c, point, normal, fraction, fraction * _rayLength);
         if (c.QueryStamp == -1) return 1f; // already reported as containing the start
         if (c.QueryStamp == _stamp)
         {
@@ -205,50 +201,6 @@ internal sealed class PhysicsQueries
         c.QueryStamp = _stamp;
         hits.Add(hit);
         return 1f;
-    }
-
-    /// <summary>Exact circle test against one fixture's shape, in the body's frame.</summary>
-    private static bool CircleTouches(Fixture f, AVector2 center, float radius)
-    {
-        var local = f.Body.GetLocalPoint(ref center);
-        switch (f.Shape)
-        {
-            case CircleShape circle:
-            {
-                float dx = local.X - circle.Position.X, dy = local.Y - circle.Position.Y;
-                float r = radius + circle.Radius;
-                return dx * dx + dy * dy <= r * r;
-            }
-            case PolygonShape poly:
-            {
-                var v = poly.Vertices;
-                var n = poly.Normals;
-                bool inside = true;
-                float best = float.MaxValue;
-                for (int i = 0; i < v.Count; i++)
-                {
-                    var a = v[i];
-                    float s = n[i].X * (local.X - a.X) + n[i].Y * (local.Y - a.Y);
-                    if (s > radius) return false; // beyond this edge's line by more than the radius
-                    if (s > 0f) inside = false;
-                    var b = v[i + 1 == v.Count ? 0 : i + 1];
-                    best = MathF.Min(best, SegmentDistanceSquared(local, a, b));
-                }
-                return inside || best <= radius * radius;
-            }
-            default:
-                return f.TestPoint(ref center);
-        }
-    }
-
-    private static float SegmentDistanceSquared(AVector2 p, AVector2 a, AVector2 b)
-    {
-        float ex = b.X - a.X, ey = b.Y - a.Y;
-        float len2 = ex * ex + ey * ey;
-        float t = len2 > 0f ? ((p.X - a.X) * ex + (p.Y - a.Y) * ey) / len2 : 0f;
-        t = Math.Clamp(t, 0f, 1f);
-        float dx = p.X - (a.X + t * ex), dy = p.Y - (a.Y + t * ey);
-        return dx * dx + dy * dy;
     }
 
     // The lists are short and nearly sorted.

@@ -1,31 +1,22 @@
 using System.Numerics;
 using Ragbox.Platform.Collections;
 using Ragbox.Platform.Hosting;
+using Ragbox.Platform.Physics.AetherBackend;
+using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Physics.BroadPhase;
-using Ragbox.Platform.Warmup;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Platform.Physics;
 
 /// <summary>
-/// The 2D physics of one engine, over an Aether world, stepped in the three parts that
-/// <see cref="Engine.FixedStep"/> calls. Nothing of the game runs inside the library's step, so
-/// game code never meets its locked world.
+/// The 2D physics of one engine, stepped in the three parts that <see cref="Engine.FixedStep"/>
+/// calls, over a physics engine behind <see cref="PhysicsBackend"/>. Nothing of the game runs inside the engine's step, so game code never meets
+/// its locked world.
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSystem
 {
     /// <summary>Steps a joint's pull must last before it tears (0.1 s at 60 steps a second).</summary>
     internal const int BreakSteps = 6;
-
-    // Ten velocity and eight position iterations keep a ragdoll of 15 parts within its limits and let it sleep at 1/60 s.
-    private SolverIterations _iterations = new()
-    {
-        VelocityIterations = 10,
-        PositionIterations = 8,
-        TOIVelocityIterations = 8,
-        TOIPositionIterations = 20,
-        AutoClearForces = true,
-    };
 
     private readonly uint[] _collidesWith = new uint[32];
     private readonly List<Rigidbody2D> _bodies = new();
@@ -42,7 +33,6 @@ public sealed class PhysicsWorld : IPhysicsSystem
     internal RestingSleeper Sleeper => _sleeper;
     private readonly CollisionPairFilter _pairFilter;
     private readonly List<Collider2D> _colliders = new();
-    private Body? _ground;
     private int _nextColliderId;
     private bool _bodyOrderDirty;
     private float _lastDt = 1f / 60f;
@@ -50,17 +40,24 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     public PhysicsWorld()
     {
-        World = new World(BroadPhase) { Gravity = new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f) };
         for (int i = 0; i < 32; i++) _collidesWith[i] = uint.MaxValue;
-        Contacts = new ContactDispatcher(this);
+        Contacts = new ContactDispatcher();
+        Backend = new AetherPhysics(Contacts);
         Queries = new PhysicsQueries(this);
-        _pairFilter = new CollisionPairFilter(World);
+        _pairFilter = new CollisionPairFilter(Backend);
     }
 
-    internal World World { get; }
+    /// <summary>The engine behind the seam.</summary>
+    internal PhysicsBackend Backend { get; }
 
-    /// <summary>Our own broad phase in place of the library's, with padding fitted to ragdoll parts.</summary>
-    internal TreeBroadPhase BroadPhase { get; } = new();
+    /// <summary>The Aether world, for tests and benches that look inside that library; only on Aether.</summary>
+    internal World World => Aether.World;
+
+    /// <summary>Our own broad phase in Aether's place, with padding fitted to ragdoll parts; only on Aether.</summary>
+    internal TreeBroadPhase BroadPhase => Aether.BroadPhase;
+
+    private AetherPhysics Aether =>
+        Backend as AetherPhysics ?? throw new InvalidOperationException("This world runs on Ragbox's engine, not on Aether.");
 
     internal ContactDispatcher Contacts { get; }
 
@@ -74,15 +71,15 @@ public sealed class PhysicsWorld : IPhysicsSystem
     /// </summary>
     public int VelocityIterations
     {
-        get => _iterations.VelocityIterations;
-        set => _iterations.VelocityIterations = Math.Max(1, value);
+        get => Backend.VelocityIterations;
+        set => Backend.VelocityIterations = Math.Max(1, value);
     }
 
     /// <summary>Position iterations of the solver each step (default 8).</summary>
     public int PositionIterations
     {
-        get => _iterations.PositionIterations;
-        set => _iterations.PositionIterations = Math.Max(1, value);
+        get => Backend.PositionIterations;
+        set => Backend.PositionIterations = Math.Max(1, value);
     }
 
     /// <summary>Whether queries report trigger colliders (default true).</summary>
@@ -110,8 +107,8 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     public Vector2 Gravity
     {
-        get => PhysicsMath.ToEngine(World.Gravity);
-        set => World.Gravity = PhysicsMath.ToAether(value);
+        get => Backend.Gravity;
+        set => Backend.Gravity = value;
     }
 
     /// <summary>Every body of the world, in the world's order (parents before children); see <see cref="BodiesVersion"/>.</summary>
@@ -161,22 +158,15 @@ public sealed class PhysicsWorld : IPhysicsSystem
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collidesWith[layerA] & (1u << layerB)) == 0;
 
-    internal Category CollidesWithMask(int layer) => (Category)unchecked((int)_collidesWith[layer]);
+    internal uint CollidesWithMask(int layer) => _collidesWith[layer];
 
     /// <summary>
-    /// Grows the library's pools (kept contacts, island and solver arrays, broad-phase buffers)
+    /// Grows the engine's pools (kept contacts, island and solver arrays, broad-phase buffers)
     /// to what a pile of <paramref name="bodies"/> bodies needs, so the pile allocates nothing
     /// while it forms. Call it at scene load, before the crowd's bodies move: it steps the world
     /// twice, so it does nothing while any body is awake and could move.
     /// </summary>
-    public bool Warmup(int bodies)
-    {
-        if (bodies <= 0 || World.IsLocked) return false;
-        foreach (var body in World.BodyList)
-            if (body.BodyType != BodyType.Static && body.Awake) return false;
-        PhysicsPoolWarmup.Warm(World, bodies);
-        return true;
-    }
+    public bool Warmup(int bodies) => Backend.Warmup(bodies);
 
     /// <summary>One fixed step of the simulation; joints pulled apart for long enough are marked to break.</summary>
     public void Simulate(float dt)
@@ -186,31 +176,24 @@ public sealed class PhysicsWorld : IPhysicsSystem
         FlushPending();
         RemoveNonFinite();
 
-        var g = World.Gravity;
-        for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
+        if (_gravityScaled.Count > 0)
+        {
+            var g = Backend.Gravity;
+            for (int i = 0; i < _gravityScaled.Count; i++) _gravityScaled[i].ApplyScaledGravity(g);
+        }
         for (int i = 0; i < _moving.Count; i++) _moving[i].BeginMove(dt);
 
-        // The library's time-of-impact pass is held on for this step only if a body here can need it.
-        TimeOfImpactNeeded = TimeOfImpactPass.CanBeNeeded(World);
-        if (TimeOfImpactNeeded) TimeOfImpactPass.Enter();
-        try
+        if (MeasureLibrary)
         {
-            if (MeasureLibrary)
-            {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                World.Step(dt, ref _iterations);
-                LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-                LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            }
-            else
-            {
-                World.Step(dt, ref _iterations);
-            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Backend.Step(dt);
+            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
-        finally
+        else
         {
-            if (TimeOfImpactNeeded) TimeOfImpactPass.Leave();
+            Backend.Step(dt);
         }
 
         for (int i = 0; i < _moving.Count; i++)
@@ -244,7 +227,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         }
     }
 
-    private static bool IsFinite(Body body)
+    private static bool IsFinite(BackendBody body)
     {
         var p = body.Position;
         var v = body.LinearVelocity;
@@ -262,7 +245,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (!body.Awake || body.BodyType == BodyType.Static)
+            if (!body.Awake || body.Type == RigidbodyType2D.Static)
             {
                 // A resting body under a moving one (a torn limb under the body it came off) is
                 // put back where its body is: its object's pose is kept relative to the parent,
@@ -276,7 +259,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
             }
             rb.SyncTransform();
             rb.SyncStamp = _syncStamp;
-            if (body.BodyType == BodyType.Dynamic) _sleeper.Observe(rb, body, _lastDt);
+            if (body.Type == RigidbodyType2D.Dynamic) _sleeper.Observe(rb, body, _lastDt);
         }
     }
 
@@ -340,24 +323,24 @@ public sealed class PhysicsWorld : IPhysicsSystem
         _broken.Clear();
     }
 
-    /// <summary>Whether the last step had a body that can need the library's time-of-impact pass.</summary>
-    internal bool TimeOfImpactNeeded { get; private set; }
+    /// <summary>Whether the last step had a body that can need the engine's continuous-collision pass.</summary>
+    internal bool TimeOfImpactNeeded => Backend.ContinuousNeeded;
 
     /// <summary>For the benchmark: time and bytes spent inside the library's own step, to split the layer's cost from it.</summary>
     internal bool MeasureLibrary;
     internal long LibraryTicks;
     internal long LibraryBytes;
 
-    /// <summary>The solver's iterations, for the benchmarks that copy or vary them.</summary>
+    /// <summary>The solver's iterations, for the benchmarks that copy or vary them; only on Aether.</summary>
     internal SolverIterations Iterations
     {
-        get => _iterations;
-        set => _iterations = value;
+        get => Aether.Iterations;
+        set => Aether.Iterations = value;
     }
 
     internal int NextColliderId() => ++_nextColliderId;
 
-    internal Body GroundBody => _ground ??= World.CreateBody(default, 0f, BodyType.Static);
+    internal BackendBody GroundBody => Backend.Ground;
 
     internal void AddBody(Rigidbody2D rb)
     {

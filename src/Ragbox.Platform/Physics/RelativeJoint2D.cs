@@ -1,5 +1,4 @@
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -16,9 +15,6 @@ public sealed class RelativeJoint2D : Joint2D
 
     public float MaxTorque { get; set; } = 10000f;
 
-    private protected override Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other)
-    {
-        var at = own.Body!.Position;
-        return new WeldJoint(other, own.Body, at, at, true) { FrequencyHz = 0f };
-    }
+    private protected override BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other) =>
+        World!.Backend.CreateWeld(other, own.Body!, own.Body!.Position);
 }

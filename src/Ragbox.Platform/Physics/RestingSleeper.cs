@@ -1,5 +1,5 @@
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using System.Numerics;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -27,11 +27,12 @@ internal sealed class RestingSleeper
     private const float LinearTolerance = 0.01f;
     private const float AngularTolerance = 2f * PhysicsMath.Deg2Rad;
     public const float JitterFactor = 10f;
-    private readonly List<Body> _stack = new(1024);
+    private readonly List<BackendBody> _stack = new(1024);
+    private readonly List<BackendBody> _neighbours = new(64);
     private RestState[] _states = new RestState[256];
     private readonly Stack<int> _free = new();
     private int _used;
-    private readonly List<Body> _group = new(1024);
+    private readonly List<BackendBody> _group = new(1024);
     private int _stamp;
     private int _passFirstStamp = 1;
 
@@ -51,7 +52,7 @@ internal sealed class RestingSleeper
     private struct RestState
     {
         public float Time;
-        public AVector2 Position;
+        public Vector2 Position;
         public float Rotation;
         public int Stamp;
     }
@@ -78,7 +79,7 @@ internal sealed class RestingSleeper
     public float RestTime(Rigidbody2D rb) => rb.RestSlot >= 0 ? _states[rb.RestSlot].Time : 0f;
 
     /// <summary>Called after each step for every awake dynamic body.</summary>
-    public void Observe(Rigidbody2D rb, Body body, float dt)
+    public void Observe(Rigidbody2D rb, BackendBody body, float dt)
     {
         if (rb.RestSlot < 0) return;
         ref var rest = ref _states[rb.RestSlot];
@@ -109,7 +110,7 @@ internal sealed class RestingSleeper
     // Stamps only grow within a pass; after the counter wraps, older stamps read as not tried.
     private bool TriedThisPass(int stamp) => stamp >= _passFirstStamp && stamp <= _stamp;
 
-    private void TrySleep(Body seed)
+    private void TrySleep(BackendBody seed)
     {
         if (++_stamp == int.MaxValue) _stamp = 1;
         _stack.Clear();
@@ -119,21 +120,20 @@ internal sealed class RestingSleeper
         {
             var body = _stack[^1];
             _stack.RemoveAt(_stack.Count - 1);
-            if (body.Tag is not Rigidbody2D rb || RestTime(rb) < RestSeconds) return;
+            if (body.Owner is not Rigidbody2D rb || RestTime(rb) < RestSeconds) return;
             _group.Add(body);
-            for (var j = body.JointList; j != null; j = j.Next)
-                if (j.Joint.Enabled && j.Other != null) Push(j.Other);
-            for (var c = body.ContactList; c != null; c = c.Next)
-                if (c.Contact.IsTouching && c.Contact.Enabled) Push(c.Other);
+            _neighbours.Clear();
+            body.CollectNeighbours(_neighbours);
+            for (int i = 0; i < _neighbours.Count; i++) Push(_neighbours[i]);
         }
         for (int i = 0; i < _group.Count; i++) _group[i].Awake = false;
         _group.Clear();
     }
 
-    private void Push(Body body)
+    private void Push(BackendBody body)
     {
-        if (body.BodyType == BodyType.Static || !body.Awake) return;
-        if (body.Tag is not Rigidbody2D { RestSlot: >= 0 } rb) return;
+        if (body.Type == RigidbodyType2D.Static || !body.Awake) return;
+        if (body.Owner is not Rigidbody2D { RestSlot: >= 0 } rb) return;
         ref int stamp = ref _states[rb.RestSlot].Stamp;
         if (stamp == _stamp) return;
         stamp = _stamp;

@@ -1,5 +1,4 @@
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using System.Numerics;
 
 namespace Ragbox.Platform.Physics;
 
@@ -80,22 +79,21 @@ public sealed partial class Rigidbody2D
     {
         var body = Body!;
         var s = _settings;
-        var type = ToAether(s.BodyType);
-        if (body.BodyType != type)
+        if (body.Type != s.BodyType)
         {
-            body.BodyType = type;
+            body.Type = s.BodyType;
             ApplyMass();
         }
         // Static ground asks for no time-of-impact pass of its own (bullets still get one); the
         // pass would otherwise allocate for every body resting on it, every step.
-        body.IgnoreCCD = s.BodyType == RigidbodyType2D.Static;
-        body.IgnoreGravity = s.GravityScale != 1f;
+        body.IgnoreContinuous = s.BodyType == RigidbodyType2D.Static;
+        body.GravityScale = s.GravityScale;
         body.LinearDamping = s.Drag;
         body.AngularDamping = s.AngularDrag;
         if (body.FixedRotation != s.FreezeRotation) body.FixedRotation = s.FreezeRotation;
         if (body.IsBullet != s.IsBullet) body.IsBullet = s.IsBullet;
         if (body.SleepingAllowed != s.SleepingAllowed) body.SleepingAllowed = s.SleepingAllowed;
-        World!.SetGravityScaled(this, NeedsScaledGravity);
+        World!.SetGravityScaled(this, NeedsScaledGravity && !World.Backend.HasGravityScale);
         if (body.Enabled != s.Simulated)
         {
             if (s.Simulated) Teleport();
@@ -106,21 +104,7 @@ public sealed partial class Rigidbody2D
         if (s.GravityScale != before.GravityScale && s.GravityScale != 0f) body.Awake = true;
     }
 
-    internal void ApplyScaledGravity(AVector2 gravity)
-    {
-        var body = Body!;
-        if (!body.Awake || !body.Enabled || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
-        var f = gravity * (_settings.GravityScale * body.Mass);
-        var at = body.WorldCenter;
-        body.ApplyForce(ref f, ref at);
-    }
+    internal void ApplyScaledGravity(Vector2 gravity) => Body!.ApplyScaledGravity(gravity, _settings.GravityScale);
 
     private bool NeedsScaledGravity => _settings.GravityScale is not (1f or 0f) && _settings.BodyType == RigidbodyType2D.Dynamic;
-
-    private static BodyType ToAether(RigidbodyType2D t) => t switch
-    {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
 }

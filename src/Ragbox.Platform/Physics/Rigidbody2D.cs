@@ -1,5 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Scene;
 
 namespace Ragbox.Platform.Physics;
@@ -25,7 +25,7 @@ public sealed partial class Rigidbody2D : Component
 
     private KinematicMove _move;
 
-    internal Body? Body;
+    internal BackendBody? Body;
     internal PhysicsWorld? World;
     internal int Depth;
     internal bool QueuedToMove;
@@ -58,11 +58,11 @@ public sealed partial class Rigidbody2D : Component
 
     public Vector2 Velocity
     {
-        get => Body != null ? PhysicsMath.ToEngine(Body.LinearVelocity) : _velocity;
+        get => Body != null ? Body.LinearVelocity : _velocity;
         set
         {
             _velocity = value;
-            if (Body != null) Body.LinearVelocity = PhysicsMath.ToAether(value);
+            if (Body != null) Body.LinearVelocity = value;
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>The body's position in the world; setting it teleports the object.</summary>
     public Vector2 Position
     {
-        get => Body != null ? PhysicsMath.ToEngine(Body.Position) : Transform.Position;
+        get => Body != null ? Body.Position : Transform.Position;
         set => Transform.Position = value;
     }
 
@@ -129,7 +129,7 @@ public sealed partial class Rigidbody2D : Component
         get
         {
             Flush();
-            return Body != null ? PhysicsMath.ToEngine(Body.LocalCenter) : Vector2.Zero;
+            return Body != null ? Body.LocalCenter : Vector2.Zero;
         }
         set
         {
@@ -152,7 +152,7 @@ public sealed partial class Rigidbody2D : Component
         get
         {
             Flush();
-            return Body != null ? PhysicsMath.ToEngine(Body.WorldCenter) : Transform.Position;
+            return Body != null ? Body.WorldCenter : Transform.Position;
         }
     }
 
@@ -161,20 +161,17 @@ public sealed partial class Rigidbody2D : Component
     {
         if (Body == null || Rejects(force)) return;
         Flush();
-        var f = PhysicsMath.ToAether(force);
         var at = Body.WorldCenter;
-        if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(ref f, ref at);
-        else Body.ApplyForce(ref f, ref at);
+        if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force, at);
+        else Body.ApplyForce(force, at);
     }
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         if (Body == null || Rejects(force) || Rejects(position)) return;
         Flush();
-        var f = PhysicsMath.ToAether(force);
-        var at = PhysicsMath.ToAether(position);
-        if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(ref f, ref at);
-        else Body.ApplyForce(ref f, ref at);
+        if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force, position);
+        else Body.ApplyForce(force, position);
     }
 
     /// <summary>Torque in newton metres (force mode) or an angular impulse.</summary>
@@ -202,7 +199,7 @@ public sealed partial class Rigidbody2D : Component
     /// </summary>
     public void MoveRotation(float angle)
     {
-        if (Body == null || Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !Body.Enabled)
+        if (Body == null || Body.Type == RigidbodyType2D.Static || !Body.Enabled)
         {
             Transform.Rotation = angle;
             return;
@@ -215,7 +212,7 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>Moves the body to <paramref name="position"/> over the next physics step, through the solver.</summary>
     public void MovePosition(Vector2 position)
     {
-        if (Body == null || Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static || !Body.Enabled)
+        if (Body == null || Body.Type == RigidbodyType2D.Static || !Body.Enabled)
         {
             Transform.Position = position;
             return;
@@ -227,10 +224,10 @@ public sealed partial class Rigidbody2D : Component
 
     /// <summary>The world point of a point given in the body's frame.</summary>
     public Vector2 GetPoint(Vector2 world) =>
-        Body != null ? PhysicsMath.ToEngine(Body.GetLocalPoint(PhysicsMath.ToAether(world))) : Transform.InverseTransformPoint(world);
+        Body != null ? Body.GetLocalPoint(world) : Transform.InverseTransformPoint(world);
 
     public Vector2 GetRelativePoint(Vector2 local) =>
-        Body != null ? PhysicsMath.ToEngine(Body.GetWorldPoint(PhysicsMath.ToAether(local))) : Transform.TransformPoint(local);
+        Body != null ? Body.GetWorldPoint(local) : Transform.TransformPoint(local);
 
     protected internal override void OnBecameLive()
     {
@@ -239,10 +236,10 @@ public sealed partial class Rigidbody2D : Component
         ReadHierarchy();
         if (Body == null)
         {
-            Body = World.World.CreateBody(PhysicsMath.ToAether(t.Position), PoseAngle(), ToAether(_settings.BodyType));
-            Body.Tag = this;
+            Body = World.Backend.CreateBody(t.Position, PoseAngle(), _settings.BodyType);
+            Body.Owner = this;
             World.Sleeper.Track(this);
-            Body.LinearVelocity = PhysicsMath.ToAether(_velocity);
+            Body.LinearVelocity = _velocity;
             Body.AngularVelocity = _angularVelocity * PhysicsMath.Deg2Rad;
         }
         else
@@ -259,7 +256,7 @@ public sealed partial class Rigidbody2D : Component
     protected internal override void OnStoppedLive()
     {
         if (Body == null || World == null) return;
-        _velocity = PhysicsMath.ToEngine(Body.LinearVelocity);
+        _velocity = Body.LinearVelocity;
         _angularVelocity = Body.AngularVelocity * PhysicsMath.Rad2Deg;
         _move.Cancel();
         World.RemoveBody(this);
@@ -280,7 +277,7 @@ public sealed partial class Rigidbody2D : Component
         Hosted.Clear();
         for (int i = Joints.Count - 1; i >= 0; i--) Joints[i].BodyRemoved(this);
         Joints.Clear();
-        world.World.Remove(body);
+        world.Backend.RemoveBody(body);
         world.Sleeper.Forget(this);
         Body = null;
         // Colliders below may now belong to a body further up (a garment put on a limb) or stand alone.
@@ -313,9 +310,9 @@ public sealed partial class Rigidbody2D : Component
     {
         var t = Transform;
         float angle = PoseAngle();
-        Body!.SetTransform(PhysicsMath.ToAether(t.Position), angle);
+        Body!.SetTransform(t.Position, angle);
         // A body put somewhere new must not hang there asleep.
-        if (Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) Body.Awake = true;
+        if (Body.Type != RigidbodyType2D.Static) Body.Awake = true;
         _syncedAngle = angle;
     }
 
@@ -343,10 +340,10 @@ public sealed partial class Rigidbody2D : Component
     }
 
     /// <summary>The map from this object's local space into the body's frame (its scale and mirror).</summary>
-    internal nkast.Aether.Physics2D.Common.Vector2 ToBodyFrame(Vector2 objectLocal)
+    internal Vector2 ToBodyFrame(Vector2 objectLocal)
     {
         var world = Transform.TransformPoint(objectLocal);
-        return Body!.GetLocalPoint(PhysicsMath.ToAether(world));
+        return Body!.GetLocalPoint(world);
     }
 
     /// <summary>True when this object's own scale or its parents' mirror it.</summary>
@@ -384,7 +381,7 @@ public sealed partial class Rigidbody2D : Component
     internal void ApplyMass()
     {
         var body = Body;
-        if (body == null || (_massOverride <= 0f && _centerOverride == null) || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        if (body == null || (_massOverride <= 0f && _centerOverride == null) || body.Type != RigidbodyType2D.Dynamic) return;
         body.ResetMassData();
         float m0 = body.Mass;
         if (m0 <= 0f) return;
@@ -394,7 +391,7 @@ public sealed partial class Rigidbody2D : Component
         if (_centerOverride is { } pinned)
         {
             var scale = Transform.LossyScale;
-            c = PhysicsMath.ToAether(pinned * scale);
+            c = pinned * scale;
             body.LocalCenter = c;
         }
         body.Mass = mass;

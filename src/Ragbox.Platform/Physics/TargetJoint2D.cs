@@ -1,6 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
+using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics;
 
@@ -18,7 +17,7 @@ public sealed class TargetJoint2D : Joint2D
     private float _dampingRatio = 1f;
     private float _maxForce = 1000f;
 
-    private FixedMouseJoint? Mouse => Native as FixedMouseJoint;
+    private IBackendTarget? Mouse => Native as IBackendTarget;
 
     public Vector2 Anchor
     {
@@ -31,7 +30,7 @@ public sealed class TargetJoint2D : Joint2D
             if (j == null) return;
             var own = AttachedRigidbody;
             if (own?.Body == null) return;
-            j.LocalAnchorA = own.ToBodyFrame(value);
+            j.LocalAnchor = own.ToBodyFrame(value);
             if (_autoConfigureTarget) SetTarget(own.Transform.TransformPoint(value));
         }
     }
@@ -79,28 +78,27 @@ public sealed class TargetJoint2D : Joint2D
         if (_target == value && Native != null) return;
         _target = value;
         // The setter wakes the body, so only write a target that moved.
-        if (Mouse is { } j) j.WorldAnchorB = PhysicsMath.ToAether(value);
+        if (Mouse is { } j) j.Target = value;
     }
 
-    private protected override Joint CreateNative(Rigidbody2D own, Rigidbody2D? connected, Body other)
+    private protected override BackendJoint CreateNative(Rigidbody2D own, Rigidbody2D? connected, BackendBody other)
     {
         var anchorWorld = own.Transform.TransformPoint(_anchor);
         if (_autoConfigureTarget) _target = anchorWorld;
-        var j = new FixedMouseJoint(own.Body!, PhysicsMath.ToAether(anchorWorld))
-        {
-            LocalAnchorA = own.ToBodyFrame(_anchor),
-            Frequency = _frequency,
-            DampingRatio = _dampingRatio,
-            MaxForce = _maxForce,
-        };
-        j.WorldAnchorB = PhysicsMath.ToAether(_target);
-        return j;
+        var native = World!.Backend.CreateTarget(own.Body!, anchorWorld);
+        var j = (IBackendTarget)native;
+        j.LocalAnchor = own.ToBodyFrame(_anchor);
+        j.Frequency = _frequency;
+        j.DampingRatio = _dampingRatio;
+        j.MaxForce = _maxForce;
+        j.Target = _target;
+        return native;
     }
 
     private protected override bool UpdateNative(Rigidbody2D own, Rigidbody2D? connected)
     {
         if (Mouse is not { } j) return false;
-        j.LocalAnchorA = own.ToBodyFrame(_anchor);
+        j.LocalAnchor = own.ToBodyFrame(_anchor);
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Ragbox.Platform.Physics.AetherBackend;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -45,9 +46,9 @@ public sealed class SettingsTests : PhysicsFixture
         var s = settings;
         var expected = $"{s.BodyType} damping {s.Drag}/{s.AngularDrag} fixed {s.FreezeRotation} bullet {s.IsBullet} " +
             $"sleeps {s.SleepingAllowed} enabled {s.Simulated} own gravity {s.GravityScale != 1f} no ccd {s.BodyType == RigidbodyType2D.Static}";
-        Assert.Equal(expected, Describe(rb.Body!));
-        Assert.Equal(expected, Describe(late.Body!));
-        Assert.Equal(expected, Describe(parked.Body!));
+        Assert.Equal(expected, Describe(AetherBody.Of(rb)));
+        Assert.Equal(expected, Describe(AetherBody.Of(late)));
+        Assert.Equal(expected, Describe(AetherBody.Of(parked)));
         Assert.Equal(settings, late.Settings);
     }
 
@@ -83,8 +84,8 @@ public sealed class SettingsTests : PhysicsFixture
         late.Settings = settings;
         Seconds(0.05f);
 
-        var made = (RevoluteJoint)early.Native!;
-        Assert.Equal(Describe(made), Describe((RevoluteJoint)late.Native!));
+        var made = (RevoluteJoint)((AetherHinge)early.Native!).Native;
+        Assert.Equal(Describe(made), Describe((RevoluteJoint)((AetherHinge)late.Native!).Native));
         // Mirrored limbs turn the other way: limits and motor are read with the mirror.
         float sign = mirrored ? -1f : 1f;
         Assert.Equal(sign * settings.Motor.MotorSpeed, made.MotorSpeed * 180f / MathF.PI, 3);

@@ -1,3 +1,4 @@
+using Ragbox.Platform.Physics.AetherBackend;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Ragbox.Platform.Physics;
@@ -28,7 +29,7 @@ public sealed class BroadPhaseWorldTests : PhysicsFixture
         {
             var x = c.FixtureA.Body;
             var y = c.FixtureB.Body;
-            if ((x == a.Body && y == b.Body) || (x == b.Body && y == a.Body)) return c;
+            if ((x == AetherBody.Of(a) && y == AetherBody.Of(b)) || (x == AetherBody.Of(b) && y == AetherBody.Of(a))) return c;
         }
         return null;
     }
