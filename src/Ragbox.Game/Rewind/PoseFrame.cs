@@ -1,3 +1,4 @@
+using Ragbox.Game.Characters;
 using Ragbox.Platform.Physics;
 
 namespace Ragbox.Game.Rewind;
@@ -15,6 +16,10 @@ internal sealed class PoseFrame
     public Rigidbody2D[] Bodies = [];
     public int Count;
     public float[] Values = [];
+
+    /// <summary>The placed humans then, sharing a list as bodies do, and whether each was dead, on the ground, limp or attacking (<see cref="HumanFlags"/>).</summary>
+    public HumanManager[] Humans = [];
+    public byte[] HumanFlags = [];
 
     /// <summary>How many steps of the player's history were done at this moment.</summary>
     public int HistoryDepth;

@@ -35,6 +35,8 @@ public sealed class RewindControl : Behaviour
 
     private Action<SceneObject>? _onDestroying;
     private Action<DestructibleSurface, Texture, RectInt>? _onPainting;
+    private Action<Joint2D>? _onJointBroken;
+    private Action<Component>? _onComponentDestroying;
     private bool _holding;
     private float _stepHeld;
 
@@ -49,7 +51,14 @@ public sealed class RewindControl : Behaviour
         Ring.Clock = EngineContext.Clock;
         _onDestroying = obj => Ring.Destroying(obj, CatalogueKinds.OfGame());
         _onPainting = Ring.Painting;
+        _onJointBroken = joint => Ring.JointTearing(joint, removed: false);
+        _onComponentDestroying = component =>
+        {
+            if (component is Joint2D joint) Ring.JointTearing(joint, removed: true);
+        };
         EngineContext.Destroying += _onDestroying;
+        EngineContext.ComponentDestroying += _onComponentDestroying;
+        PhysicsWorld.Current.JointBroken += _onJointBroken;
         SurfaceChanges.For(EngineContext).Painting += _onPainting;
     }
 
@@ -62,6 +71,8 @@ public sealed class RewindControl : Behaviour
     {
         if (!Engine.TryGetCurrent(out var engine)) return;
         engine.Destroying -= _onDestroying;
+        engine.ComponentDestroying -= _onComponentDestroying;
+        if (engine.Physics is PhysicsWorld physics) physics.JointBroken -= _onJointBroken;
         SurfaceChanges.For(engine).Painting -= _onPainting;
         if (GameManager.instance is { } gm) gm.history.Changed -= WorldMayBeNew;
     }

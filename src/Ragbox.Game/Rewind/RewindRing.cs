@@ -29,6 +29,9 @@ public sealed class RewindRing
     private readonly Stack<PoseFrame> _spare = new();
     private readonly List<WoundChange> _wounds = new();
     private readonly List<LostBody> _lost = new();
+    private readonly List<TornJoint> _torn = new();
+    // The break force each kind's hinges start with, by kind and part, for a hinge made again.
+    private readonly Dictionary<(string kind, int part), float> _startForces = new();
     private readonly Dictionary<Rigidbody2D, Rigidbody2D> _bodyMap = new();
     private readonly Dictionary<DestructibleSurface, DestructibleSurface> _surfaceMap = new();
     private readonly Dictionary<Rigidbody2D, int> _index = new();
@@ -38,6 +41,7 @@ public sealed class RewindRing
     private long _depthsDropped;
     private int _advancedAt = -1;
     private Rigidbody2D[] _roster = [];
+    private HumanManager[] _humans = [];
     private int _rosterVersion = -1;
     private PhysicsWorld? _rosterWorld;
     private Rigidbody2D[]? _indexed;
@@ -111,6 +115,7 @@ public sealed class RewindRing
         frame.Time = Now;
         frame.Bodies = roster;
         frame.Count = roster.Length;
+        CaptureHumans(frame);
         frame.HistoryDepth = history?.UndoCount ?? 0;
         frame.HistoryMark = _depthsDropped + _depths.Count;
         var v = frame.Values;
@@ -131,6 +136,44 @@ public sealed class RewindRing
         Trim();
     }
 
+    private const byte Dead = 1, OnGround = 2, Limp = 4, Attacking = 8;
+
+    // A human killed by the blast stands again when the blast is taken back.
+    private void CaptureHumans(PoseFrame frame)
+    {
+        var living = GameManager.instance?.listLiving;
+        int n = living?.Count ?? 0;
+        bool same = _humans.Length == n;
+        for (int i = 0; same && i < n; i++) same = ReferenceEquals(_humans[i].GameObject, living![i]);
+        if (!same)
+        {
+            var list = new List<HumanManager>(n);
+            for (int i = 0; i < n; i++) if (living![i].Exists && living[i].GetComponent<HumanManager>() is { } h) list.Add(h);
+            _humans = list.Count == n ? [.. list] : [];
+        }
+        frame.Humans = _humans;
+        if (frame.HumanFlags.Length != _humans.Length) frame.HumanFlags = new byte[_humans.Length];
+        for (int i = 0; i < _humans.Length; i++)
+        {
+            var h = _humans[i];
+            frame.HumanFlags[i] = (byte)((h.isDie ? Dead : 0) | (h.isOnGround ? OnGround : 0) | (h.isRagdoll ? Limp : 0) | (h.isAttack ? Attacking : 0));
+        }
+    }
+
+    private static void SetHumans(PoseFrame frame)
+    {
+        for (int i = 0; i < frame.Humans.Length && i < frame.HumanFlags.Length; i++)
+        {
+            var h = frame.Humans[i];
+            if (!h.Exists) continue;
+            byte f = frame.HumanFlags[i];
+            h.isDie = (f & Dead) != 0;
+            h.isOnGround = (f & OnGround) != 0;
+            h.isRagdoll = (f & Limp) != 0;
+            h.isAttack = (f & Attacking) != 0;
+        }
+    }
+
     /// <summary>Lays the moment <paramref name="time"/> (clamped to the window) over the world.</summary>
     public void Seek(float time, PlayerHistory? history)
     {
@@ -147,6 +190,8 @@ public sealed class RewindRing
             SetWounds(time);
             TakeAwayLost(time);
             Pose(from, to, to == null ? 0 : Math.Clamp((time - from.Time) / (to.Time - from.Time), 0, 1));
+            SetHumans(from);
+            SetJoints(time);
             Cursor = time;
         }
         finally
@@ -164,6 +209,8 @@ public sealed class RewindRing
         int keep = _depths.Count;
         while (keep > 0 && _depths[keep - 1].time > Cursor + Epsilon) keep--;
         _depths.RemoveRange(keep, _depths.Count - keep);
+        // A hinge mended by the rewind holds from now on.
+        _torn.RemoveAll(t => t.Time > Cursor);
         for (int i = _lost.Count - 1; i >= 0; i--)
         {
             var l = _lost[i];
@@ -183,11 +230,14 @@ public sealed class RewindRing
         _depths.Clear();
         _depthsDropped = 0;
         _lost.Clear();
+        _torn.Clear();
+        _startForces.Clear();
         _bodyMap.Clear();
         _surfaceMap.Clear();
         _index.Clear();
         _indexed = null;
         _roster = [];
+        _humans = [];
         _rosterVersion = -1;
         _rosterWorld = null;
         _woundsInForce = 0;
@@ -231,6 +281,126 @@ public sealed class RewindRing
         _lost.Add(new LostBody { Time = StampTime, Capture = capture, OldParts = walk.Parts.ToArray(), OldSurfaces = walk.Surfaces.ToArray() });
     }
 
+    /// <summary>A human's hinge broke under its load or is about to be removed by a wound: kept, to be made again by a rewind.</summary>
+    public void JointTearing(Joint2D joint, bool removed)
+    {
+        if (_applying || IsRewound || _frames.Count == 0 || joint is not HingeJoint2D hinge) return;
+        if (hinge.GameObject.GetComponent<PartManager>() is not { humanManager: { } human } part) return;
+        if (!removed && _torn.Count > 0 && _torn[^1].Joint == hinge) return;
+        var owner = FindTorn(hinge);
+        if (owner != null)
+        {
+            // Broken by its load first, then removed: the one record covers both.
+            owner.Removed |= removed;
+            return;
+        }
+        _torn.Add(new TornJoint
+        {
+            Time = StampTime,
+            Joint = hinge,
+            Removed = removed,
+            Owner = hinge.GameObject,
+            BreakForce = hinge.BreakForce,
+            PartIndex = hinge.AttachedRigidbody is { } own ? new BodyWalk(human.GameObject).Parts.IndexOf(own) : -1,
+            Human = human,
+            Part = FindPart(human, hinge) ?? part,
+        });
+    }
+
+    private TornJoint? FindTorn(HingeJoint2D hinge)
+    {
+        for (int i = _torn.Count - 1; i >= 0; i--)
+            if (_torn[i].Joint == hinge && _torn[i].Mended == null) return _torn[i];
+        return null;
+    }
+
+    // The part whose own hinge it is (a human's waist hangs from the part above it).
+    private static PartManager? FindPart(HumanManager human, HingeJoint2D hinge)
+    {
+        foreach (var p in human.partManagers)
+            if (p.isHingeJoint == hinge) return p;
+        return null;
+    }
+
+    // A wound wears a hinge down before it tears; the one made again holds as the kind's fresh one does.
+    private float StartForce(TornJoint t)
+    {
+        var kinds = CatalogueKinds.OfGame();
+        if (t.Human == null || t.PartIndex < 0 || kinds.IdOf(t.Human.GameObject) is not { } kind || kinds.Find(kind)?.prfItem is not { } template) return t.BreakForce;
+        int index = t.PartIndex;
+        if (_startForces.TryGetValue((kind, index), out float force)) return force;
+        var fresh = template.Build();
+        var freshParts = new BodyWalk(fresh).Parts;
+        for (int i = 0; i < freshParts.Count; i++)
+            if (freshParts[i].GetComponent<HingeJoint2D>() is { } j) _startForces[(kind, i)] = j.BreakForce;
+        fresh.Destroy();
+        return _startForces.TryGetValue((kind, index), out force) ? force : t.BreakForce;
+    }
+
+    private void SetJoints(float time)
+    {
+        for (int i = _torn.Count - 1; i >= 0; i--)
+        {
+            var t = _torn[i];
+            if (time < t.Time && t.Mended == null) Mend(t);
+        }
+        for (int i = 0; i < _torn.Count; i++)
+        {
+            var t = _torn[i];
+            if (time >= t.Time && t.Mended != null) TearAgain(t);
+        }
+    }
+
+    private void Mend(TornJoint t)
+    {
+        if (!t.Owner.Exists) return;
+        HingeJoint2D joint;
+        if (!t.Removed && t.Joint.Exists)
+        {
+            joint = t.Joint;
+            joint.Mend();
+        }
+        else
+        {
+            var old = t.Joint;
+            joint = t.Owner.AddComponent<HingeJoint2D>();
+            joint.ConnectedBody = old.ConnectedBody is { } c ? Resolve(c) ?? c : null;
+            joint.Anchor = old.Anchor;
+            joint.ConnectedAnchor = old.ConnectedAnchor;
+            joint.ReferenceAngle = old.ReferenceAngle;
+            joint.Settings = old.Settings;
+            joint.EnableCollision = old.EnableCollision;
+        }
+        joint.BreakForce = StartForce(t);
+        t.Mended = joint;
+        Repoint(t, t.Joint, joint);
+        if (t.Part != null) t.Part.breakForce = false;
+    }
+
+    private void TearAgain(TornJoint t)
+    {
+        var joint = t.Mended!;
+        t.Mended = null;
+        // The part has torn once already: it does not bleed and die a second time.
+        if (t.Part != null) t.Part.breakForce = true;
+        if (joint == t.Joint && !t.Removed) joint.Break();
+        else
+        {
+            if (joint != t.Joint) Repoint(t, joint, t.Joint);
+            if (joint.Exists) Component.Destroy(joint);
+        }
+    }
+
+    private static void Repoint(TornJoint t, HingeJoint2D from, HingeJoint2D to)
+    {
+        if (t.Human is { } human)
+        {
+            int index = human.joint2Ds.IndexOf(from);
+            if (index >= 0) human.joint2Ds[index] = to;
+        }
+        if (t.Part is { } part && part.isHingeJoint == from) part.isHingeJoint = to;
+    }
+
     private Rigidbody2D[] Roster(PhysicsWorld physics)
     {
         if (physics == _rosterWorld && physics.BodiesVersion == _rosterVersion) return _roster;
@@ -249,6 +419,7 @@ public sealed class RewindRing
     {
         _frames.RemoveAt(index);
         frame.Bodies = [];
+        frame.Humans = [];
         _spare.Push(frame);
         // A world that emptied does not keep the big arrays of the crowd it had.
         while (_spare.Count > 4) _spare.Pop();
@@ -272,6 +443,9 @@ public sealed class RewindRing
             _wounds.RemoveRange(0, drop);
             _woundsInForce = Math.Max(0, _woundsInForce - drop);
         }
+        int tornStale = 0;
+        while (tornStale < _torn.Count && _torn[tornStale].Time < oldest) tornStale++;
+        if (tornStale > 0) _torn.RemoveRange(0, tornStale);
         for (int i = _lost.Count - 1; i >= 0; i--)
         {
             var l = _lost[i];

@@ -206,7 +206,14 @@ public sealed class Engine : IDisposable
         _destroyQueue.Add(obj);
     }
 
-    internal void QueueDestroy(Component component) => _componentDestroyQueue.Add(component);
+    /// <summary>Told of each component the moment its destroy is asked for, while it still works (it goes at the end of the frame).</summary>
+    public event Action<Component>? ComponentDestroying;
+
+    internal void QueueDestroy(Component component)
+    {
+        ComponentDestroying?.Invoke(component);
+        _componentDestroyQueue.Add(component);
+    }
 
     /// <summary>Carries out the destroys asked for during the frame (also those that destroys ask for).</summary>
     public void FlushDestroys()

@@ -65,6 +65,22 @@ public abstract class Joint2D : Component
         }
     }
 
+    /// <summary>True once the joint broke under its load (it holds nothing until <see cref="Mend"/>).</summary>
+    public bool IsBroken => _broken;
+
+    /// <summary>A broken joint holds again, made anew between its bodies where they are before the next step (a rewind to before the break).</summary>
+    public void Mend()
+    {
+        if (!_broken) return;
+        _broken = false;
+        // The pull that broke it is history.
+        _forceCount = 0;
+        if (IsLive) World?.MarkDirty(this);
+    }
+
+    /// <summary>Breaks the joint now, as its load would (a rewind going forward past the break again).</summary>
+    public void Break() => BreakNow();
+
     /// <summary>Raised once when the joint breaks, after the physics step.</summary>
     public event Action<Joint2D>? Broken;
 

@@ -111,6 +111,9 @@ public sealed class PhysicsWorld : IPhysicsSystem
         set => Backend.Gravity = value;
     }
 
+    /// <summary>Told of every joint that broke under its load, after the step that broke it (each joint's own <see cref="Joint2D.Broken"/> comes first).</summary>
+    public event Action<Joint2D>? JointBroken;
+
     /// <summary>Every body of the world, in the world's order (parents before children); see <see cref="BodiesVersion"/>.</summary>
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 
@@ -319,7 +322,14 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private void BreakJoints()
     {
         if (_broken.Count == 0) return;
-        for (int i = 0; i < _broken.Count; i++) _broken[i].BreakNow();
+        // A joint that breaks leaves the list itself, so the next one moves into its place.
+        for (int i = 0; i < _broken.Count;)
+        {
+            var joint = _broken[i];
+            joint.BreakNow();
+            if (i < _broken.Count && _broken[i] == joint) i++;
+            JointBroken?.Invoke(joint);
+        }
         _broken.Clear();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Rewind;
 using Ragbox.Platform.Destruction;
@@ -150,6 +151,36 @@ public sealed class RewindTests : IDisposable
         again.GetComponent<BoomManager>()!.Arm(0.2f);
         _game.Host.StepSeconds(1f);
         Assert.False(again.Exists);
+    }
+
+    [Fact]
+    public void Humans_torn_apart_by_a_nuclear_bomb_are_whole_and_alive_again_after_a_rewind_and_stay_whole()
+    {
+        _game.StartPlaying();
+        var humans = new List<HumanManager>();
+        for (int i = 0; i < 4; i++) humans.Add(PlaceItem(Catalogue.HumansGroup, 0, SandboxGame.Spot(-3 + 2 * i, 1f)).GetComponent<HumanManager>()!);
+        var nuke = PlaceItem(Catalogue.ExplosivesGroup, 3, SandboxGame.Spot(0, 1f));
+        _game.Settle(1.5f);
+        float before = StepToAFrame();
+        nuke.GetComponent<BoomManager>()!.Arm(0.3f);
+        _game.Host.StepSeconds(2.5f);
+        int Torn() => humans.Sum(h => h.joint2Ds.Count(j => !j.IsAlive() || j.IsBroken));
+        Assert.True(Torn() > 0, "the blast tore nothing");
+        Assert.Contains(humans, h => h.isDie);
+
+        HoldBackspaceUntil(() => Ring.Cursor <= before + 1e-3f);
+
+        Assert.Equal(0, Torn());
+        Assert.DoesNotContain(humans, h => h.isDie);
+        _game.Host.StepSeconds(1f);
+        Assert.Equal(0, Torn());
+        foreach (var h in humans)
+            foreach (var j in h.joint2Ds)
+            {
+                var pin = j.Transform.TransformPoint(j.Anchor);
+                var other = j.ConnectedBody!.Transform.TransformPoint(j.ConnectedAnchor);
+                Assert.True(Vector2.Distance(pin, other) < 0.1f, $"{j.GameObject.Name} hangs {Vector2.Distance(pin, other):F2} from its joint");
+            }
     }
 
     [Fact]

@@ -77,6 +77,27 @@ public sealed class JointTests : PhysicsFixture
     }
 
     [Fact]
+    public void Hinges_that_give_way_in_the_same_step_all_break_in_it()
+    {
+        var hinges = new List<HingeJoint2D>();
+        for (int i = 0; i < 3; i++)
+        {
+            var post = Box("post" + i, new Vector2(10 * i, 5), new Vector2(0.2f, 0.2f), RigidbodyType2D.Static);
+            var arm = Box("arm" + i, new Vector2(10 * i + 1, 5), new Vector2(2, 0.2f));
+            arm.Mass = 10f;
+            var hinge = arm.GameObject.AddComponent<HingeJoint2D>();
+            hinge.ConnectedBody = post;
+            hinge.Anchor = new Vector2(-1, 0);
+            hinge.BreakForce = 60f;
+            hinges.Add(hinge);
+        }
+        int broken = 0;
+        foreach (var h in hinges) h.Broken += _ => broken++;
+        for (int frame = 0; frame < 120 && broken == 0; frame++) Host.Step();
+        Assert.Equal(3, broken);
+    }
+
+    [Fact]
     public void A_hinge_with_a_break_force_above_the_pull_holds()
     {
         var (_, arm, hinge) = Arm(armMass: 10f);
