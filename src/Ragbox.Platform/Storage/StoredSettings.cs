@@ -120,9 +120,8 @@ public sealed class StoredSettings
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var obj = new JsonObject();
             foreach (var (k, v) in _values) obj[k] = v?.DeepClone();
-            string tmp = _path + ".tmp";
-            File.WriteAllText(tmp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, _path, overwrite: true);
+            // Whole or not at all: a failed write keeps the old file and leaves no temporary file behind.
+            AtomicFile.Write(_path, System.Text.Encoding.UTF8.GetBytes(obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -4,6 +4,7 @@ using Ragbox.Game.Monetization;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Services;
+using Ragbox.Platform.Storage;
 
 namespace Ragbox.Tests.Soak;
 
@@ -17,6 +18,7 @@ public sealed class FaultInjectionTests : IDisposable
 
     public void Dispose()
     {
+        AtomicFile.StreamFault = null;
         SetImmutable(_data.FullName, false);
         SetWritable(_data.FullName, true);
         _data.Delete(recursive: true);
@@ -57,7 +59,7 @@ public sealed class FaultInjectionTests : IDisposable
         const string before = "{\n  \"isTurnOnMusic\": 1,\n  \"kept\": \"yes\"\n}";
         File.WriteAllText(DataFile("settings.json"), before);
         // Every write of the settings, the analytics and the attribution records meets a full disk.
-        File.CreateSymbolicLink(DataFile("settings.json.tmp"), "/dev/full");
+        AtomicFile.StreamFault = stream => new FullDiskStream(stream, room: 8);
         File.CreateSymbolicLink(DataFile("analytics.jsonl"), "/dev/full");
         File.CreateSymbolicLink(DataFile("attribution.jsonl"), "/dev/full");
 
@@ -68,6 +70,8 @@ public sealed class FaultInjectionTests : IDisposable
         s.Play(10f);
 
         Assert.Equal(before, File.ReadAllText(DataFile("settings.json")));
+        // No half-written temporary file is left beside it.
+        Assert.DoesNotContain(Directory.GetFiles(_data.FullName), f => f.EndsWith(".tmp", StringComparison.Ordinal));
         var errors = s.Errors();
         Assert.Equal(2, errors.Count(e => e.StartsWith("Cannot save settings", StringComparison.Ordinal) && e.Contains("No space left")));
         Assert.Equal(1, errors.Count(e => e.Contains("analytics.jsonl") && e.Contains("No space left")));
