@@ -68,4 +68,20 @@ internal static class GroupIconShapes
         g.Cut(Box(28, 28, 72, 72, 3));
         return g.Add(Line(30, 70, 70, 30, 12));
     }
+
+    /// <summary>A floppy disk: saving.</summary>
+    public static Glyph Disk()
+    {
+        var g = new Glyph().Add(Box(16, 16, 84, 84, 6));
+        g.Cut(Box(32, 16, 64, 38, 2));
+        g.Cut(Box(28, 52, 72, 84, 3));
+        return g.Add(Box(52, 21, 60, 33, 1));
+    }
+
+    /// <summary>A disk with a person on its label: the player's saved creations.</summary>
+    public static Glyph Keepsake()
+    {
+        var g = Disk();
+        return g.Add(Box(46, 58, 54, 78, 2)).Add(Ring(50, 62, 3, 3));
+    }
 }

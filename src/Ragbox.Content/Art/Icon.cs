@@ -29,6 +29,8 @@ public enum Icon
     GroupMelee,
     GroupClothing,
     GroupProps,
+    GroupSaved,
+    Save,
     Freeze,
     Gravity,
     Resize,

@@ -13,14 +13,14 @@ public sealed class IconArt
 
     private static readonly Icon[] GroupOrder =
     {
-        Icon.GroupHumans, Icon.GroupFirearms, Icon.GroupExplosives, Icon.GroupMelee, Icon.GroupClothing, Icon.GroupProps, Icon.GroupTools,
+        Icon.GroupHumans, Icon.GroupFirearms, Icon.GroupExplosives, Icon.GroupMelee, Icon.GroupClothing, Icon.GroupProps, Icon.GroupSaved, Icon.GroupTools,
     };
 
     private readonly SpriteCache _cache = new();
 
     public Sprite Get(Icon icon) => _cache.Get(icon.ToString(), () => Paint(icon));
 
-    /// <summary>The icon of big group <paramref name="index"/>: Humans, Firearms, Explosives, Melee weapons, Clothing, Props, Tools.</summary>
+    /// <summary>The icon of big group <paramref name="index"/>: Humans, Firearms, Explosives, Melee weapons, Clothing, Props, Saved, Tools.</summary>
     public Sprite Group(int index) => Get(GroupOrder[index]);
 
     public static int GroupCount => GroupOrder.Length;

@@ -34,6 +34,8 @@ internal static class IconShapes
         Icon.GroupMelee => GroupIconShapes.Sword(),
         Icon.GroupClothing => GroupIconShapes.Shirt(),
         Icon.GroupProps => GroupIconShapes.Crate(),
+        Icon.GroupSaved => GroupIconShapes.Keepsake(),
+        Icon.Save => GroupIconShapes.Disk(),
         Icon.Freeze => OptionIconShapes.Snowflake(),
         Icon.Gravity => OptionIconShapes.Gravity(),
         Icon.Resize => OptionIconShapes.Resize(),

@@ -21,7 +21,7 @@ namespace Ragbox.Content.GamePlay;
 /// </summary>
 public static class Catalogue
 {
-    public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props", "Tools" };
+    public static readonly string[] GroupTitles = { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props", "Saved", "Tools" };
     public const int HumansGroup = 0;
     public const int FirearmsGroup = 1;
     public const int ExplosivesGroup = 2;
@@ -29,8 +29,11 @@ public static class Catalogue
     public const int ClothingGroup = 4;
     public const int PropsGroup = 5;
 
+    /// <summary>The player's saved creations, read from the data folder (see SaveManager).</summary>
+    public const int SavedGroup = 6;
+
     /// <summary>The connectors: its items place nothing, they pick the tool the next taps use.</summary>
-    public const int ToolsGroup = 6;
+    public const int ToolsGroup = 7;
 
     /// <summary>The groups in menu order, each with its one small group and no items yet.</summary>
     public static DataInGame Empty()

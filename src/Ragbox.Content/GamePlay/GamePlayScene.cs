@@ -6,6 +6,7 @@ using Ragbox.Game.Dragging;
 using Ragbox.Game.Options;
 using Ragbox.Game.Rewind;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Saving;
 using Ragbox.Game.Selection;
 using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Graphics;
@@ -57,6 +58,9 @@ public static class GamePlayScene
         Child<DesktopShortcuts>(managers, "DesktopShortcuts");
         var rewind = Child<RewindControl>(managers, "RewindControl");
         rewind.ui = ui;
+        var saves = Child<SaveManager>(managers, "SaveManager");
+        saves.savedGroup = Catalogue.SavedGroup;
+        saves.mapNames = [.. look.MapNames];
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();

@@ -149,6 +149,11 @@ public sealed partial class GameManager : Behaviour
     private void Place(Vector2 world)
     {
         var info = SelectedInfo();
+        if (info?.creationFile != null)
+        {
+            PlaceCreation(info, world);
+            return;
+        }
         if (info?.prfItem == null) return;
         var ob = info.prfItem.Instantiate();
         ob.Transform.Position = world;
@@ -157,6 +162,19 @@ public sealed partial class GameManager : Behaviour
         if (ob.GetComponent<HumanManager>() != null) listLiving.Add(ob);
         history.Record(new PlaceAction(ob));
         _placed = ob;
+        _placedFrame = GameTime.FrameCount;
+    }
+
+    // A saved creation goes down like any item: at the press, mirrored when the flip is on, one step of the history.
+    private void PlaceCreation(InfoItemSpwan info, Vector2 world)
+    {
+        var made = Saving.SaveManager.ins?.PlaceCreation(info.creationFile!, world, itemSpawnNow != null && itemSpawnNow.isFlip);
+        if (made == null || made.Count == 0) return;
+        using (history.Group("Place"))
+        {
+            for (int i = 0; i < made.Count; i++) history.Record(new PlaceAction(made[i]));
+        }
+        _placed = made[0];
         _placedFrame = GameTime.FrameCount;
     }
 

@@ -10,4 +10,7 @@ public sealed class InfoItemSpwan
     public bool isOpen;
     public Sprite? sprItem;
     public string nameItem = "";
+
+    /// <summary>A saved creation's file: what a tap places is the bodies saved in it, not a template.</summary>
+    public string? creationFile;
 }

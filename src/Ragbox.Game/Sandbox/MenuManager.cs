@@ -92,6 +92,18 @@ public sealed class MenuManager : Behaviour
         StartRoutine(DlayContentSizeFitter());
     }
 
+    /// <summary>Shows the open group's items again after they changed (a creation saved or deleted); the selection is cleared.</summary>
+    public void RefreshItems()
+    {
+        var data = GameManager.instance?.dataInGame;
+        if (!isOpen || data == null || (uint)idNow >= (uint)data.allDataItemSpawns.Length) return;
+        var groups = data.allDataItemSpawns[idNow].dataItemSpawns;
+        if (groups.Length == 0) return;
+        ResetItemSpwan();
+        Refill(idNow, groups[0]);
+        StartRoutine(DlayContentSizeFitter());
+    }
+
     private void Refill(int idType, DataItemSpawn group)
     {
         var pool = poolManager.Instance;

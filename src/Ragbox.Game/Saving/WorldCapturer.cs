@@ -12,19 +12,23 @@ public static class WorldCapturer
     {
         var gm = GameManager.instance;
         var capture = Bodies(gm != null ? gm.listItem : [], CatalogueKinds.OfGame());
-        if (gm != null)
-        {
-            var ui = UiManager.ins;
-            capture.View = new ViewCapture
-            {
-                Map = gm.indexMap,
-                CameraPosition = gm.camera?.Transform.Position ?? default,
-                CameraSize = gm.camera?.OrthographicSize ?? 0f,
-                Paused = ui?.isPause ?? false,
-                Slow = ui?.isSlow ?? false,
-            };
-        }
+        capture.View = CaptureView();
         return capture;
+    }
+
+    /// <summary>The map, the camera and the clock's toggles of the running game; none outside play.</summary>
+    public static ViewCapture? CaptureView()
+    {
+        if (GameManager.instance is not { } gm) return null;
+        var ui = UiManager.ins;
+        return new ViewCapture
+        {
+            Map = gm.indexMap,
+            CameraPosition = gm.camera?.Transform.Position ?? default,
+            CameraSize = gm.camera?.OrthographicSize ?? 0f,
+            Paused = ui?.isPause ?? false,
+            Slow = ui?.isSlow ?? false,
+        };
     }
 
     /// <summary>

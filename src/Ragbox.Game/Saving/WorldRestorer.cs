@@ -33,7 +33,7 @@ public static class WorldRestorer
             gm.listLiving.Clear();
             if (CameraShake.ins is { Exists: true } shake) shake.target = null;
             OptionManager()?.ActivePopupOption(false);
-            if (capture.View is { } view) View(gm, view);
+            if (capture.View is { } view) ApplyView(gm, view);
         }
         return Restore(capture, Placement.AsCaptured);
     }
@@ -73,7 +73,8 @@ public static class WorldRestorer
         return result;
     }
 
-    private static void View(GameManager gm, ViewCapture view)
+    /// <summary>Shows the view's map and puts back its camera and clock toggles.</summary>
+    public static void ApplyView(GameManager gm, ViewCapture view)
     {
         gm.SelectMap(view.Map);
         if (gm.allMap != null)

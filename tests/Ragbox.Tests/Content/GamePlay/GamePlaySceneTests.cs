@@ -40,7 +40,7 @@ public sealed class GamePlaySceneTests : IDisposable
     public void The_catalogue_has_its_groups_in_order_and_props_with_at_least_ten_varied_bodies()
     {
         var groups = Gm.dataInGame!.allDataItemSpawns;
-        Assert.Equal(new[] { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props", "Tools" },
+        Assert.Equal(new[] { "Humans", "Firearms", "Explosives", "Melee weapons", "Clothing", "Props", "Saved", "Tools" },
             groups.Select(g => g.dataItemSpawns[0].nameTypeItem));
         for (int i = 0; i < groups.Length; i++)
             Assert.NotNull(_host.Find("EventSelectTypeSpawn " + i)!.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
