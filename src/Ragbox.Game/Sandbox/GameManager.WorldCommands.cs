@@ -61,12 +61,25 @@ public sealed partial class GameManager
 
     public void LoadMap()
     {
+        // The world on the map being left is kept in the autosave slot first.
+        if (ShownMap() != indexMap) Saving.SaveManager.ins?.Autosave();
         if (allMap != null)
         {
             for (int i = 0; i < allMap.ChildCount; i++) allMap.GetChild(i).GameObject.SetActive(i == indexMap);
         }
         UiManager.ins?.panelMap?.SetActive(false);
         SoundManager.PlayButtonSound();
+    }
+
+    /// <summary>The map on screen now (the chosen one may differ while the map choice is open); the chosen one when none shows.</summary>
+    public int ShownMap()
+    {
+        if (allMap != null)
+        {
+            for (int i = 0; i < allMap.ChildCount; i++)
+                if (allMap.GetChild(i).GameObject.ActiveSelf) return i;
+        }
+        return indexMap;
     }
 
     /// <summary>Camera back to its first view, everything cleared, spawn menu opened.</summary>

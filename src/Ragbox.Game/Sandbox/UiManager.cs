@@ -78,6 +78,8 @@ public sealed class UiManager : Behaviour
 
     public void EventExit()
     {
+        // Leaving clears the world: it is kept in the autosave slot first, for Continue.
+        Saving.SaveManager.ins?.Autosave();
         panelMap?.SetActive(true);
         ActiveSetting(false);
         GameManager.instance?.EventReset();

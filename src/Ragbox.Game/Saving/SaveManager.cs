@@ -90,7 +90,7 @@ public sealed class SaveManager : Behaviour
     private string MapName(int map) => (uint)map < (uint)mapNames.Length ? mapNames[map] : $"Map {map + 1}";
 
     /// <summary>The name a new save gets: its map and the time.</summary>
-    public string DefaultName() => $"{MapName(GameManager.instance?.indexMap ?? 0)} {DateTime.Now:yyyy-MM-dd HH.mm.ss}";
+    public string DefaultName() => $"{MapName(GameManager.instance?.ShownMap() ?? 0)} {DateTime.Now:yyyy-MM-dd HH.mm.ss}";
 
     // ---- Worlds ----
 
@@ -140,8 +140,8 @@ public sealed class SaveManager : Behaviour
         {
             World = WorldCapturer.CaptureWorld(),
             Name = name,
-            Map = gm?.indexMap ?? 0,
-            MapName = MapName(gm?.indexMap ?? 0),
+            Map = gm?.ShownMap() ?? 0,
+            MapName = MapName(gm?.ShownMap() ?? 0),
             SavedAt = DateTime.UtcNow,
         };
         if (gm?.camera is { } camera) content.Thumbnail = ThumbnailPainter.PaintView(camera, ThumbnailWidth, ThumbnailHeight);
@@ -153,14 +153,15 @@ public sealed class SaveManager : Behaviour
         var store = Store!;
         Interlocked.Increment(ref _pending);
         string shown = Path.GetFileNameWithoutExtension(path);
+        var fault = Platform.Storage.AtomicFile.StreamFault;
         _writes = _writes.ContinueWith(_ =>
         {
             string? failure = null;
             try
             {
                 var bytes = SaveFile.Write(content);
-                if (autosave) store.WriteAutosave(bytes);
-                else SaveStore.Write(path, bytes);
+                if (autosave) store.WriteAutosave(bytes, fault);
+                else SaveStore.Write(path, bytes, fault);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

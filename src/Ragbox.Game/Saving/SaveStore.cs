@@ -119,14 +119,14 @@ public sealed class SaveStore
         return path;
     }
 
-    public static void Write(string path, byte[] bytes) => AtomicFile.Write(path, bytes);
+    public static void Write(string path, byte[] bytes, Func<Stream, Stream>? fault = null) => AtomicFile.Write(path, bytes, fault);
 
     /// <summary>Writes a new autosave; the older ones move down the slot, the oldest of <see cref="AutosavesKept"/> goes.</summary>
-    public void WriteAutosave(byte[] bytes)
+    public void WriteAutosave(byte[] bytes, Func<Stream, Stream>? fault = null)
     {
         // Written beside the slot first: a failed write moves nothing.
         string incoming = Path.Combine(SavesFolder, AutosaveName + ".incoming" + Extension);
-        AtomicFile.Write(incoming, bytes);
+        AtomicFile.Write(incoming, bytes, fault);
         try
         {
             File.Delete(AutosavePath(AutosavesKept));

@@ -23,7 +23,7 @@ public static class WorldCapturer
         var ui = UiManager.ins;
         return new ViewCapture
         {
-            Map = gm.indexMap,
+            Map = gm.ShownMap(),
             CameraPosition = gm.camera?.Transform.Position ?? default,
             CameraSize = gm.camera?.OrthographicSize ?? 0f,
             Paused = ui?.isPause ?? false,

@@ -19,7 +19,10 @@ public static class AtomicFile
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure,
     /// having changed nothing.
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, StreamFault);
+
+    /// <summary>The same with the stream wrapped by <paramref name="fault"/> (a writer on a worker passes on its caller's).</summary>
+    public static void Write(string path, Action<Stream> write, Func<Stream, Stream>? fault)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
@@ -30,7 +33,6 @@ public static class AtomicFile
         {
             using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var fault = StreamFault;
                 var stream = fault != null ? fault(file) : file;
                 write(stream);
                 stream.Flush();
@@ -46,7 +48,7 @@ public static class AtomicFile
     }
 
     /// <summary>Writes bytes whole or not at all.</summary>
-    public static void Write(string path, ReadOnlyMemory<byte> bytes) => Write(path, s => s.Write(bytes.Span));
+    public static void Write(string path, ReadOnlyMemory<byte> bytes, Func<Stream, Stream>? fault = null) => Write(path, s => s.Write(bytes.Span), fault ?? StreamFault);
 
     private static void TryDelete(string path)
     {

@@ -43,7 +43,7 @@ internal static class CaptureScenes
                 break;
             case TornBloodiedHuman:
             {
-                var h = Human(game, 0f);
+                var h = Human(game, -3f);
                 game.Settle(1f);
                 Component.Destroy(h.partManagers[HumanRig.ForearmFront].GetComponent<HingeJoint2D>());
                 game.Settle(0.3f);
