@@ -96,7 +96,9 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
                 // Undo keeps what the player removed, hidden, for as many steps as the history
                 // holds; the census is of what is left once it lets go, which must be nothing.
                 Ragbox.Game.Sandbox.GameManager.instance?.history.Clear();
-                host.Step();
+                // Two frames: the kept bodies go at the end of the first, a connector between
+                // them sees they are gone in the next.
+                host.Step(2);
                 var census = SoakCensus.Take(host);
                 long memory = GC.GetTotalMemory(forceFullCollection: true);
                 log.Add($"clear {clearsSeen} at {at / 60}s: {census} memory={memory >> 20}MB");
