@@ -11,7 +11,7 @@ public sealed class IconArt
 {
     public const int Size = 128;
 
-    private static readonly Icon[] GroupOrder =
+    private static readonly Icon[] s_groupOrder =
     {
         Icon.GroupHumans, Icon.GroupFirearms, Icon.GroupExplosives, Icon.GroupMelee, Icon.GroupClothing, Icon.GroupProps, Icon.GroupSaved, Icon.GroupTools,
     };
@@ -21,9 +21,9 @@ public sealed class IconArt
     public Sprite Get(Icon icon) => _cache.Get(icon.ToString(), () => Paint(icon));
 
     /// <summary>The icon of big group <paramref name="index"/>: Humans, Firearms, Explosives, Melee weapons, Clothing, Props, Saved, Tools.</summary>
-    public Sprite Group(int index) => Get(GroupOrder[index]);
+    public Sprite Group(int index) => Get(s_groupOrder[index]);
 
-    public static int GroupCount => GroupOrder.Length;
+    public static int GroupCount => s_groupOrder.Length;
 
     public IEnumerable<Sprite> All
     {

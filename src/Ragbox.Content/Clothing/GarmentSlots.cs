@@ -14,9 +14,9 @@ namespace Ragbox.Content.Clothing;
 /// </summary>
 public static class GarmentSlots
 {
-    private static readonly GarmentSlot[] Head = { new(BodyPart.Head, Vector2.Zero, Vector2.Zero) };
+    private static readonly GarmentSlot[] s_head = { new(BodyPart.Head, Vector2.Zero, Vector2.Zero) };
 
-    private static readonly GarmentSlot[] Torso =
+    private static readonly GarmentSlot[] s_torso =
     {
         new(BodyPart.Torso, Vector2.Zero, Vector2.Zero),
         new(BodyPart.UpperArm, BodyPlan.Shoulder, Vector2.Zero),
@@ -26,7 +26,7 @@ public static class GarmentSlots
         new(BodyPart.UpperLeg, Vector2.Zero, BodyPlan.Hip, Lift: 11),
     };
 
-    private static readonly GarmentSlot[] Legs =
+    private static readonly GarmentSlot[] s_legs =
     {
         new(BodyPart.UpperLeg, Vector2.Zero, Vector2.Zero),
         new(BodyPart.LowerLeg, BodyPlan.Knee, Vector2.Zero),
@@ -36,20 +36,20 @@ public static class GarmentSlots
 
     // A foot's point is on the foot itself, where a shoe looks for it; the lower leg's drawing,
     // which the shoe is drawn in, has its origin up at the knee.
-    private static readonly Vector2 KneeAboveAnkle = new(0, HumanRig.Knee - HumanRig.Ankle);
+    private static readonly Vector2 s_kneeAboveAnkle = new(0, HumanRig.Knee - HumanRig.Ankle);
 
-    private static readonly GarmentSlot[] Feet =
+    private static readonly GarmentSlot[] s_feet =
     {
-        new(BodyPart.LowerLeg, Vector2.Zero, KneeAboveAnkle),
-        new(BodyPart.LowerLeg, Vector2.Zero, KneeAboveAnkle),
+        new(BodyPart.LowerLeg, Vector2.Zero, s_kneeAboveAnkle),
+        new(BodyPart.LowerLeg, Vector2.Zero, s_kneeAboveAnkle),
     };
 
     public static IReadOnlyList<GarmentSlot> Of(TypeSkin kind) => kind switch
     {
-        TypeSkin.Head => Head,
-        TypeSkin.Body => Torso,
-        TypeSkin.Leg => Legs,
-        TypeSkin.Foot => Feet,
+        TypeSkin.Head => s_head,
+        TypeSkin.Body => s_torso,
+        TypeSkin.Leg => s_legs,
+        TypeSkin.Foot => s_feet,
         _ => Array.Empty<GarmentSlot>(),
     };
 }

@@ -15,15 +15,15 @@ namespace Ragbox.Content.Demo;
 /// </summary>
 public static class UiGalleryScene
 {
-    private static readonly Color Page = Color.FromHex(0x1E2230);
-    private static readonly Color PanelColour = Color.FromHex(0x2C3245);
-    private static readonly Color Accent = Color.FromHex(0x4C8DFF);
-    private static readonly Color Light = Color.FromHex(0xE8ECF4);
-    private static readonly Color Muted = Color.FromHex(0x9AA3B8);
+    private static readonly Color s_page = Color.FromHex(0x1E2230);
+    private static readonly Color s_panelColour = Color.FromHex(0x2C3245);
+    private static readonly Color s_accent = Color.FromHex(0x4C8DFF);
+    private static readonly Color s_light = Color.FromHex(0xE8ECF4);
+    private static readonly Color s_muted = Color.FromHex(0x9AA3B8);
 
     public static void Build(Scene scene)
     {
-        DemoStage.Camera(scene, 5f, Page);
+        DemoStage.Camera(scene, 5f, s_page);
 
         var rounded = UiSprites.RoundedRect();
         var knob = UiSprites.Knob();
@@ -32,7 +32,7 @@ public static class UiGalleryScene
         var canvasObj = scene.CreateObject("Canvas");
         var canvas = canvasObj.AddComponent<Canvas>();
 
-        var title = Label(canvas, "Title", "Interface gallery", 64, Light, TextAnchor.MiddleCenter);
+        var title = Label(canvas, "Title", "Interface gallery", 64, s_light, TextAnchor.MiddleCenter);
         title.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(0, 90));
 
         BuildButtons(Panel(canvas, "ButtonsPanel", rounded, new Vector2(-600, 40), new Vector2(520, 640)), rounded);
@@ -43,7 +43,7 @@ public static class UiGalleryScene
 
     private static RectTransform Panel(Component parent, string name, Sprite sprite, Vector2 position, Vector2 size)
     {
-        var image = NewImage(parent, name, sprite, PanelColour);
+        var image = NewImage(parent, name, sprite, s_panelColour);
         image.RectTransform.AnchoredPosition = position;
         image.RectTransform.SizeDelta = size;
         return image.RectTransform;
@@ -59,12 +59,12 @@ public static class UiGalleryScene
         layout.ControlChildWidth = true;
         column.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
-        var counter = Label(panel, "ClickCount", "Clicks: 0", 34, Muted, TextAnchor.MiddleCenter);
+        var counter = Label(panel, "ClickCount", "Clicks: 0", 34, s_muted, TextAnchor.MiddleCenter);
         counter.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(0, 60));
         int clicks = 0;
         void Count() => counter.Value = $"Clicks: {++clicks}";
 
-        NewButton(column, "GallerySpawn", "Spawn", rounded, Accent, new Vector2(0, 90)).OnClick.AddListener(Count);
+        NewButton(column, "GallerySpawn", "Spawn", rounded, s_accent, new Vector2(0, 90)).OnClick.AddListener(Count);
         NewButton(column, "GalleryFreeze", "Freeze", rounded, Color.FromHex(0x3FB37F), new Vector2(0, 90)).OnClick.AddListener(Count);
         var disabled = NewButton(column, "GalleryDisabled", "Disabled", rounded, Color.FromHex(0x6B7286), new Vector2(0, 90));
         disabled.Interactable = false;
@@ -87,41 +87,41 @@ public static class UiGalleryScene
         track.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(440, 36));
         var slider = track.GameObject.AddComponent<Slider>();
         var fillArea = Child(track.RectTransform, "Fill Area").Stretch();
-        var fill = NewImage(fillArea, "Fill", rounded, Accent);
+        var fill = NewImage(fillArea, "Fill", rounded, s_accent);
         fill.Type = ImageType.Sliced;
         fill.RectTransform.Stretch();
         var handleArea = Child(track.RectTransform, "Handle Slide Area").Stretch();
-        var handle = NewImage(handleArea, "Handle", knob, Light);
+        var handle = NewImage(handleArea, "Handle", knob, s_light);
         handle.RectTransform.SizeDelta = new Vector2(64, 28);
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         slider.TargetGraphic = handle;
         slider.MinValue = 0.25f;
         slider.MaxValue = 2f;
-        var percent = Label(panel, "SliderValue", "", 34, Light, TextAnchor.MiddleCenter);
+        var percent = Label(panel, "SliderValue", "", 34, s_light, TextAnchor.MiddleCenter);
         percent.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -270), new Vector2(440, 50));
         slider.OnValueChanged.AddListener(v => percent.Value = $"Size {Math.Round(v * 100)}%");
         slider.Value = 1f;
 
-        var switchLabel = Label(panel, "SwitchLabel", "Pause (time scale 0)", 30, Muted, TextAnchor.MiddleLeft);
+        var switchLabel = Label(panel, "SwitchLabel", "Pause (time scale 0)", 30, s_muted, TextAnchor.MiddleLeft);
         switchLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(50, -380), new Vector2(-220, 50));
         BuildSwitch(panel, rounded, knob);
 
         var box = NewImage(panel, "GalleryCheck", rounded, Color.FromHex(0x1B1F2B));
         box.Type = ImageType.Sliced;
         box.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(50, -480), new Vector2(60, 60));
-        var mark = NewImage(box.RectTransform, "Checkmark", check, Accent);
+        var mark = NewImage(box.RectTransform, "Checkmark", check, s_accent);
         mark.RectTransform.SizeDelta = new Vector2(52, 52);
         mark.RaycastTarget = false;
         var toggle = box.GameObject.AddComponent<Toggle>();
         toggle.Graphic = mark;
         toggle.IsOn = true;
-        var checkLabel = Label(panel, "CheckLabel", "Show the interface", 30, Muted, TextAnchor.MiddleLeft);
+        var checkLabel = Label(panel, "CheckLabel", "Show the interface", 30, s_muted, TextAnchor.MiddleLeft);
         checkLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(130, -480), new Vector2(-180, 50));
 
         var badge = NewImage(panel, "Badge", knob, Color.FromHex(0xE0A040));
         badge.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(-190, 60), new Vector2(50, 50));
-        var slide = NewButton(panel, "GalleryTween", "Tween", rounded, Accent, new Vector2(200, 80));
+        var slide = NewButton(panel, "GalleryTween", "Tween", rounded, s_accent, new Vector2(200, 80));
         slide.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(120, 60), new Vector2(200, 80));
         bool right = false;
         slide.OnClick.AddListener(() =>
@@ -138,13 +138,13 @@ public static class UiGalleryScene
         var track = NewImage(panel, "GallerySwitch", rounded, Color.FromHex(0x1B1F2B));
         track.Type = ImageType.Sliced;
         track.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-50, -380), new Vector2(120, 56));
-        var dot = NewImage(track.RectTransform, "Knob", knob, Light);
+        var dot = NewImage(track.RectTransform, "Knob", knob, s_light);
         dot.RectTransform.SizeDelta = new Vector2(44, 44);
         dot.RectTransform.AnchoredPosition = new Vector2(-30, 0);
         dot.RaycastTarget = false;
 
         Func<SceneObject, Action<float>?> knobX = ClipBinding.Float<RectTransform>("Knob", (r, v) => r.AnchoredPosition = new Vector2(v, 0));
-        Func<SceneObject, Action<float>?> trackBlue = ClipBinding.Float<Image>("", (img, v) => img.Color = Color.Lerp(Color.FromHex(0x1B1F2B), Accent, v));
+        Func<SceneObject, Action<float>?> trackBlue = ClipBinding.Float<Image>("", (img, v) => img.Color = Color.Lerp(Color.FromHex(0x1B1F2B), s_accent, v));
         AnimationClip Slide(string name, float from, float to) => new AnimationClip(name) { Length = 0.2f }
             .AddCurve(ClipCurve.Linear(knobX, new Keyframe(0, from * 60 - 30), new Keyframe(0.2f, to * 60 - 30)))
             .AddCurve(ClipCurve.Linear(trackBlue, new Keyframe(0, from), new Keyframe(0.2f, to)));
@@ -221,7 +221,7 @@ public static class UiGalleryScene
 
     private static void Heading(RectTransform panel, string text)
     {
-        var label = Label(panel, "Heading", text, 40, Light, TextAnchor.MiddleCenter);
+        var label = Label(panel, "Heading", text, 40, s_light, TextAnchor.MiddleCenter);
         label.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(0, 60));
     }
 
@@ -257,7 +257,7 @@ public static class UiGalleryScene
     {
         var image = NewImage(parent, name, sprite, color);
         image.RectTransform.SizeDelta = size;
-        var label = Label(image.RectTransform, "Label", caption, 36, Light, TextAnchor.MiddleCenter);
+        var label = Label(image.RectTransform, "Label", caption, 36, s_light, TextAnchor.MiddleCenter);
         label.RectTransform.Stretch();
         label.RectTransform.SizeDelta = new Vector2(-40, 0);
         return image.GameObject.AddComponent<Button>();

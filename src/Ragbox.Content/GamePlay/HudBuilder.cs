@@ -24,8 +24,8 @@ internal static class HudBuilder
     private const float Step = 126f;
     private const float Edge = 20f;
 
-    private static readonly Vector2 TopRight = new(1, 1);
-    private static readonly Vector2 BottomRight = new(1, 0);
+    private static readonly Vector2 s_topRight = new(1, 1);
+    private static readonly Vector2 s_bottomRight = new(1, 0);
 
     public static Button Round(string operation, Transform parent, Vector2 anchor, Vector2 position, Look look, Icon icon, Action? onClick, float size = Big)
     {
@@ -39,28 +39,28 @@ internal static class HudBuilder
     public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option, RewindControl rewind)
     {
         // Top right, right to left: settings, [interface toggle], slow motion, rewind, pause.
-        Round("ActiveSetting true", hud, TopRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
-        var showUi = Round("OptionShowUi", always, TopRight, new Vector2(-Edge - Step, -Edge), look, Icon.Eye, ui.OptionShowUi);
+        Round("ActiveSetting true", hud, s_topRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
+        var showUi = Round("OptionShowUi", always, s_topRight, new Vector2(-Edge - Step, -Edge), look, Icon.Eye, ui.OptionShowUi);
         ui.aniShowUi = ToggleAnimations.Toggle(showUi, look.Icon(Icon.Eye), look.Icon(Icon.EyeOff));
-        var slow = Round("OptionSlow", hud, TopRight, new Vector2(-Edge - 2 * Step, -Edge), look, Icon.SlowMotion, ui.OptionSlow);
+        var slow = Round("OptionSlow", hud, s_topRight, new Vector2(-Edge - 2 * Step, -Edge), look, Icon.SlowMotion, ui.OptionSlow);
         ui.aniSlow = ToggleAnimations.Toggle(slow, look.Icon(Icon.SlowMotion), look.Icon(Icon.SlowMotion));
         // Held, it plays the last seconds backwards; tapped while paused, it steps back a frame.
-        rewind.btnRewind = Round("EventRewind", hud, TopRight, new Vector2(-Edge - 3 * Step, -Edge), look, Icon.Rewind, rewind.EventRewind);
-        var pause = Round("OptionPauseGame", hud, TopRight, new Vector2(-Edge - 4 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
+        rewind.btnRewind = Round("EventRewind", hud, s_topRight, new Vector2(-Edge - 3 * Step, -Edge), look, Icon.Rewind, rewind.EventRewind);
+        var pause = Round("OptionPauseGame", hud, s_topRight, new Vector2(-Edge - 4 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
         ui.aniPause = ToggleAnimations.Toggle(pause, look.Icon(Icon.Pause), look.Icon(Icon.Play));
 
         // Down the right edge: map choice and zoom.
-        Round("ActivePanelMap true", hud, TopRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
-        Round("ZoomIn", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
-        Round("ZoomOut", hud, TopRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
+        Round("ActivePanelMap true", hud, s_topRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
+        Round("ZoomIn", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
+        Round("ZoomOut", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
 
         // Bottom right: undo, clear humans, clear all.
-        Round("ClearEverything true", hud, BottomRight, new Vector2(-Edge, Edge), look, Icon.Trash, () => gm.ClearEverything(true))
+        Round("ClearEverything true", hud, s_bottomRight, new Vector2(-Edge, Edge), look, Icon.Trash, () => gm.ClearEverything(true))
             .GetComponent<Image>()!.Color = UiColors.Danger;
-        Round("ClearEverything false", hud, BottomRight, new Vector2(-Edge - Step, Edge), look, Icon.ClearHumans, () => gm.ClearEverything(false));
-        Round("EventBackUp", hud, BottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
+        Round("ClearEverything false", hud, s_bottomRight, new Vector2(-Edge - Step, Edge), look, Icon.ClearHumans, () => gm.ClearEverything(false));
+        Round("EventBackUp", hud, s_bottomRight, new Vector2(-Edge - 2 * Step, Edge), look, Icon.Undo, gm.EventBackUp);
         // Redo sits above undo, smaller, its arrow mirrored: the bottom row keeps its width.
-        var redo = Round("EventRedo", hud, BottomRight, new Vector2(-Edge - 2 * Step - 8, Edge + Step), look, Icon.Undo, gm.EventRedo, 96);
+        var redo = Round("EventRedo", hud, s_bottomRight, new Vector2(-Edge - 2 * Step - 8, Edge + Step), look, Icon.Undo, gm.EventRedo, 96);
         var arrow = redo.Transform.GetChild(0);
         arrow.LocalScale = new Vector2(-arrow.LocalScale.X, arrow.LocalScale.Y);
 
@@ -74,7 +74,7 @@ internal static class HudBuilder
 
     private static RectTransform ActionButton(string operation, Transform hud, float x, Look look, Icon icon, Action onClick)
     {
-        var b = Round(operation, hud, BottomRight, new Vector2(x, -78), look, icon, onClick, ActionSize);
+        var b = Round(operation, hud, s_bottomRight, new Vector2(x, -78), look, icon, onClick, ActionSize);
         b.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         b.GetComponent<Image>()!.Color = UiColors.Accent;
         return b.RectTransform;

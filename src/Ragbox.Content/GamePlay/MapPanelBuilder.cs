@@ -10,7 +10,7 @@ namespace Ragbox.Content.GamePlay;
 /// <summary>The map-choice panel: one button per map with its picture, and the load button.</summary>
 internal static class MapPanelBuilder
 {
-    private static readonly Vector2 Thumb = new(400, 240);
+    private static readonly Vector2 s_thumb = new(400, 240);
 
     public static SceneObject Build(Transform canvas, Look look, GameManager gm, UiManager ui, IReadOnlyList<string> mapNames)
     {
@@ -24,15 +24,15 @@ internal static class MapPanelBuilder
         HudBuilder.Round("ActivePanelMap false", card.Transform, new Vector2(1, 1), new Vector2(-18, -18), look, Icon.Close, () => ui.ActivePanelMap(false), 88)
             .GetComponent<Image>()!.Color = UiColors.PanelLight;
 
-        var buttons = UiKit.At("MapButtons", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(2 * Thumb.X + 40, 2 * Thumb.Y + 110), new Vector2(0.5f, 1));
+        var buttons = UiKit.At("MapButtons", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(2 * s_thumb.X + 40, 2 * s_thumb.Y + 110), new Vector2(0.5f, 1));
         for (int i = 0; i < mapNames.Count; i++)
         {
             int index = i;
-            float x = (i % 2 == 0 ? -1 : 1) * (Thumb.X / 2 + 20);
-            float y = -(i / 2) * (Thumb.Y + 60) - Thumb.Y / 2 - 10;
-            var b = UiKit.Button("SelectMap " + i, buttons.Transform, new Vector2(0.5f, 1), new Vector2(x, y), Thumb + new Vector2(24, 24), look.MapFrameNormal, UiColors.White, () => gm.SelectMap(index));
+            float x = (i % 2 == 0 ? -1 : 1) * (s_thumb.X / 2 + 20);
+            float y = -(i / 2) * (s_thumb.Y + 60) - s_thumb.Y / 2 - 10;
+            var b = UiKit.Button("SelectMap " + i, buttons.Transform, new Vector2(0.5f, 1), new Vector2(x, y), s_thumb + new Vector2(24, 24), look.MapFrameNormal, UiColors.White, () => gm.SelectMap(index));
             b.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            var pic = UiKit.At("Picture", b.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Thumb - new Vector2(8, 8));
+            var pic = UiKit.At("Picture", b.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, s_thumb - new Vector2(8, 8));
             UiKit.Image(pic, look.MapThumb(i), UiColors.White, raycast: false);
             var name = UiKit.Rect("Name", b.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-40, 44));
             UiKit.Image(name, look.Header, UiColors.Dim, sliced: true, raycast: false);

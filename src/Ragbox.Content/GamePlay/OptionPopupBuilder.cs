@@ -16,7 +16,7 @@ internal static class OptionPopupBuilder
 {
     public const float CardWidth = 500f;
     private const float Padding = 16f;
-    private static readonly Vector2 Cell = new(108, 112);
+    private static readonly Vector2 s_cell = new(108, 112);
 
     public static SceneObject Build(Transform canvas, Look look, OptionManager option, Camera camera)
     {
@@ -69,7 +69,7 @@ internal static class OptionPopupBuilder
     {
         var rt = UiKit.Rect("Toggles", card, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 0));
         var grid = rt.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = Cell;
+        grid.CellSize = s_cell;
         grid.Spacing = new Vector2(8, 8);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;
@@ -92,7 +92,7 @@ internal static class OptionPopupBuilder
     /// <summary>An option button: its plate is the image the popup swaps between normal and selected.</summary>
     private static Image Toggle(string operation, string caption, Transform parent, Look look, Icon icon, Action onClick)
     {
-        var b = UiKit.Button(operation, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell, look.ItemNormal, UiColors.White, onClick);
+        var b = UiKit.Button(operation, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, s_cell, look.ItemNormal, UiColors.White, onClick);
         var glyph = UiKit.Icon(b.Transform, look.Icon(icon), 58, UiColors.Ink);
         glyph.RectTransform.AnchoredPosition = new Vector2(0, 14);
         var name = UiKit.Rect("Name", b.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(-10, 30));

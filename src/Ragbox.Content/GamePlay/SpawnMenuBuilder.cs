@@ -38,7 +38,7 @@ internal static class SpawnMenuBuilder
 
     /// <summary>Where the first group button starts, below the menu button.</summary>
     private const float GroupsTop = 140f + Margin;
-    private static readonly Vector2 Cell = new(135, 150);
+    private static readonly Vector2 s_cell = new(135, 150);
 
     /// <summary>Builds the panel (first, so it slides under the column) and the column into <paramref name="hud"/>.</summary>
     public static MenuManager Build(Transform hud, Look look, DataInGame catalogue)
@@ -61,7 +61,7 @@ internal static class SpawnMenuBuilder
         scroll.Horizontal = false;
         var content = UiKit.Rect("Items", view.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = Cell;
+        grid.CellSize = s_cell;
         grid.Spacing = new Vector2(8, 10);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
@@ -142,7 +142,7 @@ internal static class SpawnMenuBuilder
     /// <summary>The template of the pooled item buttons: background, icon and name.</summary>
     public static ObjectTemplate ItemButton(Look look) => new("EventSelect", () =>
     {
-        var rt = UiKit.At("EventSelect", null, new Vector2(0.5f, 0.5f), Vector2.Zero, Cell);
+        var rt = UiKit.At("EventSelect", null, new Vector2(0.5f, 0.5f), Vector2.Zero, s_cell);
         var spawn = rt.GameObject.AddComponent<ItemSpawn>();
         spawn.imgBg = UiKit.Image(rt, look.ItemNormal, UiColors.White, sliced: true);
         var button = rt.GameObject.AddComponent<Button>();

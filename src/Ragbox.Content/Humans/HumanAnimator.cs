@@ -66,30 +66,30 @@ public static class HumanAnimator
     /// </summary>
     private static AnimationClip WalkPose(float sign)
     {
-        const float T = StepCycle;
-        var clip = new AnimationClip(sign > 0 ? Walk : Walk + Mirrored, loop: true) { Length = T };
+        const float period = StepCycle;
+        var clip = new AnimationClip(sign > 0 ? Walk : Walk + Mirrored, loop: true) { Length = period };
         // One leg's cycle (thigh, shin, foot), the other leg half a cycle later.
-        (float, float)[] thigh = { (0, 25), (0.5f * T, -25), (0.6f * T, -10), (0.75f * T, 20), (0.88f * T, 30), (T, 25) };
-        (float, float)[] shin = { (0, 15), (0.5f * T, -35), (0.58f * T, -85), (0.75f * T, -60), (0.88f * T, -5), (T, 15) };
-        (float, float)[] foot = { (0, 5), (0.5f * T, -15), (0.6f * T, -45), (0.8f * T, -15), (T, 5) };
+        (float, float)[] thigh = { (0, 25), (0.5f * period, -25), (0.6f * period, -10), (0.75f * period, 20), (0.88f * period, 30), (period, 25) };
+        (float, float)[] shin = { (0, 15), (0.5f * period, -35), (0.58f * period, -85), (0.75f * period, -60), (0.88f * period, -5), (period, 15) };
+        (float, float)[] foot = { (0, 5), (0.5f * period, -15), (0.6f * period, -45), (0.8f * period, -15), (period, 5) };
         clip.AddCurve(Target(HumanRig.ThighFront, sign, thigh));
         clip.AddCurve(Target(HumanRig.ShinFront, sign, shin));
         clip.AddCurve(Target(HumanRig.FootFront, sign, foot));
-        clip.AddCurve(Target(HumanRig.ThighBack, sign, Shift(thigh, T)));
-        clip.AddCurve(Target(HumanRig.ShinBack, sign, Shift(shin, T)));
-        clip.AddCurve(Target(HumanRig.FootBack, sign, Shift(foot, T)));
+        clip.AddCurve(Target(HumanRig.ThighBack, sign, Shift(thigh, period)));
+        clip.AddCurve(Target(HumanRig.ShinBack, sign, Shift(shin, period)));
+        clip.AddCurve(Target(HumanRig.FootBack, sign, Shift(foot, period)));
         // Arms swing against the leg on their side.
-        (float, float)[] arm = { (0, -22), (0.5f * T, 22), (T, -22) };
-        (float, float)[] forearm = { (0, -5), (0.5f * T, 45), (T, -5) };
+        (float, float)[] arm = { (0, -22), (0.5f * period, 22), (period, -22) };
+        (float, float)[] forearm = { (0, -5), (0.5f * period, 45), (period, -5) };
         clip.AddCurve(Target(HumanRig.UpperArmFront, sign, arm));
         clip.AddCurve(Target(HumanRig.ForearmFront, sign, forearm));
         clip.AddCurve(Target(HumanRig.HandFront, sign, forearm));
-        clip.AddCurve(Target(HumanRig.UpperArmBack, sign, Shift(arm, T)));
-        clip.AddCurve(Target(HumanRig.ForearmBack, sign, Shift(forearm, T)));
-        clip.AddCurve(Target(HumanRig.HandBack, sign, Shift(forearm, T)));
+        clip.AddCurve(Target(HumanRig.UpperArmBack, sign, Shift(arm, period)));
+        clip.AddCurve(Target(HumanRig.ForearmBack, sign, Shift(forearm, period)));
+        clip.AddCurve(Target(HumanRig.HandBack, sign, Shift(forearm, period)));
         // A slight lean into the walk.
-        clip.AddCurve(Target(HumanRig.Chest, sign, (0, -8), (T, -8)));
-        clip.AddCurve(Target(HumanRig.Pelvis, sign, (0, -4), (T, -4)));
+        clip.AddCurve(Target(HumanRig.Chest, sign, (0, -8), (period, -8)));
+        clip.AddCurve(Target(HumanRig.Pelvis, sign, (0, -4), (period, -4)));
         return clip;
     }
 
@@ -117,15 +117,15 @@ public static class HumanAnimator
     /// <summary>Both arms up over the head, the weapon hand chopping down and back up.</summary>
     private static AnimationClip AttackPose(float sign)
     {
-        const float T = 0.7f;
-        var clip = new AnimationClip(sign > 0 ? Attack : Attack + Mirrored, loop: true) { Length = T };
-        clip.AddCurve(Target(HumanRig.UpperArmFront, sign, (0, 165), (0.35f * T, 165), (0.55f * T, 70), (T, 165)));
-        clip.AddCurve(Target(HumanRig.ForearmFront, sign, (0, 175), (0.35f * T, 180), (0.55f * T, 60), (T, 175)));
-        clip.AddCurve(Target(HumanRig.HandFront, sign, (0, 175), (0.35f * T, 180), (0.55f * T, 60), (T, 175)));
-        clip.AddCurve(Target(HumanRig.UpperArmBack, sign, (0, 150), (T, 150)));
-        clip.AddCurve(Target(HumanRig.ForearmBack, sign, (0, 160), (T, 160)));
-        clip.AddCurve(Target(HumanRig.HandBack, sign, (0, 160), (T, 160)));
-        clip.AddCurve(Target(HumanRig.Chest, sign, (0, 4), (0.55f * T, -10), (T, 4)));
+        const float period = 0.7f;
+        var clip = new AnimationClip(sign > 0 ? Attack : Attack + Mirrored, loop: true) { Length = period };
+        clip.AddCurve(Target(HumanRig.UpperArmFront, sign, (0, 165), (0.35f * period, 165), (0.55f * period, 70), (period, 165)));
+        clip.AddCurve(Target(HumanRig.ForearmFront, sign, (0, 175), (0.35f * period, 180), (0.55f * period, 60), (period, 175)));
+        clip.AddCurve(Target(HumanRig.HandFront, sign, (0, 175), (0.35f * period, 180), (0.55f * period, 60), (period, 175)));
+        clip.AddCurve(Target(HumanRig.UpperArmBack, sign, (0, 150), (period, 150)));
+        clip.AddCurve(Target(HumanRig.ForearmBack, sign, (0, 160), (period, 160)));
+        clip.AddCurve(Target(HumanRig.HandBack, sign, (0, 160), (period, 160)));
+        clip.AddCurve(Target(HumanRig.Chest, sign, (0, 4), (0.55f * period, -10), (period, 4)));
         return clip;
     }
 

@@ -14,20 +14,20 @@ namespace Ragbox.Content.Humans;
 /// </summary>
 public static class HumanSkinPoints
 {
-    private static readonly BodyPart[] HeadSlots = { BodyPart.Head };
-    private static readonly BodyPart[] BodySlots = { BodyPart.Torso, BodyPart.UpperArm, BodyPart.UpperArm, BodyPart.UpperLeg };
-    private static readonly BodyPart[] LegSlots = { BodyPart.UpperLeg, BodyPart.LowerLeg, BodyPart.UpperLeg, BodyPart.LowerLeg };
-    private static readonly BodyPart[] FootSlots = { BodyPart.LowerLeg, BodyPart.LowerLeg };
-    private static readonly BodyPart[] HandSlots = { BodyPart.LowerArm };
+    private static readonly BodyPart[] s_headSlots = { BodyPart.Head };
+    private static readonly BodyPart[] s_bodySlots = { BodyPart.Torso, BodyPart.UpperArm, BodyPart.UpperArm, BodyPart.UpperLeg };
+    private static readonly BodyPart[] s_legSlots = { BodyPart.UpperLeg, BodyPart.LowerLeg, BodyPart.UpperLeg, BodyPart.LowerLeg };
+    private static readonly BodyPart[] s_footSlots = { BodyPart.LowerLeg, BodyPart.LowerLeg };
+    private static readonly BodyPart[] s_handSlots = { BodyPart.LowerArm };
 
     /// <summary>The drawn part each slot of a part of this kind stands for, in slot order; a hand's one slot is its grip.</summary>
     public static IReadOnlyList<BodyPart> Slots(TypeSkin kind) => kind switch
     {
-        TypeSkin.Head => HeadSlots,
-        TypeSkin.Body => BodySlots,
-        TypeSkin.Leg => LegSlots,
-        TypeSkin.Foot => FootSlots,
-        TypeSkin.Hand => HandSlots,
+        TypeSkin.Head => s_headSlots,
+        TypeSkin.Body => s_bodySlots,
+        TypeSkin.Leg => s_legSlots,
+        TypeSkin.Foot => s_footSlots,
+        TypeSkin.Hand => s_handSlots,
         _ => Array.Empty<BodyPart>(),
     };
 

@@ -23,7 +23,7 @@ public static class BreakableProps
     public const string SheetName = "Sheet";
     private const int TextureSide = 200;
 
-    private static readonly (string Name, PropCollider Shape, float Density, float Friction, float Bounce, PropPainter Paint, PropMaterial Material)[] All =
+    private static readonly (string Name, PropCollider Shape, float Density, float Friction, float Bounce, PropPainter Paint, PropMaterial Material)[] s_all =
     {
         ("Glass pane", PropCollider.Box(1f, 1.4f), 2.5f, 0.3f, 0.05f, GlassPainters.Pane, PropMaterial.Glass),
         ("Wooden board", PropCollider.Box(2f, 0.4f), 0.6f, 0.7f, 0.05f, WoodPainters.Plank, PropMaterial.Wood),
@@ -32,10 +32,10 @@ public static class BreakableProps
     /// <param name="impact">The impact sound of a material, or null for none.</param>
     public static InfoItemSpwan[] Items(Func<PropMaterial, AudioClip?>? impact = null)
     {
-        var items = new InfoItemSpwan[All.Length];
+        var items = new InfoItemSpwan[s_all.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            var (name, shape, density, friction, bounce, paint, material) = All[i];
+            var (name, shape, density, friction, bounce, paint, material) = s_all[i];
             var sprite = Sheet(name, shape, paint);
             var icon = ItemSprites.Icon(name, shape, paint);
             var template = Template(name, shape.Size, sprite, density, friction, bounce, impact?.Invoke(material));

@@ -11,7 +11,7 @@ namespace Ragbox.Content.Sounds;
 public sealed class GameSounds
 {
     // In the sound manager's field order; a list, since a dictionary promises no order.
-    private static readonly (string Name, Func<float[]> Recipe)[] Table =
+    private static readonly (string Name, Func<float[]> Recipe)[] s_table =
     {
         ("Background", MusicLoop.Background),
         ("Button", UiSounds.Button),
@@ -46,24 +46,24 @@ public sealed class GameSounds
     };
 
     // Sounds the game plays that are not the sound manager's fields.
-    private static readonly (string Name, Func<float[]> Recipe)[] Others =
+    private static readonly (string Name, Func<float[]> Recipe)[] s_others =
     {
         ("Connector_Snap", ConnectorSounds.Snap),
     };
 
-    private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
-    private static readonly string[] Names = BuildNames();
+    private static readonly Dictionary<string, Func<float[]>> s_recipes = BuildRecipes();
+    private static readonly string[] s_names = BuildNames();
 
     private readonly Dictionary<string, AudioClip> _clips = new();
 
     /// <summary>The clip names in the sound manager's field order.</summary>
-    public static IReadOnlyList<string> ClipNames => Names;
+    public static IReadOnlyList<string> ClipNames => s_names;
 
     /// <summary>The clip called <paramref name="name"/>; unknown names throw with the name in the message.</summary>
     public AudioClip Get(string name)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
-        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"There is no sound called \"{name}\".");
+        if (!s_recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"There is no sound called \"{name}\".");
         clip = new AudioClip(name, recipe());
         _clips[name] = clip;
         return clip;
@@ -71,16 +71,16 @@ public sealed class GameSounds
 
     private static Dictionary<string, Func<float[]>> BuildRecipes()
     {
-        var recipes = new Dictionary<string, Func<float[]>>(Table.Length);
-        foreach (var (name, recipe) in Table) recipes.Add(name, recipe);
-        foreach (var (name, recipe) in Others) recipes.Add(name, recipe);
+        var recipes = new Dictionary<string, Func<float[]>>(s_table.Length);
+        foreach (var (name, recipe) in s_table) recipes.Add(name, recipe);
+        foreach (var (name, recipe) in s_others) recipes.Add(name, recipe);
         return recipes;
     }
 
     private static string[] BuildNames()
     {
-        var names = new string[Table.Length];
-        for (int i = 0; i < names.Length; i++) names[i] = Table[i].Name;
+        var names = new string[s_table.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = s_table[i].Name;
         return names;
     }
 
@@ -101,7 +101,7 @@ public sealed class GameSounds
     public void PrepareAll()
     {
         var missing = new List<(string Name, Func<float[]> Recipe)>();
-        foreach (var entry in Table)
+        foreach (var entry in s_table)
             if (!_clips.ContainsKey(entry.Name)) missing.Add(entry);
         var samples = new float[missing.Count][];
         Parallel.For(0, missing.Count, i => samples[i] = missing[i].Recipe());

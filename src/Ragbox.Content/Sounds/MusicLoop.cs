@@ -14,14 +14,14 @@ internal static class MusicLoop
     private const float Beat = 60f / Bpm;
 
     // Chord roots as semitones from C4 with their minor/major quality: C G Am F | C G Am F | Dm G.
-    private static readonly (int Root, bool Minor)[] Chords =
+    private static readonly (int Root, bool Minor)[] s_chords =
     {
         (0, false), (7, false), (9, true), (5, false), (0, false), (7, false), (9, true), (5, false), (2, true), (7, false),
     };
 
     // The tune's eighth-note steps through the chord (index into root, third, fifth, octave…); −1 rests.
-    private static readonly int[] Pattern = { 0, 2, 4, 2, 5, 4, 2, -1 };
-    private static readonly int[] PatternB = { 4, -1, 3, 2, 4, 5, 7, 5 };
+    private static readonly int[] s_pattern = { 0, 2, 4, 2, 5, 4, 2, -1 };
+    private static readonly int[] s_patternB = { 4, -1, 3, 2, 4, 5, 7, 5 };
 
     public static float[] Background()
     {
@@ -31,7 +31,7 @@ internal static class MusicLoop
         var notes = new NoteCache();
         for (int bar = 0; bar < Bars; bar++)
         {
-            var (root, minor) = Chords[bar];
+            var (root, minor) = s_chords[bar];
             float barStart = bar * 4 * Beat;
             int third = minor ? 3 : 4;
             int[] chordTones = { 0, third, 7, 12, 12 + third, 19, 24, 24 + third };
@@ -39,7 +39,7 @@ internal static class MusicLoop
             notes.Add(mix, barStart, Freq(root - 24), 0.32f, Bass);
             notes.Add(mix, barStart + 2 * Beat, Freq(root - 24), 0.26f, Bass);
             notes.Add(mix, barStart + 3.5f * Beat, Freq(root - 17), 0.18f, Bass);
-            var steps = bar % 2 == 0 ? Pattern : PatternB;
+            var steps = bar % 2 == 0 ? s_pattern : s_patternB;
             for (int s = 0; s < 8; s++)
             {
                 if (steps[s] < 0 || (bar == Bars - 1 && s >= 6)) continue;

@@ -8,7 +8,7 @@ internal static class SineTable
 {
     private const int Size = 4096;
     private const float Scale = Size / (2 * MathF.PI);
-    private static readonly float[] Table = Build();
+    private static readonly float[] s_table = Build();
 
     /// <summary>sin(<paramref name="phase"/>) for any non-negative phase in radians.</summary>
     public static float Sin(float phase)
@@ -17,7 +17,7 @@ internal static class SineTable
         int i = (int)x;
         float frac = x - i;
         i &= Size - 1;
-        return Table[i] + (Table[i + 1] - Table[i]) * frac;
+        return s_table[i] + (s_table[i + 1] - s_table[i]) * frac;
     }
 
     private static float[] Build()

@@ -9,10 +9,10 @@ namespace Ragbox.Content.Art.Humans;
 /// </summary>
 internal static class GarmentPainters
 {
-    private static readonly SKColor Army = new(0x6E, 0x7C, 0x42), ArmyDark = new(0x44, 0x50, 0x26);
-    private static readonly SKColor Iron = new(0xB4, 0xBC, 0xC8), IronDark = new(0x6A, 0x72, 0x80);
-    private static readonly SKColor Suit = new(0x3A, 0x40, 0x52), SuitDark = new(0x22, 0x26, 0x32);
-    private static readonly SKColor Denim = new(0x4A, 0x6E, 0xB0), DenimDark = new(0x2E, 0x48, 0x7C);
+    private static readonly SKColor s_army = new(0x6E, 0x7C, 0x42), s_armyDark = new(0x44, 0x50, 0x26);
+    private static readonly SKColor s_iron = new(0xB4, 0xBC, 0xC8), s_ironDark = new(0x6A, 0x72, 0x80);
+    private static readonly SKColor s_suit = new(0x3A, 0x40, 0x52), s_suitDark = new(0x22, 0x26, 0x32);
+    private static readonly SKColor s_denim = new(0x4A, 0x6E, 0xB0), s_denimDark = new(0x2E, 0x48, 0x7C);
 
     // Head pieces are drawn at the head's own scale.
     private static void OnHead(SKCanvas c, float o, Action<SKCanvas, float> paint)
@@ -28,15 +28,15 @@ internal static class GarmentPainters
         using var dome = new SKPath();
         dome.AddArc(Up(-0.19f, 0.1f, 0.19f, 0.42f), 180, 180);
         dome.Close();
-        Paint(cc, dome, Army, ArmyDark, oo);
-        using (var rim = Box(-0.2f, 0.22f, 0.2f, 0.27f, 0.02f)) Paint(cc, rim, Army, ArmyDark, oo);
+        Paint(cc, dome, s_army, s_armyDark, oo);
+        using (var rim = Box(-0.2f, 0.22f, 0.2f, 0.27f, 0.02f)) Paint(cc, rim, s_army, s_armyDark, oo);
         Groove(cc, -0.1f, 0.33f, 0.08f, 0.36f, oo);
     });
 
     public static void MedievalHelmet(SKCanvas c, float o) => OnHead(c, o, (cc, oo) =>
     {
         using var helm = Box(-0.18f, 0.02f, 0.18f, 0.4f, 0.16f);
-        Paint(cc, helm, Iron, IronDark, oo);
+        Paint(cc, helm, s_iron, s_ironDark, oo);
         using var slit = Ink.Fill(new SKColor(0x1A, 0x1C, 0x22));
         cc.DrawRect(Up(0.02f, 0.19f, 0.18f, 0.23f), slit);
         using (var plume = Box(-0.05f, 0.38f, 0.05f, 0.46f, 0.04f)) Paint(cc, plume, Palette.Red, Palette.RedDark, oo);
@@ -63,9 +63,9 @@ internal static class GarmentPainters
     public static void MilitaryArmor(SKCanvas c, float o)
     {
         using var vest = Box(-0.18f, -0.22f, 0.18f, 0.26f, 0.05f);
-        Paint(c, vest, Army, ArmyDark, o);
+        Paint(c, vest, s_army, s_armyDark, o);
         for (int i = 0; i < 3; i++)
-            using (var pouch = Box(-0.1f + i * 0.07f, -0.18f, -0.045f + i * 0.07f, -0.06f, 0.01f)) Paint(c, pouch, ArmyDark, new SKColor(0x34, 0x3E, 0x1C), o * 0.7f);
+            using (var pouch = Box(-0.1f + i * 0.07f, -0.18f, -0.045f + i * 0.07f, -0.06f, 0.01f)) Paint(c, pouch, s_armyDark, new SKColor(0x34, 0x3E, 0x1C), o * 0.7f);
     }
 
     public static void SafetyVest(SKCanvas c, float o)
@@ -83,12 +83,12 @@ internal static class GarmentPainters
     public static void SuitJacket(SKCanvas c, float o)
     {
         using var jacket = Box(-0.18f, -0.3f, 0.18f, 0.3f, 0.08f);
-        Paint(c, jacket, Suit, SuitDark, o);
+        Paint(c, jacket, s_suit, s_suitDark, o);
         using (var shirt = Poly((-0.01f, 0.3f), (0.11f, 0.3f), (0.05f, 0.02f))) Paint(c, shirt, Palette.White, new SKColor(0xDD, 0xE2, 0xEA), o * 0.6f);
         using (var tie = Poly((0.04f, 0.26f), (0.07f, 0.26f), (0.08f, 0.08f), (0.055f, 0.04f), (0.03f, 0.08f))) Paint(c, tie, Palette.Red, Palette.RedDark, o * 0.5f);
     }
 
-    public static void SuitSleeve(SKCanvas c, float o) => Sleeve(c, o, Suit, SuitDark, -0.3f);
+    public static void SuitSleeve(SKCanvas c, float o) => Sleeve(c, o, s_suit, s_suitDark, -0.3f);
 
     public static void DressTop(SKCanvas c, float o)
     {
@@ -104,16 +104,16 @@ internal static class GarmentPainters
     public static void MedievalArmor(SKCanvas c, float o)
     {
         using var plate = Box(-0.18f, -0.28f, 0.18f, 0.28f, 0.08f);
-        Paint(c, plate, Iron, IronDark, o);
+        Paint(c, plate, s_iron, s_ironDark, o);
         Shine(c, plate, 0x60);
         for (int i = 0; i < 3; i++) Groove(c, -0.18f, -0.1f - i * 0.06f, 0.18f, -0.1f - i * 0.06f, o);
     }
 
-    public static void MedievalPauldron(SKCanvas c, float o) => Sleeve(c, o, Iron, IronDark, -0.16f);
+    public static void MedievalPauldron(SKCanvas c, float o) => Sleeve(c, o, s_iron, s_ironDark, -0.16f);
 
-    public static void JeansUpper(SKCanvas c, float o) => Trouser(c, o, Denim, DenimDark, 0.18f, -0.44f);
+    public static void JeansUpper(SKCanvas c, float o) => Trouser(c, o, s_denim, s_denimDark, 0.18f, -0.44f);
 
-    public static void JeansLower(SKCanvas c, float o) => Trouser(c, o, Denim, DenimDark, 0.16f, BodyPlan.Sole + 0.09f);
+    public static void JeansLower(SKCanvas c, float o) => Trouser(c, o, s_denim, s_denimDark, 0.16f, BodyPlan.Sole + 0.09f);
 
     public static void TrousersUpper(SKCanvas c, float o) => Trouser(c, o, new SKColor(0x8A, 0x7A, 0x62), new SKColor(0x5E, 0x50, 0x3C), 0.18f, -0.44f);
 

@@ -9,7 +9,7 @@ internal static class MeleePainters
     /// <summary>Blades and handles are only a few pixels thick: a full outline would swallow them.</summary>
     private static float Thin(float outline) => outline * 0.45f;
 
-    private static readonly SKColor Blade = new(0xE4, 0xEA, 0xF2), BladeDark = new(0x9A, 0xA4, 0xB4);
+    private static readonly SKColor s_blade = new(0xE4, 0xEA, 0xF2), s_bladeDark = new(0x9A, 0xA4, 0xB4);
 
     public static void Knife(SKCanvas c, float o)
     {
@@ -17,7 +17,7 @@ internal static class MeleePainters
         using (var handle = Box(-0.1f, -0.025f, 0.05f, 0.025f, 0.02f)) Polymer(c, handle, o);
         using (var guard = Box(0.04f, -0.04f, 0.06f, 0.04f, 0.008f)) DarkMetal(c, guard, o * 0.8f);
         using var blade = Poly((0.06f, -0.025f), (0.22f, -0.025f), (0.3f, 0.03f), (0.06f, 0.03f));
-        Paint(c, blade, Blade, BladeDark, o);
+        Paint(c, blade, s_blade, s_bladeDark, o);
         Groove(c, 0.08f, 0.012f, 0.24f, 0.012f, o);
     }
 
@@ -28,7 +28,7 @@ internal static class MeleePainters
         using (var grip = Box(-0.1f, -0.025f, 0.07f, 0.025f, 0.015f)) Wood(c, grip, o);
         using (var guard = Box(0.06f, -0.09f, 0.1f, 0.09f, 0.015f)) Paint(c, guard, Palette.Yellow, new SKColor(0xC8, 0x88, 0x18), o);
         using var blade = Poly((0.1f, -0.035f), (0.78f, -0.035f), (0.86f, 0f), (0.78f, 0.035f), (0.1f, 0.035f));
-        Paint(c, blade, Blade, BladeDark, o);
+        Paint(c, blade, s_blade, s_bladeDark, o);
         Groove(c, 0.12f, 0f, 0.76f, 0f, o);
     }
 
@@ -44,7 +44,7 @@ internal static class MeleePainters
         head.LineTo(0.56f, -0.07f);
         head.LineTo(0.46f, -0.07f);
         head.Close();
-        Paint(c, head, Blade, BladeDark, o);
+        Paint(c, head, s_blade, s_bladeDark, o);
         using (var back = Box(0.46f, -0.05f, 0.52f, 0.05f, 0.01f)) DarkMetal(c, back, o);
     }
 
