@@ -108,6 +108,7 @@ public static class HumanTemplate
 
             var part = obj.AddComponent<PartManager>();
             part.typeSkin = limb.Skin;
+            (part.partName, part.mirroredName) = PartNames(limb.Name);
             part.force = Steering(i);
             part.humanManager = human;
             part.isFoot = limb.IsFoot;
@@ -167,5 +168,24 @@ public static class HumanTemplate
         var points = new Transform[slots.Length];
         for (int j = 0; j < slots.Length; j++) points[j] = skins[slots[j]];
         return points;
+    }
+
+    /// <summary>
+    /// What a player calls a part, from its rig name: "FootFront" is the left foot of a human
+    /// facing right (its near side, drawn in front) and the right foot of a mirrored one.
+    /// </summary>
+    public static (string Normal, string Mirrored) PartNames(string limb)
+    {
+        bool front = limb.EndsWith("Front", StringComparison.Ordinal), back = limb.EndsWith("Back", StringComparison.Ordinal);
+        string stem = front ? limb[..^5] : back ? limb[..^4] : limb;
+        var words = new System.Text.StringBuilder();
+        for (int i = 0; i < stem.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(stem[i])) words.Append(' ');
+            words.Append(char.ToLowerInvariant(stem[i]));
+        }
+        string name = words.ToString();
+        if (!front && !back) return (name, name);
+        return front ? ("left " + name, "right " + name) : ("right " + name, "left " + name);
     }
 }

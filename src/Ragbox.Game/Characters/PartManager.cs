@@ -47,6 +47,15 @@ public sealed class PartManager : Behaviour
     public bool breakForce;
     public Vector2 pointJoint;
 
+    /// <summary>What the player calls this part while the human faces normally ("left foot"); empty when unnamed.</summary>
+    public string partName = "";
+
+    /// <summary>What the player calls it while the human is mirrored: the near side is then the right one.</summary>
+    public string mirroredName = "";
+
+    /// <summary>The part's name as the human faces now.</summary>
+    public string NameNow => humanManager is { } h && !h.FacesNormally && mirroredName.Length > 0 ? mirroredName : partName;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();

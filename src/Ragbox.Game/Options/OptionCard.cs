@@ -73,10 +73,14 @@ public sealed class OptionCard : Behaviour
         }
         // A card open on one of several selected bodies acts on them all, and says how many.
         int count = Selection.GroupOptions.IsGroup(option) ? Selection.SelectionManager.ins!.Count : 1;
-        if (title != null && count != _titleCount)
+        // A part of a human is named with it ("Blue shirt · left foot"): freeze and follow act on that part alone.
+        string part = count == 1 && whole != body.GameObject && body.GetComponent<Characters.PartManager>() is { } p ? p.NameNow : "";
+        if (title != null && (count != _titleCount || !ReferenceEquals(part, _titledPart) || body != _titled))
         {
             _titleCount = count;
-            title.Value = count > 1 ? $"{count} items" : whole.Name;
+            _titledPart = part;
+            _titled = body;
+            title.Value = count > 1 ? $"{count} items" : part.Length > 0 ? whole.Name + " · " + part : whole.Name;
         }
 
         float scale = card.CanvasScale;
@@ -90,6 +94,9 @@ public sealed class OptionCard : Behaviour
             card.AnchoredPosition = Position(BodyRect, size, canvas);
         _placed = true;
     }
+
+    private Sandbox.ItemManager? _titled;
+    private string _titledPart = "";
 
     /// <summary>True while the pointer is over the card or a press that began on it is still held.</summary>
     public bool PointerHolds()

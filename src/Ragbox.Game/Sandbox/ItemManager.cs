@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
@@ -24,11 +25,36 @@ public sealed class ItemManager : Behaviour
     /// <summary>Base scale of the item; 0 means 1.</summary>
     public float indexScale;
 
+    /// <summary>The icy tint of a frozen body, so that a frozen part of a human shows which one it is.</summary>
+    public static readonly Color FrozenTint = new(0.55f, 0.78f, 1f, 1f);
+
+    private bool _shownFrozen;
+    private Color _ownColor;
+
+    /// <summary>True while the body shows the frozen tint.</summary>
+    public bool ShowsFrozen => _shownFrozen;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();
         if (rb != null) gravityNow = rb.GravityScale;
         skinManager = Transform.Root.GameObject.GetComponent<SkinManager>();
+    }
+
+    // Whoever freezes the body (the card, the X key, an undo, a group action, a loaded world),
+    // the tint follows the state within the frame.
+    protected override void LateUpdate()
+    {
+        if (isFreeze == _shownFrozen) return;
+        var look = GetComponent<SpriteRenderer>();
+        _shownFrozen = isFreeze;
+        if (look == null) return;
+        if (isFreeze)
+        {
+            _ownColor = look.Color;
+            look.Color = new Color(_ownColor.R * FrozenTint.R, _ownColor.G * FrozenTint.G, _ownColor.B * FrozenTint.B, _ownColor.A);
+        }
+        else look.Color = _ownColor;
     }
 
     /// <summary>Mirrors the item at its base scale, or turns it back.</summary>
