@@ -12,7 +12,10 @@ namespace Ragbox.Platform.UI;
 /// <see cref="CurrentSelectedGameObject"/> (a press on nothing clears it); a release over the
 /// control that took the press is a click; a move past <see cref="DragThreshold"/> pixels hands the
 /// press to a drag target (slider, scroll view) and cancels the click; the wheel scrolls the scroll
-/// view under the pointer. Hover follows the pointer position.
+/// view under the pointer. Hover follows the pointer position. Every other finger on the screen
+/// presses and clicks buttons too (a press where it lands, a click where it lifts on the same
+/// control), so a second finger can press a button while the first holds something; only the
+/// primary pointer drags, scrolls and hovers.
 /// </summary>
 public sealed class EventSystem : IEngineSystem, IControlLocator
 {
@@ -24,6 +27,12 @@ public sealed class EventSystem : IEngineSystem, IControlLocator
     private Component? _dragHandler;
     private Component? _hovered;
     private bool _pressing;
+
+    // The presses of the fingers other than the primary one: finger id and the control it pressed.
+    private const int OtherFingers = 10;
+    private readonly int[] _otherIds = new int[OtherFingers];
+    private readonly Component?[] _otherPresses = new Component?[OtherFingers];
+    private readonly PointerEventData _other = new();
 
     internal EventSystem(UiSystem ui) => _ui = ui;
 
@@ -82,6 +91,7 @@ public sealed class EventSystem : IEngineSystem, IControlLocator
         if (input.PointerPressed) Press(top);
         else if (_pressing && input.PointerHeld) Move();
         if (input.PointerReleased && _pressing) Release(top);
+        PressAndReleaseOtherFingers(input);
         // Ctrl and the wheel zoom, as on every desktop: no list scrolls with them.
         bool zooming = input.IsKeyHeld(Key.LeftControl) || input.IsKeyHeld(Key.RightControl);
         if (input.ScrollDelta != 0 && !zooming && Find<IScrollHandler>(top) is { } scroll)
@@ -160,6 +170,56 @@ public sealed class EventSystem : IEngineSystem, IControlLocator
         _pointer.Dragging = false;
         _pointer.PointerPress = null;
         _pointer.PointerDrag = null;
+    }
+
+    private void PressAndReleaseOtherFingers(InputState input)
+    {
+        for (int i = 1; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began) PressOther(touch);
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) ReleaseOther(touch);
+        }
+    }
+
+    private void PressOther(Touch touch)
+    {
+        int slot = Array.IndexOf(_otherPresses, null);
+        if (slot < 0) return;
+        _ui.RaycastAll(touch.Position, _queryHits);
+        var top = _queryHits.Count > 0 ? _queryHits[0].GameObject : null;
+        var handler = Find<IPointerClickHandler>(top);
+        if (handler == null) return;
+        _otherIds[slot] = touch.FingerId;
+        _otherPresses[slot] = handler;
+        Point(_other, touch.Position, handler.GameObject);
+        _other.PressPosition = touch.Position;
+        (handler as IPointerDownHandler)?.OnPointerDown(_other);
+    }
+
+    private void ReleaseOther(Touch touch)
+    {
+        for (int slot = 0; slot < OtherFingers; slot++)
+        {
+            if (_otherPresses[slot] is not { } press || _otherIds[slot] != touch.FingerId) continue;
+            _otherPresses[slot] = null;
+            if (!press.Exists) return;
+            Point(_other, touch.Position, press.GameObject);
+            (press as IPointerUpHandler)?.OnPointerUp(_other);
+            _ui.RaycastAll(touch.Position, _queryHits);
+            var here = Find<IPointerClickHandler>(_queryHits.Count > 0 ? _queryHits[0].GameObject : null);
+            if (here == press) ((IPointerClickHandler)press).OnPointerClick(_other);
+            _other.PointerPress = null;
+            return;
+        }
+    }
+
+    private static void Point(PointerEventData data, Vector2 position, SceneObject press)
+    {
+        data.Position = position;
+        data.Delta = Vector2.Zero;
+        data.PointerPress = press;
+        data.EligibleForClick = true;
     }
 
     /// <summary>The first live component of type <typeparamref name="T"/> on the object or up its parents.</summary>
