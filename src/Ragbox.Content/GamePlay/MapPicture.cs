@@ -12,11 +12,14 @@ internal sealed class MapPicture : Component
 {
     private readonly Func<Sprite?> _paint;
     private readonly Vector2? _cover;
+    private readonly bool _mirrored;
 
-    public MapPicture(Func<Sprite?> paint, Vector2? cover = null)
+    /// <param name="mirrored">Drawn mirrored left to right: the scenery past a map's end, which then meets the map's own picture edge to edge.</param>
+    public MapPicture(Func<Sprite?> paint, Vector2? cover = null, bool mirrored = false)
     {
         _paint = paint;
         _cover = cover;
+        _mirrored = mirrored;
     }
 
     protected override void OnBecameLive()
@@ -25,7 +28,7 @@ internal sealed class MapPicture : Component
         if (renderer == null || renderer.Sprite != null) return;
         var sprite = _paint();
         renderer.Sprite = sprite;
-        if (sprite != null && _cover is { } size)
-            Transform.LocalScale = new Vector2(size.X / sprite.Size.X, size.Y / sprite.Size.Y);
+        var scale = sprite != null && _cover is { } size ? new Vector2(size.X / sprite.Size.X, size.Y / sprite.Size.Y) : Vector2.One;
+        Transform.LocalScale = _mirrored ? new Vector2(-scale.X, scale.Y) : scale;
     }
 }

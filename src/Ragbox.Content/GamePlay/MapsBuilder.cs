@@ -32,6 +32,15 @@ internal static class MapsBuilder
             ground.AddComponent<SpriteRenderer>().SortingOrder = -50;
             ground.AddComponent(new MapPicture(() => look.MapGround(index)));
 
+            // Past each end, where the camera can look under the spawn panel and the buttons, the
+            // scenery goes on mirrored (so it meets the map edge to edge), a little dimmed as out of reach.
+            foreach (int side in new[] { -1, 1 })
+            {
+                var offset = new Vector2(side * MapLayout.Width, 0);
+                Scenery(map, "Backdrop " + side, MapLayout.Centre + offset, -100, new MapPicture(() => Centred(look.MapBackground(index)), new Vector2(MapLayout.Width, MapLayout.Height), mirrored: true));
+                Scenery(map, "Ground past the end " + side, offset, -50, new MapPicture(() => look.MapGround(index), mirrored: true));
+            }
+
             float bottom = MapLayout.Centre.Y - MapLayout.Height / 2;
             Solid(map, "Ground", new Vector2(0, bottom + MapLayout.GroundThickness / 2), new Vector2(MapLayout.Width, MapLayout.GroundThickness));
             float wallX = MapLayout.Width / 2 - MapLayout.WallThickness / 2;
@@ -42,6 +51,20 @@ internal static class MapsBuilder
             map.SetActive(i == 0);
         }
         return root;
+    }
+
+    /// <summary>How the scenery past a map's ends is dimmed.</summary>
+    public static readonly Color PastTheEnd = new(0.86f, 0.88f, 0.92f, 1f);
+
+    private static void Scenery(SceneObject map, string name, Vector2 at, int order, MapPicture picture)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(map.Transform, false);
+        obj.Transform.LocalPosition = at;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = order;
+        renderer.Color = PastTheEnd;
+        obj.AddComponent(picture);
     }
 
     private static void Solid(SceneObject map, string name, Vector2 centre, Vector2 size)
