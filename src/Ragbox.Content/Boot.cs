@@ -58,6 +58,7 @@ public static class Boot
             RemoteConfigFile = ShippedRemoteConfig.Ensure(engine.DataFolder, engine.Log),
             RemoteDefaults = ShippedRemoteConfig.Values,
         });
+        hub.StyleCloseButton(close => TestAdStyle.Apply(close, look));
         if (options.EmulateAndroid) AndroidPreferencesClass.Register(hub);
         if (options.SkipLoading)
         {

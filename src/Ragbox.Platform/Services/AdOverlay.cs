@@ -25,7 +25,7 @@ internal sealed class AdOverlay
     private Action<bool>? _onConsent;
     private int _shownSeconds = -1;
 
-    public AdOverlay(Engine engine)
+    public AdOverlay(Engine engine, Action<Button>? closeStyle = null)
     {
         var root = new SceneObject("Service overlays") { Layer = UiLayer.Index };
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
@@ -43,7 +43,9 @@ internal sealed class AdOverlay
         _kind = OverlayKit.Label(card.Transform, "Kind", "", 48, new Vector2(0, -10), new Vector2(900, 70), OverlayKit.Light);
         OverlayKit.Label(card.Transform, "Note", "A stand-in of the ad services: no real ad, no network.", 30, new Vector2(0, -90), new Vector2(900, 50), OverlayKit.Light);
         _countdown = OverlayKit.Label(card.Transform, "Countdown", "", 34, new Vector2(0, -200), new Vector2(900, 50), OverlayKit.Light);
-        _close = OverlayKit.Button("CloseTestAd", card.Transform, "X", new Vector2(430, 230), new Vector2(100, 100), OverlayKit.Light, () => _onClose?.Invoke()).GameObject;
+        var close = OverlayKit.Button("CloseTestAd", card.Transform, "X", new Vector2(430, 230), new Vector2(100, 100), OverlayKit.Light, () => _onClose?.Invoke());
+        _close = close.GameObject;
+        if (closeStyle != null) StyleClose(closeStyle);
         _fullScreen.SetActive(false);
 
         var panel = OverlayKit.ShadedCard("Consent form", canvas, new Vector2(1200, 640));
@@ -57,6 +59,14 @@ internal sealed class AdOverlay
         _consent.SetActive(false);
 
         engine.Scenes.Persistent.Add(root);
+    }
+
+    /// <summary>Hands the close button to the game's style; its plain "X" caption gives way.</summary>
+    public void StyleClose(Action<Button> style)
+    {
+        if (_close.GetComponent<Button>() is not { } button) return;
+        if (_close.Transform.Find("Caption") is { } caption) caption.GameObject.SetActive(false);
+        style(button);
     }
 
     public bool BannerVisible => _banner.ActiveSelf;

@@ -2,6 +2,7 @@ using System.Net.NetworkInformation;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.Storage;
+using Ragbox.Platform.UI;
 
 namespace Ragbox.Platform.Services;
 
@@ -77,7 +78,19 @@ public sealed class ServiceHub : IEngineSystem
     public bool FullScreenAdShowing => _slot.Busy;
 
     /// <summary>The overlays, built the first time a stand-in draws something, so a game that shows no ad carries none.</summary>
-    internal AdOverlay Overlay => _overlay ??= new AdOverlay(_engine);
+    internal AdOverlay Overlay => _overlay ??= new AdOverlay(_engine, _closeStyle);
+
+    private Action<Button>? _closeStyle;
+
+    /// <summary>
+    /// Dresses the test ad's close button "CloseTestAd" in the game's own style (its round
+    /// button and close icon); applied now if the ad was already built, else when it is.
+    /// </summary>
+    public void StyleCloseButton(Action<Button> style)
+    {
+        _closeStyle = style;
+        _overlay?.StyleClose(style);
+    }
 
     internal bool BannerVisible => _overlay?.BannerVisible ?? false;
 

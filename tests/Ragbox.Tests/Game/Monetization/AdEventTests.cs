@@ -74,6 +74,21 @@ public sealed class AdEventTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_of_a_test_ad_is_the_interface_s_round_button_with_its_close_icon()
+    {
+        _game.Ads.ShowInterstitial(() => { });
+        _game.Run(2.1f);
+        var close = _game.Host.Find("CloseTestAd")!;
+        var background = close.GetComponent<Ragbox.Platform.UI.Image>()!;
+        Assert.NotNull(background.Sprite);
+        Assert.Equal(Ragbox.Platform.UI.ImageType.Sliced, background.Type);
+        Assert.False(close.Transform.Find("Caption")!.GameObject.ActiveSelf); // no plain "X"
+        Assert.NotNull(close.Transform.Find("Icon")!.GameObject.GetComponent<Ragbox.Platform.UI.Image>()!.Sprite);
+        _game.Host.Click("CloseTestAd");
+        Assert.False(_game.Hub.FullScreenAdShowing);
+    }
+
+    [Fact]
     public void The_close_button_of_a_test_ad_waits_two_seconds_of_real_time_also_while_paused()
     {
         var closed = 0;
