@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Options;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Graphics;
@@ -104,11 +105,14 @@ public sealed class ConnectorCard : Behaviour
         var screen = camera.WorldToScreenPoint(mid) / scale;
         var canvas = new Vector2(EngineContext.ScreenWidth, EngineContext.ScreenHeight) / scale;
         var size = card.Size;
-        // Right of the connector, or left when there is no room, always on the screen.
-        float x = screen.X + 40f;
-        if (x + size.X > canvas.X - 150f) x = screen.X - 40f - size.X;
-        x = Math.Clamp(x, 170f, MathF.Max(170f, canvas.X - size.X - 10f));
-        float y = Math.Clamp(screen.Y - size.Y * 0.5f, 10f, MathF.Max(10f, canvas.Y - size.Y - 10f));
+        // Above the connector's middle, clear of the bodies it joins, or below when there is no room;
+        // inside the screen and clear of the edge buttons, as the option card keeps.
+        float left = OptionCard.LeftMargin, right = canvas.X - OptionCard.RightMargin - size.X;
+        float bottom = OptionCard.BottomMargin, top = canvas.Y - OptionCard.TopMargin - size.Y;
+        float x = Math.Clamp(screen.X - size.X * 0.5f, left, MathF.Max(left, right));
+        float y = screen.Y + 50f;
+        if (y > top) y = screen.Y - 50f - size.Y;
+        y = Math.Clamp(y, bottom, MathF.Max(bottom, top));
         card.AnchoredPosition = new Vector2(x, y);
     }
 

@@ -73,16 +73,26 @@ public sealed class DistanceJoint2D : Joint2D
         return true;
     }
 
-    /// <summary>The one place a setting reaches the engine; it writes only what differs, as the engine wakes the bodies on a write.</summary>
+    /// <summary>
+    /// The one place a setting reaches the engine. It writes only what differs, and wakes the
+    /// bodies when anything did: the library does not, and a length changed under two resting
+    /// bodies would otherwise wait for something else to wake them.
+    /// </summary>
     private void Apply(IBackendDistance d)
     {
         var s = _settings;
         float length = MathF.Max(s.Distance, 0f);
-        if (d.Length != length) d.Length = length;
-        if (d.IsRope) return;
-        float frequency = MathF.Max(s.Frequency, 0f);
-        if (d.Frequency != frequency) d.Frequency = frequency;
-        float damping = MathF.Max(s.DampingRatio, 0f);
-        if (d.DampingRatio != damping) d.DampingRatio = damping;
+        bool changed = false;
+        if (d.Length != length) { d.Length = length; changed = true; }
+        if (!d.IsRope)
+        {
+            float frequency = MathF.Max(s.Frequency, 0f);
+            if (d.Frequency != frequency) { d.Frequency = frequency; changed = true; }
+            float damping = MathF.Max(s.DampingRatio, 0f);
+            if (d.DampingRatio != damping) { d.DampingRatio = damping; changed = true; }
+        }
+        if (!changed || d is not BackendJoint joint) return;
+        if (joint.BodyA is { Type: not RigidbodyType2D.Static } a) a.Awake = true;
+        if (joint.BodyB is { Type: not RigidbodyType2D.Static } b) b.Awake = true;
     }
 }

@@ -198,4 +198,20 @@ public sealed class ConnectorJointTests : PhysicsFixture
         Assert.False(rope.Exists);
         Assert.True(crate.Transform.Position.Y < 5f, "the crate falls free");
     }
+
+    [Fact]
+    public void A_rod_shortened_between_two_resting_crates_pulls_them_together()
+    {
+        Ground();
+        var a = Box("a", new Vector2(-2, 0.5f), Vector2.One);
+        var b = Box("b", new Vector2(2, 0.5f), Vector2.One);
+        var rod = b.GameObject.AddComponent<DistanceJoint2D>();
+        rod.ConnectedBody = a;
+        rod.Settings = DistanceSettings.Rod(4f);
+        Seconds(3f);
+        Assert.False(a.IsAwake || b.IsAwake, "both crates are asleep on the floor");
+        rod.Settings = DistanceSettings.Rod(2f);
+        Seconds(1f);
+        Assert.Equal(2f, rod.CurrentDistance, 0.05);
+    }
 }
