@@ -450,7 +450,8 @@ public sealed class RewindRing
         {
             var l = _lost[i];
             if (l.Time >= oldest) continue;
-            if (l.Restored == null || float.IsNegativeInfinity(l.Time) && FramesUse(l.OldParts)) continue;
+            // Brought back for good: frames from before still find its parts through the map.
+            if (float.IsNegativeInfinity(l.Time) && FramesUse(l.OldParts)) continue;
             Unmap(l);
             _lost.RemoveAt(i);
         }
@@ -508,7 +509,8 @@ public sealed class RewindRing
         for (int i = 0; i < _lost.Count; i++)
         {
             var l = _lost[i];
-            if (time < l.Time || l.Restored == null) continue;
+            // One brought back for good (see Commit) is the body itself now.
+            if (time < l.Time || l.Restored == null || float.IsNegativeInfinity(l.Time)) continue;
             if (GameManager.instance is { } gm)
             {
                 gm.listItem.Remove(l.Restored);

@@ -147,6 +147,13 @@ public sealed class RewindTests : IDisposable
         Assert.Null(again.GetComponent<BoomManager>()!.FuseLeft);
         Assert.True(Vector2.Distance(again.GetComponent<Rigidbody2D>()!.Position, SandboxGame.Spot(0, 1f)) < 1.5f);
         Assert.True(Vector2.Distance(crate.GetComponent<Rigidbody2D>()!.Position, crateAt) <= 0.01f);
+        // A later, shorter rewind keeps it: it is the body now.
+        _game.Host.StepSeconds(1f);
+        _game.Host.KeyDown(Key.Back);
+        _game.Host.Step(20);
+        _game.Host.KeyUp(Key.Back);
+        _game.Host.Step();
+        Assert.True(SandboxGame.OnMap(again));
         // It can be set off again, and goes off.
         again.GetComponent<BoomManager>()!.Arm(0.2f);
         _game.Host.StepSeconds(1f);
