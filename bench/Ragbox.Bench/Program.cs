@@ -80,6 +80,19 @@ public static class Program
             case "humans-pile":
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, Positional(args, 2));
                 return 0;
+            // Our own physics engine alone: the reference's rain scene (and the reference beside it), and the test bed.
+            case "rain":
+                Physics.EngineBench.Rain(Counts(args, "threads=", new[] { 1 }), Counts(args, "steps=", new[] { 1000 })[0]);
+                return 0;
+            case "pyramid":
+                Physics.EngineBench.Pyramid(Counts(args, "rows=", new[] { 20, 100 }), Counts(args, "threads=", new[] { 1 }));
+                return 0;
+            case "joint-grid":
+                Physics.EngineBench.JointGrid(Counts(args, "n=", new[] { 100 })[0], Counts(args, "threads=", new[] { 1 }));
+                return 0;
+            case "tumbler":
+                Physics.EngineBench.Tumbler(Counts(args, "boxes=", new[] { 1000 })[0], Counts(args, "threads=", new[] { 1 }));
+                return 0;
             // The option popup: closed, open, and with a slider moving every frame.
             case "popup":
                 PopupBench.Run();
@@ -93,7 +106,7 @@ public static class Program
                 ConnectorBench.Run(Counts(args, "n=", new[] { 500 })[0]);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

@@ -16,8 +16,12 @@ public sealed class Human
     private readonly BodyId[] _bones = new BodyId[BoneCount];
     private int _count;
 
-    public Human(World world, Vector2 feet, int group, float friction = 0.2f)
+    public Human(World world, Vector2 feet, int group, float friction = 0.2f) => Build(world, feet, group, friction);
+
+    /// <summary>Makes the bones again, after <see cref="Destroy"/>, without a new object.</summary>
+    public void Build(World world, Vector2 feet, int group, float friction = 0.2f)
     {
+        _count = 0;
         var shape = new ShapeDef { Density = 1f, Friction = friction, Filter = new Filter { Group = -group } };
         var hip = Bone(world, feet, shape, new Capsule(new Vector2(0f, 0.62f), new Vector2(0f, 0.72f), 0.09f));
         var torso = Bone(world, feet, shape, new Capsule(new Vector2(0f, 0.80f), new Vector2(0f, 0.98f), 0.09f));

@@ -59,12 +59,14 @@ public sealed class Rain
         {
             for (int k = 0; k < GroupSize; k++)
             {
+                var feet = new Vector2(x + (k - 0.5f * (GroupSize - 1)) * 0.5f, row * RowSpacing + 40f);
                 if (_humans[row, column, k] is { } old)
                 {
+                    // The same object takes the new bones, so a long rain allocates nothing.
                     old.Destroy(_world);
-                    HumanCount--;
+                    old.Build(_world, feet, ++_group);
+                    continue;
                 }
-                var feet = new Vector2(x + (k - 0.5f * (GroupSize - 1)) * 0.5f, row * RowSpacing + 40f);
                 _humans[row, column, k] = new Human(_world, feet, ++_group);
                 HumanCount++;
             }

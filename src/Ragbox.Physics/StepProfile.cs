@@ -14,6 +14,11 @@ public struct StepProfile
     public float Continuous;
     public float Sleep;
 
+    /// <summary>Shapes whose padded box was put back into a tree, and bodies swept for being fast.</summary>
+    public int MovedProxies;
+    public int FastBodies;
+    public int Constraints;
+
     internal static long Now() => Stopwatch.GetTimestamp();
 
     internal static float Milliseconds(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);

@@ -10,8 +10,10 @@ public sealed partial class World
 {
     /// <summary>
     /// Bodies that moved more than half their thickness in the step are swept against the static
-    /// world (bullets against kinematic bodies too) and stopped where they would first have met
-    /// it; their velocity is kept, so the next step's contacts take it from there.
+    /// world (bullets against kinematic bodies too, and found from the trees rather than from
+    /// their contacts, so a sudden change of course cannot take them past a wall) and stopped
+    /// where they would first have met it; their velocity is kept, so the next step's contacts
+    /// take it from there.
     /// </summary>
     private void SolveContinuous()
     {
@@ -34,20 +36,40 @@ public sealed partial class World
         var start = new Pose(body.Center0 - body.Q0.Rotate(body.LocalCenter), body.Q0);
         var end = new Pose(body.Origin, body.Q);
         float least = 1f;
-        for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
+        if (body.IsBullet)
         {
-            ref var shape = ref _shapes[s];
-            if (shape.IsSensor) continue;
-            var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
-            var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, TreeIsStatic = true };
-            _staticTree.Query(swept, ref finder);
-            least = finder.Least;
-            if (body.IsBullet)
+            for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
             {
+                ref var shape = ref _shapes[s];
+                if (shape.IsSensor) continue;
+                var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
+                var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, TreeIsStatic = true };
+                _staticTree.Query(swept, ref finder);
                 finder.TreeIsStatic = false;
-                finder.Least = least;
                 _movingTree.Query(swept, ref finder);
                 least = finder.Least;
+            }
+        }
+        else
+        {
+            // A padded box is stretched ahead of its body, so whatever static shape the body could
+            // reach this step already has a contact with it: those are the only ones to sweep against.
+            for (int e = body.ContactHead; e != -1; e = NextContactEdge(e))
+            {
+                ref var c = ref _contacts[e >> 1];
+                if (c.IsSensor) continue;
+                bool mineIsA = (e & 1) == 0;
+                int other = mineIsA ? c.BodyB : c.BodyA;
+                ref var otherBody = ref _bodies[other];
+                if (otherBody.Type != BodyType.Static) continue;
+                int mine = mineIsA ? c.ShapeA : c.ShapeB;
+                ref var shape = ref _shapes[mine];
+                ref var still = ref _shapes[mineIsA ? c.ShapeB : c.ShapeA];
+                var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
+                if (!Aabb.Overlap(swept, still.Box)) continue;
+                var placed = still.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
+                float t = TimeOfImpact.Compute(shape.Geometry, sweep, body.MaxExtent, placed);
+                if (t < least) least = t;
             }
         }
         if (least >= 1f) return;

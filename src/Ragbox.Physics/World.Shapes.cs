@@ -208,13 +208,36 @@ public sealed partial class World
         shape.Proxy = -1;
     }
 
-    /// <summary>The shape left its padded box: a new one, and its pairs looked for on the next step.</summary>
-    private void MoveProxy(int index)
+    /// <summary>
+    /// The shape left its padded box: a new one, stretched ahead by <paramref name="ahead"/> (where
+    /// the shape is headed in the next steps, so a falling body is not put back every step), and its
+    /// pairs looked for on the next step.
+    /// </summary>
+    private void MoveProxy(int index, Vector2 ahead = default)
     {
         ref var shape = ref _shapes[index];
-        shape.FatBox = shape.InStaticTree ? shape.Box : shape.Box.Enlarged(Constants.AabbMargin);
+        shape.FatBox = FatBoxOf(shape, ahead);
         (shape.InStaticTree ? _staticTree : _movingTree).Move(shape.Proxy, shape.FatBox);
         BufferMove(index);
+    }
+
+    private static Aabb FatBoxOf(in ShapeSlot shape, Vector2 ahead)
+    {
+        if (shape.InStaticTree) return shape.Box;
+        var fat = shape.Box.Enlarged(Constants.AabbMargin);
+        if (ahead.X < 0f) fat.Lower.X += ahead.X;
+        else fat.Upper.X += ahead.X;
+        if (ahead.Y < 0f) fat.Lower.Y += ahead.Y;
+        else fat.Upper.Y += ahead.Y;
+        return fat;
+    }
+
+    /// <summary>Whether the padded box no longer holds the shape, or has grown far too large for it (a body that was fast and stopped).</summary>
+    private static bool NeedsNewFatBox(in ShapeSlot shape, Vector2 ahead)
+    {
+        if (!shape.FatBox.Contains(shape.Box)) return true;
+        if (shape.InStaticTree) return false;
+        return shape.FatBox.Perimeter > FatBoxOf(shape, ahead).Perimeter + 16f * Constants.AabbMargin;
     }
 
     private void BufferMove(int index)

@@ -39,8 +39,10 @@ public sealed partial class World
         try
         {
             long t0 = StepProfile.Now();
+            var profile0 = new StepProfile();
             BeginEvents();
             if (dt <= 0f) return;
+            profile0.MovedProxies = _moveCount;
             UpdatePairs();
             long t1 = StepProfile.Now();
             Collide();
@@ -49,6 +51,7 @@ public sealed partial class World
             var profile = Solve(dt);
             long t3 = StepProfile.Now();
             BreakJoints();
+            profile.MovedProxies = profile0.MovedProxies;
             profile.Pairs = StepProfile.Milliseconds(t0, t1);
             profile.Collide = StepProfile.Milliseconds(t1, t2);
             profile.Total = StepProfile.Milliseconds(t0, StepProfile.Now());
@@ -182,6 +185,7 @@ public sealed partial class World
         if (EnableSleep) UpdateSleep();
         ReportHits();
         long t5 = StepProfile.Now();
+        profile.Constraints = _contactConstraintCount + _solverJointCount;
         profile.Prepare = StepProfile.Milliseconds(t0, t1);
         profile.Solve = StepProfile.Milliseconds(t1, t2);
         profile.Finalize = StepProfile.Milliseconds(t2, t3);
@@ -366,15 +370,19 @@ public sealed partial class World
         }
     }
 
+    /// <summary>How many of its last steps a moving shape's padded box is stretched ahead by.</summary>
+    private const float Prediction = 4f;
+
     private void UpdateBodyBoxes(int index)
     {
         ref var body = ref _bodies[index];
         var pose = new Pose(body.Origin, body.Q);
+        var ahead = Prediction * (body.Center - body.Center0);
         for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
         {
             ref var shape = ref _shapes[s];
             shape.Box = shape.Geometry.ComputeAabb(pose);
-            if (!shape.FatBox.Contains(shape.Box)) MoveProxy(s);
+            if (NeedsNewFatBox(shape, ahead)) MoveProxy(s, ahead);
         }
     }
 

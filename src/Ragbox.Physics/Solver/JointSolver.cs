@@ -19,7 +19,7 @@ internal static class JointSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
 
-    public static float RelativeAngle(Rot a, Rot b) => MathF.Atan2(a.C * b.S - a.S * b.C, a.C * b.C + a.S * b.S);
+    public static float RelativeAngle(Rot a, Rot b) => FastMath.Atan2(a.C * b.S - a.S * b.C, a.C * b.C + a.S * b.S);
 
     private static float Wrap(float angle)
     {
@@ -158,10 +158,12 @@ internal static class JointSolver
         var vA = a.V; float wA = a.W;
         var vB = b.V; float wB = b.W;
         bool turns = iA + iB > 0f;
+        // The bodies do not move within a solve, so one angle serves the spring and the limit.
+        float angle = j.EnableSpring || j.EnableLimit ? Angle(j, a, b) : 0f;
 
         if (j.EnableSpring && turns)
         {
-            float c = Angle(j, a, b);
+            float c = angle;
             var s = j.SpringSoftness;
             float impulse = -s.MassScale * j.AxialMass * (wB - wA + s.BiasRate * c) - s.ImpulseScale * j.SpringImpulse;
             j.SpringImpulse += impulse;
@@ -179,7 +181,6 @@ internal static class JointSolver
         }
         if (j.EnableLimit && turns)
         {
-            float angle = Angle(j, a, b);
             {
                 float c = angle - j.LowerAngle;
                 float bias = 0f, massScale = 1f, impulseScale = 0f;
