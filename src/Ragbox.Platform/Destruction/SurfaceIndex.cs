@@ -1,7 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
-using Ragbox.Platform.Physics.BroadPhase;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Ragbox.Physics;
+using Ragbox.Physics.BroadPhase;
 
 namespace Ragbox.Platform.Destruction;
 
@@ -62,7 +61,7 @@ internal sealed class SurfaceIndex
     {
         Refresh();
         _found.Clear();
-        var box = new AABB(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
+        var box = new Aabb(min, max);
         _tree.Query(box, new Collect(this));
         return _found;
     }
@@ -90,7 +89,7 @@ internal sealed class SurfaceIndex
             RemoveLeaf(surface);
             return;
         }
-        var tight = new AABB(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
+        var tight = new Aabb(min, max);
         int leaf = surface.IndexLeaf;
         if (leaf == AabbTree.Null)
         {
@@ -114,8 +113,7 @@ internal sealed class SurfaceIndex
         surface.IndexLeaf = AabbTree.Null;
     }
 
-    private static AABB Grow(in AABB box, float by) =>
-        new(new AVector2(box.LowerBound.X - by, box.LowerBound.Y - by), new AVector2(box.UpperBound.X + by, box.UpperBound.Y + by));
+    private static Aabb Grow(in Aabb box, float by) => box.Enlarged(by);
 
     private readonly struct Collect(SurfaceIndex index) : ILeafVisitor
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using Ragbox.Physics.BroadPhase;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Platform.Physics.BroadPhase;
@@ -69,7 +70,7 @@ internal sealed class TreeBroadPhase : IBroadPhase
     public int AddProxy(ref AABB aabb)
     {
         var fat = Fatten(aabb, default);
-        int id = _tree.Insert(fat);
+        int id = _tree.Insert(BoxConversion.ToTreeBox(fat));
         if (_proxies.Length < _tree.Capacity) Array.Resize(ref _proxies, _tree.Capacity);
         BufferMove(id);
         return id;
@@ -95,8 +96,8 @@ internal sealed class TreeBroadPhase : IBroadPhase
     {
         ref readonly var current = ref _tree[proxyId].Box;
         var wanted = Fatten(aabb, displacement);
-        if (AabbTree.Contains(current, aabb) && AabbTree.Contains(Grow(wanted, SlackMargins * Margin), current)) return;
-        _tree.Move(proxyId, wanted);
+        if (AabbTree.Contains(current, BoxConversion.ToTreeBox(aabb)) && AabbTree.Contains(BoxConversion.ToTreeBox(Grow(wanted, SlackMargins * Margin)), current)) return;
+        _tree.Move(proxyId, BoxConversion.ToTreeBox(wanted));
         Reinserted++;
         BufferMove(proxyId);
     }
@@ -107,7 +108,7 @@ internal sealed class TreeBroadPhase : IBroadPhase
 
     public FixtureProxy GetProxy(int proxyId) => _proxies[proxyId];
 
-    public void GetFatAABB(int proxyId, out AABB aabb) => aabb = _tree[proxyId].Box;
+    public void GetFatAABB(int proxyId, out AABB aabb) => aabb = BoxConversion.ToAetherBox(_tree[proxyId].Box);
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => AabbTree.Overlap(_tree[proxyIdA].Box, _tree[proxyIdB].Box);
 
@@ -140,12 +141,17 @@ internal sealed class TreeBroadPhase : IBroadPhase
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
     {
         var visitor = new CallbackVisitor(callback);
-        _tree.Query(aabb, visitor);
+        _tree.Query(BoxConversion.ToTreeBox(aabb), visitor);
     }
 
-    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, input);
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    {
+        var visitor = new CallbackRayVisitor(callback, input);
+        var translation = input.Point2 - input.Point1;
+        _tree.RayCast(new System.Numerics.Vector2(input.Point1.X, input.Point1.Y), new System.Numerics.Vector2(translation.X, translation.Y), input.MaxFraction, ref visitor);
+    }
 
-    public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(new System.Numerics.Vector2(newOrigin.X, newOrigin.Y));
 
     private AABB Fatten(in AABB box, AVector2 displacement)
     {
@@ -216,5 +222,15 @@ internal sealed class TreeBroadPhase : IBroadPhase
     private readonly struct CallbackVisitor(BroadPhaseQueryCallback callback) : ILeafVisitor
     {
         public bool Visit(int leaf) => callback(leaf);
+    }
+
+    /// <summary>Hands each leaf the ray crosses to the library's callback, cut to where the walk has got to.</summary>
+    private readonly struct CallbackRayVisitor(BroadPhaseRayCastCallback callback, RayCastInput input) : IRayLeafVisitor
+    {
+        public float Visit(int leaf, float maxFraction)
+        {
+            var sub = new RayCastInput { Point1 = input.Point1, Point2 = input.Point2, MaxFraction = maxFraction };
+            return callback(ref sub, leaf);
+        }
     }
 }
