@@ -17,15 +17,31 @@ public sealed partial class World
     /// </summary>
     private void SolveContinuous()
     {
+        _fastCount = 0;
+        Grow(ref _fast, _awakeCount);
         for (int i = 0; i < _awakeCount; i++)
         {
             int index = _awake[i];
-            ref var body = ref _bodies[index];
-            if (!body.IsFast) continue;
-            body.IsFast = false;
-            SweepBody(index);
-            UpdateBodyBoxes(index);
+            if (!_bodies[index].IsFast) continue;
+            _bodies[index].IsFast = false;
+            _fast[_fastCount++] = index;
         }
+        // Each sweep reads the still world and writes its own body only; the trees change afterwards, in order.
+        _workers.For(_fastCount, 16, _sweep ??= SweepRange);
+        for (int i = 0; i < _fastCount; i++) UpdateBodyBoxes(_fast[i]);
+        FastBodyCount = _fastCount;
+    }
+
+    private int[] _fast = new int[64];
+    private int _fastCount;
+    private Action<int, int, int>? _sweep;
+
+    /// <summary>Bodies swept in the last step for moving fast.</summary>
+    public int FastBodyCount { get; private set; }
+
+    private void SweepRange(int start, int end, int worker)
+    {
+        for (int i = start; i < end; i++) SweepBody(_fast[i]);
     }
 
     private void SweepBody(int index)

@@ -66,27 +66,24 @@ public sealed partial class World
 
     private void Collide()
     {
-        _workers.For(_contactCapacityUsed, 64, _collideJob ??= new CollideJob(this));
+        _workers.For(_contactCapacityUsed, 64, _collide ??= CollideRange);
     }
 
-    private CollideJob? _collideJob;
+    private Action<int, int, int>? _collide;
 
-    private sealed class CollideJob(World world) : IWorkerJob
+    private void CollideRange(int start, int end, int worker)
     {
-        public void Execute(int start, int end, int worker)
+        var contacts = _contacts;
+        for (int i = start; i < end; i++)
         {
-            var contacts = world._contacts;
-            for (int i = start; i < end; i++)
+            ref var c = ref contacts[i];
+            if (!c.InUse) continue;
+            if (!NeedsUpdate(c))
             {
-                ref var c = ref contacts[i];
-                if (!c.InUse) continue;
-                if (!world.NeedsUpdate(c))
-                {
-                    c.Change = ContactChange.None;
-                    continue;
-                }
-                world.UpdateContact(i);
+                c.Change = ContactChange.None;
+                continue;
             }
+            UpdateContact(i);
         }
     }
 
@@ -152,33 +149,28 @@ public sealed partial class World
         _contactSoftness = Softness.Make(contactHertz, _def.ContactDampingRatio, _h);
         _staticSoftness = Softness.Make(2f * contactHertz, _def.ContactDampingRatio, _h);
         _jointSoftness = Softness.Make(_def.JointHertz, _def.JointDampingRatio, _h);
+        EnsureStageJobs();
 
-        for (int i = 0; i < _awakeCount; i++)
-        {
-            int index = _awake[i];
-            ref var body = ref _bodies[index];
-            body.Center0 = body.Center;
-            body.Q0 = body.Q;
-            ref var state = ref _states[index];
-            state.DeltaPosition = Vector2.Zero;
-            state.DeltaRotation = Rot.Identity;
-        }
+        _workers.For(_awakeCount, BodyBlock, _beginBodies!);
         GatherConstraints();
-        PrepareConstraints();
+        ColorConstraints();
+        _workers.For(_contactConstraintCount, ConstraintBlock, _prepareContacts!);
+        _workers.For(_solverJointCount, ConstraintBlock, _prepareJoints!);
         long t1 = StepProfile.Now();
 
         for (int step = 0; step < substeps; step++)
         {
-            IntegrateVelocities();
-            WarmStart();
-            SolveConstraints(useBias: true);
-            IntegratePositions();
-            SolveConstraints(useBias: false);
+            _workers.For(_awakeCount, BodyBlock, _integrateVelocities!);
+            SolveByColor(SolverPass.WarmStart);
+            SolveByColor(SolverPass.Solve);
+            _workers.For(_awakeCount, BodyBlock, _integratePositions!);
+            SolveByColor(SolverPass.Relax);
         }
         ApplyRestitution();
-        StoreImpulses();
+        _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
         long t2 = StepProfile.Now();
-        FinalizeBodies();
+        _workers.For(_awakeCount, BodyBlock, _finalizeBodies!);
+        MoveProxies();
         long t3 = StepProfile.Now();
         if (EnableContinuous) SolveContinuous();
         long t4 = StepProfile.Now();
@@ -192,6 +184,48 @@ public sealed partial class World
         profile.Continuous = StepProfile.Milliseconds(t3, t4);
         profile.Sleep = StepProfile.Milliseconds(t4, t5);
         return profile;
+    }
+
+    private const int BodyBlock = 128;
+    private const int ConstraintBlock = 64;
+
+    private Action<int, int, int>? _beginBodies, _prepareContacts, _prepareJoints, _integrateVelocities, _integratePositions, _storeImpulses, _finalizeBodies;
+    private Action<int, int, int>? _warmStartColor, _solveColor, _relaxColor;
+
+    // Made once: the stages are handed to the workers as delegates, so a step allocates none.
+    private void EnsureStageJobs()
+    {
+        if (_beginBodies != null) return;
+        _beginBodies = BeginBodies;
+        _prepareContacts = (start, end, _) =>
+        {
+            for (int i = start; i < end; i++) PrepareContact(ref _contactConstraints[i]);
+        };
+        _prepareJoints = (start, end, _) =>
+        {
+            for (int i = start; i < end; i++) JointSolver.Prepare(ref _joints[_solverJoints[i]], _bodies, _h);
+        };
+        _integrateVelocities = IntegrateVelocities;
+        _integratePositions = IntegratePositions;
+        _storeImpulses = StoreImpulses;
+        _finalizeBodies = FinalizeBodies;
+        _warmStartColor = (start, end, _) => SolveColorRange(SolverPass.WarmStart, start, end);
+        _solveColor = (start, end, _) => SolveColorRange(SolverPass.Solve, start, end);
+        _relaxColor = (start, end, _) => SolveColorRange(SolverPass.Relax, start, end);
+    }
+
+    private void BeginBodies(int start, int end, int worker)
+    {
+        for (int i = start; i < end; i++)
+        {
+            int index = _awake[i];
+            ref var body = ref _bodies[index];
+            body.Center0 = body.Center;
+            body.Q0 = body.Q;
+            ref var state = ref _states[index];
+            state.DeltaPosition = Vector2.Zero;
+            state.DeltaRotation = Rot.Identity;
+        }
     }
 
     private void GatherConstraints()
@@ -223,10 +257,89 @@ public sealed partial class World
         }
     }
 
-    private void PrepareConstraints()
+    private readonly GraphColoring _coloring = new();
+
+    // Per colour, joints then contacts: _colorStart[c].._colorStart[c + 1] indexes _colorItems, where
+    // an item below zero is the joint ~item and one at or above zero the contact constraint item.
+    private readonly int[] _colorStart = new int[GraphColoring.Colors + 2];
+    private int[] _colorItems = new int[64];
+    private int[] _itemColor = new int[64];
+    private int _currentColorStart;
+
+    private void ColorConstraints()
     {
-        for (int i = 0; i < _contactConstraintCount; i++) PrepareContact(ref _contactConstraints[i]);
-        for (int i = 0; i < _solverJointCount; i++) JointSolver.Prepare(ref _joints[_solverJoints[i]], _bodies, _h);
+        _coloring.Reset(_bodyCapacityUsed);
+        int total = _solverJointCount + _contactConstraintCount;
+        Grow(ref _colorItems, total);
+        Grow(ref _itemColor, total);
+        Array.Clear(_colorStart);
+        for (int i = 0; i < _solverJointCount; i++)
+        {
+            ref var j = ref _joints[_solverJoints[i]];
+            int color = _coloring.Assign(Moves(j.BodyA), Moves(j.BodyB));
+            _itemColor[i] = color;
+            _colorStart[color + 1]++;
+        }
+        for (int i = 0; i < _contactConstraintCount; i++)
+        {
+            ref var c = ref _contacts[_contactConstraints[i].Contact];
+            int color = _coloring.Assign(Moves(c.BodyA), Moves(c.BodyB));
+            _itemColor[_solverJointCount + i] = color;
+            _colorStart[color + 1]++;
+        }
+        for (int c = 0; c <= GraphColoring.Colors; c++) _colorStart[c + 1] += _colorStart[c];
+        Span<int> fill = stackalloc int[GraphColoring.Colors + 1];
+        for (int c = 0; c <= GraphColoring.Colors; c++) fill[c] = _colorStart[c];
+        for (int i = 0; i < _solverJointCount; i++) _colorItems[fill[_itemColor[i]]++] = ~i;
+        for (int i = 0; i < _contactConstraintCount; i++) _colorItems[fill[_itemColor[_solverJointCount + i]]++] = i;
+    }
+
+    private int Moves(int body) => _bodies[body].Type == BodyType.Dynamic ? body : -1;
+
+    private enum SolverPass
+    {
+        WarmStart,
+        Solve,
+        Relax,
+    }
+
+    /// <summary>Colour by colour, each on the workers; the overflow last, on this thread alone.</summary>
+    private void SolveByColor(SolverPass pass)
+    {
+        var job = pass == SolverPass.WarmStart ? _warmStartColor! : pass == SolverPass.Solve ? _solveColor! : _relaxColor!;
+        for (int c = 0; c < GraphColoring.Colors; c++)
+        {
+            int count = _colorStart[c + 1] - _colorStart[c];
+            if (count == 0) continue;
+            _currentColorStart = _colorStart[c];
+            _workers.For(count, ConstraintBlock, job);
+        }
+        int overflow = _colorStart[GraphColoring.Colors + 1] - _colorStart[GraphColoring.Colors];
+        if (overflow == 0) return;
+        _currentColorStart = _colorStart[GraphColoring.Colors];
+        SolveColorRange(pass, 0, overflow);
+    }
+
+    private void SolveColorRange(SolverPass pass, int start, int end)
+    {
+        int offset = _currentColorStart;
+        float pushout = _def.ContactPushout;
+        for (int k = start; k < end; k++)
+        {
+            int item = _colorItems[offset + k];
+            if (item < 0)
+            {
+                ref var j = ref _joints[_solverJoints[~item]];
+                if (pass == SolverPass.WarmStart) JointSolver.WarmStart(ref j, _states);
+                else JointSolver.Solve(ref j, _states, _h, _inverseH, pass == SolverPass.Solve, _jointSoftness);
+            }
+            else
+            {
+                ref var c = ref _contactConstraints[item];
+                if (pass == SolverPass.WarmStart) ContactSolver.WarmStart(ref c, _states);
+                else ContactSolver.Solve(ref c, _states, _inverseH, pass == SolverPass.Solve, pushout);
+            }
+        }
     }
 
     private void PrepareContact(ref ContactConstraint cc)
@@ -275,12 +388,12 @@ public sealed partial class World
         }
     }
 
-    private void IntegrateVelocities()
+    private void IntegrateVelocities(int start, int end, int worker)
     {
         float h = _h;
         var gravity = Gravity;
         float maxSpeed = _def.MaxLinearSpeed;
-        for (int i = 0; i < _awakeCount; i++)
+        for (int i = start; i < end; i++)
         {
             int index = _awake[i];
             ref var body = ref _bodies[index];
@@ -296,23 +409,10 @@ public sealed partial class World
         }
     }
 
-    private void WarmStart()
-    {
-        for (int i = 0; i < _solverJointCount; i++) JointSolver.WarmStart(ref _joints[_solverJoints[i]], _states);
-        for (int i = 0; i < _contactConstraintCount; i++) ContactSolver.WarmStart(ref _contactConstraints[i], _states);
-    }
-
-    private void SolveConstraints(bool useBias)
-    {
-        for (int i = 0; i < _solverJointCount; i++) JointSolver.Solve(ref _joints[_solverJoints[i]], _states, _h, _inverseH, useBias, _jointSoftness);
-        float pushout = _def.ContactPushout;
-        for (int i = 0; i < _contactConstraintCount; i++) ContactSolver.Solve(ref _contactConstraints[i], _states, _inverseH, useBias, pushout);
-    }
-
-    private void IntegratePositions()
+    private void IntegratePositions(int start, int end, int worker)
     {
         float h = _h;
-        for (int i = 0; i < _awakeCount; i++)
+        for (int i = start; i < end; i++)
         {
             ref var state = ref _states[_awake[i]];
             state.DeltaPosition += h * state.V;
@@ -320,15 +420,16 @@ public sealed partial class World
         }
     }
 
+    // Restitution is rare and cheap: one thread, in constraint order.
     private void ApplyRestitution()
     {
         float threshold = _def.RestitutionThreshold;
         for (int i = 0; i < _contactConstraintCount; i++) ContactSolver.ApplyRestitution(ref _contactConstraints[i], _states, threshold);
     }
 
-    private void StoreImpulses()
+    private void StoreImpulses(int start, int end, int worker)
     {
-        for (int i = 0; i < _contactConstraintCount; i++)
+        for (int i = start; i < end; i++)
         {
             ref var cc = ref _contactConstraints[i];
             ref var m = ref _contacts[cc.Contact].Manifold;
@@ -346,11 +447,11 @@ public sealed partial class World
 
     private const float SleepSpeed = 0.05f;
 
-    private void FinalizeBodies()
+    private void FinalizeBodies(int start, int end, int worker)
     {
         float dt = _dt;
         bool sleep = EnableSleep;
-        for (int i = 0; i < _awakeCount; i++)
+        for (int i = start; i < end; i++)
         {
             int index = _awake[i];
             ref var body = ref _bodies[index];
@@ -366,24 +467,59 @@ public sealed partial class World
                 body.SleepTime = 0f;
             body.IsFast = EnableContinuous && body.Type == BodyType.Dynamic
                 && (body.IsBullet || state.DeltaPosition.LengthSquared() > 0.25f * body.MinExtent * body.MinExtent);
-            if (!body.IsFast) UpdateBodyBoxes(index);
+            if (!body.IsFast) body.BoxesMoved = ComputeBodyBoxes(index);
         }
     }
 
     /// <summary>How many of its last steps a moving shape's padded box is stretched ahead by.</summary>
     private const float Prediction = 4f;
 
-    private void UpdateBodyBoxes(int index)
+    /// <summary>The shapes' boxes where the body now is; whether one of them left its padded box. Touches only the body's own shapes.</summary>
+    private bool ComputeBodyBoxes(int index)
     {
         ref var body = ref _bodies[index];
         var pose = new Pose(body.Origin, body.Q);
         var ahead = Prediction * (body.Center - body.Center0);
+        bool moved = false;
         for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
         {
             ref var shape = ref _shapes[s];
             shape.Box = shape.Geometry.ComputeAabb(pose);
-            if (NeedsNewFatBox(shape, ahead)) MoveProxy(s, ahead);
+            shape.NeedsMove = NeedsNewFatBox(shape, ahead);
+            moved |= shape.NeedsMove;
         }
+        return moved;
+    }
+
+    /// <summary>The trees change on one thread, in awake order.</summary>
+    private void MoveProxies()
+    {
+        for (int i = 0; i < _awakeCount; i++)
+        {
+            int index = _awake[i];
+            ref var body = ref _bodies[index];
+            if (!body.BoxesMoved) continue;
+            body.BoxesMoved = false;
+            MoveFlaggedProxies(index);
+        }
+    }
+
+    private void MoveFlaggedProxies(int index)
+    {
+        ref var body = ref _bodies[index];
+        var ahead = Prediction * (body.Center - body.Center0);
+        for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
+        {
+            ref var shape = ref _shapes[s];
+            if (!shape.NeedsMove) continue;
+            shape.NeedsMove = false;
+            MoveProxy(s, ahead);
+        }
+    }
+
+    private void UpdateBodyBoxes(int index)
+    {
+        if (ComputeBodyBoxes(index)) MoveFlaggedProxies(index);
     }
 
     private void ReportHits()

@@ -47,5 +47,8 @@ internal struct BodySlot
 
     public float MinExtent, MaxExtent;
     public bool IsFast;
+
+    /// <summary>A shape of the body left its padded box in this step's finalize.</summary>
+    public bool BoxesMoved;
     public object? UserData;
 }

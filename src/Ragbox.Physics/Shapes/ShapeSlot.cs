@@ -19,6 +19,7 @@ internal struct ShapeSlot
     public int Proxy;
     public bool InStaticTree;
     public bool Moved;
+    public bool NeedsMove;
     public Aabb Box;
     public Aabb FatBox;
     public object? UserData;

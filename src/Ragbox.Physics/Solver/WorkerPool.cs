@@ -1,27 +1,31 @@
 namespace Ragbox.Physics.Solver;
 
 /// <summary>
-/// Threads the step hands its stages to. A stage is cut into blocks; the caller and the
-/// workers take blocks from one counter until none is left, then the caller waits for the
-/// workers to finish theirs. Which thread runs a block never changes what the block computes,
-/// so results do not depend on the number of threads. With one thread there is no pool at all.
+/// Threads the step hands its stages to. A stage is cut into blocks; the caller and the workers
+/// take blocks from one counter until none is left, then the caller waits for the workers to
+/// finish theirs. Workers spin a little between stages (a step runs dozens back to back) and
+/// then sleep on a monitor until the next one. Which thread runs a block never changes what the
+/// block computes, so results do not depend on the number of threads. With one thread there is
+/// no pool at all. Nothing is allocated per stage.
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
+    private const int SpinsBeforeSleep = 2000;
+
     private readonly Thread[] _threads;
-    private readonly SemaphoreSlim _start;
-    private readonly CountdownEvent _done;
-    private IWorkerJob? _job;
+    private readonly object _gate = new();
+    private Action<int, int, int>? _job;
     private int _count, _blockSize, _blocks;
     private int _nextBlock;
+    private int _epoch;
+    private int _pending;
+    private int _sleepers;
     private volatile bool _stopping;
 
     public WorkerPool(int threads)
     {
         Count = Math.Max(1, threads);
         _threads = new Thread[Count - 1];
-        _start = new SemaphoreSlim(0);
-        _done = new CountdownEvent(1);
         for (int i = 0; i < _threads.Length; i++)
         {
             int worker = i + 1;
@@ -32,14 +36,14 @@ internal sealed class WorkerPool : IDisposable
 
     public int Count { get; }
 
-    /// <summary>Runs <paramref name="job"/> over 0..<paramref name="count"/> in blocks of <paramref name="blockSize"/>.</summary>
-    public void For(int count, int blockSize, IWorkerJob job)
+    /// <summary>Runs <paramref name="job"/> (start, end, worker) over 0..<paramref name="count"/> in blocks of <paramref name="blockSize"/>; the job is a delegate made once, not per call.</summary>
+    public void For(int count, int blockSize, Action<int, int, int> job)
     {
         if (count <= 0) return;
         int blocks = (count + blockSize - 1) / blockSize;
         if (_threads.Length == 0 || blocks == 1)
         {
-            job.Execute(0, count, 0);
+            job(0, count, 0);
             return;
         }
         _job = job;
@@ -47,16 +51,17 @@ internal sealed class WorkerPool : IDisposable
         _blockSize = blockSize;
         _blocks = blocks;
         _nextBlock = 0;
-        int helpers = Math.Min(_threads.Length, blocks - 1);
-        _done.Reset(helpers);
-        _helpers = helpers;
-        _start.Release(helpers);
+        Volatile.Write(ref _pending, _threads.Length);
+        Interlocked.Increment(ref _epoch);
+        if (Volatile.Read(ref _sleepers) > 0)
+        {
+            lock (_gate) Monitor.PulseAll(_gate);
+        }
         Work(0);
-        _done.Wait();
+        var spin = new SpinWait();
+        while (Volatile.Read(ref _pending) > 0) spin.SpinOnce(sleep1Threshold: -1);
         _job = null;
     }
-
-    private int _helpers;
 
     private void Work(int worker)
     {
@@ -66,27 +71,36 @@ internal sealed class WorkerPool : IDisposable
             int block = Interlocked.Increment(ref _nextBlock) - 1;
             if (block >= _blocks) return;
             int start = block * _blockSize;
-            job.Execute(start, Math.Min(start + _blockSize, _count), worker);
+            job(start, Math.Min(start + _blockSize, _count), worker);
         }
     }
 
     private void Run(int worker)
     {
+        int seen = 0;
         while (true)
         {
-            _start.Wait();
+            for (int spin = 0; spin < SpinsBeforeSleep && Volatile.Read(ref _epoch) == seen && !_stopping; spin++) Thread.SpinWait(20);
+            if (Volatile.Read(ref _epoch) == seen && !_stopping)
+            {
+                lock (_gate)
+                {
+                    Interlocked.Increment(ref _sleepers);
+                    while (Volatile.Read(ref _epoch) == seen && !_stopping) Monitor.Wait(_gate);
+                    Interlocked.Decrement(ref _sleepers);
+                }
+            }
             if (_stopping) return;
+            seen = Volatile.Read(ref _epoch);
             Work(worker);
-            _done.Signal();
+            Interlocked.Decrement(ref _pending);
         }
     }
 
     public void Dispose()
     {
         _stopping = true;
-        if (_threads.Length > 0) _start.Release(_threads.Length);
+        lock (_gate) Monitor.PulseAll(_gate);
         foreach (var t in _threads) t.Join();
-        _start.Dispose();
-        _done.Dispose();
     }
 }
