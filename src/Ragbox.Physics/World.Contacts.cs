@@ -59,7 +59,7 @@ public sealed partial class World
             }
         }
         for (int i = 0; i < _moveCount; i++)
-            if (_moveBuffer[i] != -1) _shapes[_moveBuffer[i]].Moved = false;
+            if (_moveBuffer[i] != -1) _pairInfo[_moveBuffer[i]].Moved = false;
         _moveCount = 0;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class World
             var world = World;
             int other = TreeIsStatic ? world._staticLeafShape[leaf] : world._movingLeafShape[leaf];
             if (other == Query) return true;
-            ref var o = ref world._shapes[other];
+            ref var o = ref world._pairInfo[other];
             if (o.Moved)
             {
                 // Both moved: the moving one's query (or the lower id's, both moving) makes the pair.
@@ -89,19 +89,17 @@ public sealed partial class World
 
     private void TryCreateContact(int shapeA, int shapeB)
     {
-        ref var a = ref _shapes[shapeA];
-        ref var b = ref _shapes[shapeB];
+        ref var a = ref _pairInfo[shapeA];
+        ref var b = ref _pairInfo[shapeB];
         if (a.Body == b.Body) return;
-        ref var bodyA = ref _bodies[a.Body];
-        ref var bodyB = ref _bodies[b.Body];
-        if (bodyA.Type != BodyType.Dynamic && bodyB.Type != BodyType.Dynamic) return;
+        if (!a.BodyIsDynamic && !b.BodyIsDynamic) return;
         if (!Filter.ShouldCollide(a.Filter, b.Filter)) return;
         ulong key = PairKey(shapeA, shapeB);
         if (_pairs.ContainsKey(key)) return;
         if (JointForbidsContact(a.Body, b.Body)) return;
 
         // A lone circle goes second, so the narrow phase sees one order of each pair of kinds.
-        if (a.Geometry.Count == 1 && b.Geometry.Count > 1) (shapeA, shapeB) = (shapeB, shapeA);
+        if (_shapes[shapeA].Geometry.Count == 1 && _shapes[shapeB].Geometry.Count > 1) (shapeA, shapeB) = (shapeB, shapeA);
         ref var sa = ref _shapes[shapeA];
         ref var sb = ref _shapes[shapeB];
         int index = Take(ref _contacts, ref _freeContacts, ref _freeContactCount, ref _contactCapacityUsed);

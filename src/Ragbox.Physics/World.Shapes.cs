@@ -150,6 +150,7 @@ public sealed partial class World
         CheckUnlocked();
         ref var shape = ref Shape(id);
         shape.Filter = filter;
+        _pairInfo[id.Index].Filter = filter;
         ref var body = ref _bodies[shape.Body];
         for (int e = body.ContactHead; e != -1;)
         {
@@ -176,6 +177,12 @@ public sealed partial class World
     private void CreateProxy(int index)
     {
         ref var shape = ref _shapes[index];
+        Grow(ref _pairInfo, _shapes.Length);
+        ref var info = ref _pairInfo[index];
+        info.Body = shape.Body;
+        info.BodyIsDynamic = _bodies[shape.Body].Type == BodyType.Dynamic;
+        info.Filter = shape.Filter;
+        info.Moved = false;
         bool isStatic = _bodies[shape.Body].Type == BodyType.Static;
         shape.InStaticTree = isStatic;
         shape.FatBox = isStatic ? shape.Box : shape.Box.Enlarged(Constants.AabbMargin);
@@ -198,11 +205,11 @@ public sealed partial class World
     {
         ref var shape = ref _shapes[index];
         if (shape.Proxy == -1) return;
-        if (shape.Moved)
+        if (_pairInfo[index].Moved)
         {
             for (int i = 0; i < _moveCount; i++)
                 if (_moveBuffer[i] == index) _moveBuffer[i] = -1;
-            shape.Moved = false;
+            _pairInfo[index].Moved = false;
         }
         (shape.InStaticTree ? _staticTree : _movingTree).Remove(shape.Proxy);
         shape.Proxy = -1;
@@ -242,9 +249,9 @@ public sealed partial class World
 
     private void BufferMove(int index)
     {
-        ref var shape = ref _shapes[index];
-        if (shape.Moved) return;
-        shape.Moved = true;
+        ref var info = ref _pairInfo[index];
+        if (info.Moved) return;
+        info.Moved = true;
         Grow(ref _moveBuffer, _moveCount + 1);
         _moveBuffer[_moveCount++] = index;
     }

@@ -294,6 +294,20 @@ public sealed partial class World
         for (int i = 0; i < _contactConstraintCount; i++) _colorItems[fill[_itemColor[_solverJointCount + i]]++] = i;
     }
 
+    /// <summary>Colours the last step's constraints took, and how many went to the overflow.</summary>
+    public int ColorsUsed
+    {
+        get
+        {
+            int used = 0;
+            for (int c = 0; c < GraphColoring.Colors; c++)
+                if (_colorStart[c + 1] > _colorStart[c]) used++;
+            return used;
+        }
+    }
+
+    public int OverflowCount => _colorStart[GraphColoring.Colors + 1] - _colorStart[GraphColoring.Colors];
+
     private int Moves(int body) => _bodies[body].Type == BodyType.Dynamic ? body : -1;
 
     private enum SolverPass

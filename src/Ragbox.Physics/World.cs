@@ -27,6 +27,7 @@ public sealed partial class World : IDisposable
     private int _bodyCapacityUsed;
 
     private ShapeSlot[] _shapes = new ShapeSlot[64];
+    private PairInfo[] _pairInfo = new PairInfo[64];
     private int[] _freeShapes = new int[64];
     private int _freeShapeCount;
     private int _shapeCapacityUsed;
@@ -35,7 +36,7 @@ public sealed partial class World : IDisposable
     private int[] _freeContacts = new int[64];
     private int _freeContactCount;
     private int _contactCapacityUsed;
-    private readonly Dictionary<ulong, int> _pairs = new(64);
+    private readonly Dictionary<ulong, int> _pairs = new(64, PairKeyComparer.Instance);
 
     private JointSlot[] _joints = new JointSlot[16];
     private int[] _freeJoints = new int[16];
@@ -110,6 +111,7 @@ public sealed partial class World : IDisposable
         Grow(ref _freeBodies, bodies + 1);
         Grow(ref _awake, bodies + 1);
         Grow(ref _shapes, shapes);
+        Grow(ref _pairInfo, shapes);
         Grow(ref _freeShapes, shapes);
         Grow(ref _joints, joints);
         Grow(ref _freeJoints, joints);

@@ -26,7 +26,8 @@ internal static class EngineBench
         {
             using var world = new World(new WorldDef { Workers = n });
             var rain = new Rain(world);
-            var run = new EngineRun(steps);
+            // Every human exists once all 40 columns have fallen; from then on drops reuse their objects.
+            var run = new EngineRun(steps, steadyFrom: Math.Min(steps, 400));
             var profile = new StepProfile();
             run.Time(steps, () =>
             {

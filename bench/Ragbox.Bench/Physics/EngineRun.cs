@@ -6,7 +6,7 @@ namespace Ragbox.Bench.Physics;
 
 /// <summary>
 /// Steps a scene of our own engine and keeps what a line of figures needs: milliseconds per step
-/// (mean and 95th percentile), bytes the caller's thread allocated in the timed steps, and the
+/// (mean and 95th percentile), bytes the caller's thread allocated per step once the scene is grown, and the
 /// collections that happened during them.
 /// </summary>
 internal sealed class EngineRun
@@ -16,7 +16,16 @@ internal sealed class EngineRun
     private long _bytes;
     private int _gc0, _gc2;
 
-    public EngineRun(int steps) => _ms = new double[steps];
+    /// <param name="steps">Steps to time.</param>
+    /// <param name="steadyFrom">Allocations are counted from this step on, once the scene has grown its objects.</param>
+    public EngineRun(int steps, int steadyFrom = 0)
+    {
+        _ms = new double[steps];
+        _steadyFrom = steadyFrom;
+    }
+
+    private readonly int _steadyFrom;
+    private long _steadyStart = -1;
 
     public int Steps => _count;
 
@@ -24,14 +33,14 @@ internal sealed class EngineRun
     public void Time(int steps, Action step)
     {
         int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps && _count < _ms.Length; i++)
         {
+            if (_count == _steadyFrom) _steadyStart = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             step();
             _ms[_count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (_steadyStart >= 0) _bytes = GC.GetAllocatedBytesForCurrentThread() - _steadyStart;
         _gc0 += GC.CollectionCount(0) - gc0;
         _gc2 += GC.CollectionCount(2) - gc2;
     }
@@ -41,7 +50,7 @@ internal sealed class EngineRun
     public double P95 => Sampling.Percentile(_ms[.._count], 95);
 
     public string Figures() => string.Create(CultureInfo.InvariantCulture,
-        $"ms_per_step={Mean:F2} p95_ms={P95:F2} bytes_per_step={(_count == 0 ? 0 : _bytes / _count)} gc0={_gc0} gc2={_gc2}");
+        $"ms_per_step={Mean:F2} p95_ms={P95:F2} bytes_per_step={(_count <= _steadyFrom ? 0 : _bytes / (_count - _steadyFrom))} gc0={_gc0} gc2={_gc2}");
 
     /// <summary>The one-minute load average, to set beside every figure on a shared machine.</summary>
     public static string Load()

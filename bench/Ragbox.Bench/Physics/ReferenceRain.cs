@@ -51,11 +51,14 @@ internal static class ReferenceRain
             process.WaitForExit();
             string csv = Path.Combine(scratch.FullName, "rain.csv");
             if (process.ExitCode != 0 || !File.Exists(csv)) return null;
-            // "threads,ms" then one line per run: the thread count and the total for 1,000 steps.
+            // "threads,ms", then a line per thread count up to the one asked for (0 for those not run):
+            // the thread count and the total for 1,000 steps.
             foreach (string line in File.ReadAllLines(csv))
             {
                 var cells = line.Split(',');
-                if (cells.Length >= 2 && double.TryParse(cells[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double total)) return total / 1000.0;
+                if (cells.Length >= 2 && int.TryParse(cells[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n == threads
+                    && double.TryParse(cells[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double total) && total > 0)
+                    return total / 1000.0;
             }
             return null;
         }

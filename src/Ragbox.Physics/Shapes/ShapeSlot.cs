@@ -18,7 +18,6 @@ internal struct ShapeSlot
     /// <summary>Leaf in the static or the moving tree; -1 before it has one.</summary>
     public int Proxy;
     public bool InStaticTree;
-    public bool Moved;
     public bool NeedsMove;
     public Aabb Box;
     public Aabb FatBox;

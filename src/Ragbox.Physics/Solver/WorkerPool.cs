@@ -1,24 +1,27 @@
 namespace Ragbox.Physics.Solver;
 
 /// <summary>
-/// Threads the step hands its stages to. A stage is cut into blocks; the caller and the workers
-/// take blocks from one counter until none is left, then the caller waits for the workers to
-/// finish theirs. Workers spin a little between stages (a step runs dozens back to back) and
-/// then sleep on a monitor until the next one. Which thread runs a block never changes what the
-/// block computes, so results do not depend on the number of threads. With one thread there is
-/// no pool at all. Nothing is allocated per stage.
+/// Threads the step hands its stages to. A stage is cut into blocks; the caller and whichever
+/// workers are running take blocks from one counter, and the stage ends when every block is
+/// done — a worker the system has not scheduled is simply not waited for, so a busy machine
+/// slows a stage down to what the caller can do alone, never further. Workers spin a little
+/// between stages (a step runs dozens back to back), then sleep until the next one. Which thread
+/// runs a block never changes what the block computes, so results do not depend on the number of
+/// threads. With one thread there is no pool at all. Nothing is allocated per stage.
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
-    private const int SpinsBeforeSleep = 2000;
+    private const int SpinsBeforeSleep = 200;
 
     private readonly Thread[] _threads;
     private readonly object _gate = new();
     private Action<int, int, int>? _job;
     private int _count, _blockSize, _blocks;
-    private int _nextBlock;
-    private int _epoch;
-    private int _pending;
+
+    // The stage's number in the high half, the next block to take in the low half: a worker that
+    // wakes late cannot take a block of a stage that has ended.
+    private long _state;
+    private int _done;
     private int _sleepers;
     private volatile bool _stopping;
 
@@ -50,50 +53,62 @@ internal sealed class WorkerPool : IDisposable
         _count = count;
         _blockSize = blockSize;
         _blocks = blocks;
-        _nextBlock = 0;
-        Volatile.Write(ref _pending, _threads.Length);
-        Interlocked.Increment(ref _epoch);
+        _done = 0;
+        long stage = (Volatile.Read(ref _state) >> 32) + 1;
+        Interlocked.Exchange(ref _state, stage << 32);
         if (Volatile.Read(ref _sleepers) > 0)
         {
             lock (_gate) Monitor.PulseAll(_gate);
         }
-        Work(0);
+        Work(stage, 0);
         var spin = new SpinWait();
-        while (Volatile.Read(ref _pending) > 0) spin.SpinOnce(sleep1Threshold: -1);
+        while (Volatile.Read(ref _done) < blocks) spin.SpinOnce(sleep1Threshold: -1);
         _job = null;
     }
 
-    private void Work(int worker)
+    private void Work(long stage, int worker)
     {
-        var job = _job!;
         while (true)
         {
-            int block = Interlocked.Increment(ref _nextBlock) - 1;
+            long state = Volatile.Read(ref _state);
+            if (state >> 32 != stage) return;
+            int block = (int)(state & 0xFFFFFFFF);
             if (block >= _blocks) return;
-            int start = block * _blockSize;
-            job(start, Math.Min(start + _blockSize, _count), worker);
+            // Read before the claim: a successful claim proves the stage had not ended, so these are its own.
+            var job = _job;
+            int count = _count, size = _blockSize;
+            if (Interlocked.CompareExchange(ref _state, state + 1, state) != state) continue;
+            int start = block * size;
+            job!(start, Math.Min(start + size, count), worker);
+            Interlocked.Increment(ref _done);
         }
     }
 
     private void Run(int worker)
     {
-        int seen = 0;
-        while (true)
+        long seen = 0;
+        while (!_stopping)
         {
-            for (int spin = 0; spin < SpinsBeforeSleep && Volatile.Read(ref _epoch) == seen && !_stopping; spin++) Thread.SpinWait(20);
-            if (Volatile.Read(ref _epoch) == seen && !_stopping)
+            long stage = Volatile.Read(ref _state) >> 32;
+            if (stage != seen)
             {
-                lock (_gate)
-                {
-                    Interlocked.Increment(ref _sleepers);
-                    while (Volatile.Read(ref _epoch) == seen && !_stopping) Monitor.Wait(_gate);
-                    Interlocked.Decrement(ref _sleepers);
-                }
+                seen = stage;
+                Work(stage, worker);
+                continue;
             }
-            if (_stopping) return;
-            seen = Volatile.Read(ref _epoch);
-            Work(worker);
-            Interlocked.Decrement(ref _pending);
+            bool changed = false;
+            for (int spin = 0; spin < SpinsBeforeSleep && !changed; spin++)
+            {
+                Thread.SpinWait(30);
+                changed = Volatile.Read(ref _state) >> 32 != seen || _stopping;
+            }
+            if (changed) continue;
+            lock (_gate)
+            {
+                Interlocked.Increment(ref _sleepers);
+                while (Volatile.Read(ref _state) >> 32 == seen && !_stopping) Monitor.Wait(_gate);
+                Interlocked.Decrement(ref _sleepers);
+            }
         }
     }
 
