@@ -20,6 +20,9 @@ public static class BodyPlan
     /// <summary>Where a held weapon's grip goes, in the lower arm's space.</summary>
     public static readonly Vector2 Hand = new(0, -0.31f);
 
+    /// <summary>The middle of the eye, in the head's space (the painter draws the head 1.25 times its plain measures).</summary>
+    public static readonly Vector2 DeadEyeAt = new(0.0775f * 1.25f, 0.215f * 1.25f);
+
     /// <summary>The sole of the foot, in the lower leg's space: the human stands on this line.</summary>
     public const float Sole = -0.44f;
 

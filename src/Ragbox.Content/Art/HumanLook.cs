@@ -14,6 +14,7 @@ public sealed class HumanLook
     private readonly Dictionary<string, Sprite> _limbs = new();
     private readonly HumanPalette _palette;
     private Sprite? _icon;
+    private Sprite? _deadEye;
 
     internal HumanLook(HumanPalette palette) => _palette = palette;
 
@@ -49,6 +50,20 @@ public sealed class HumanLook
         _limbs[key] = sprite;
         return sprite;
     }
+
+    /// <summary>
+    /// A dead human's eye, crossed out over a patch of its skin that hides the open eye; centred
+    /// on the eye, which lies at <see cref="BodyPlan.DeadEyeAt"/> of the head's own space.
+    /// </summary>
+    public Sprite DeadEye => _deadEye ??= ItemSprites.World(Name + " dead eye", new Rect(-0.06f, -0.06f, 0.12f, 0.12f), (c, o) =>
+    {
+        var tone = _palette.Skin;
+        using var skin = Ink.Fill(new SkiaSharp.SKColor((byte)Math.Min(255, tone.Red * 1.05f), (byte)Math.Min(255, tone.Green * 1.05f), (byte)Math.Min(255, tone.Blue * 1.05f)));
+        c.DrawCircle(0f, 0f, 0.037f, skin);
+        using var cross = Ink.Stroke(Palette.Outline, 0.016f);
+        c.DrawLine(-0.03f, -0.03f, 0.03f, 0.03f, cross);
+        c.DrawLine(-0.03f, 0.03f, 0.03f, -0.03f, cross);
+    });
 
     /// <summary>The standing figure, for the spawn menu.</summary>
     public Sprite Icon => _icon ??= FigureIcon.Paint(Name, _palette);

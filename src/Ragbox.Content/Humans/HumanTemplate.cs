@@ -20,6 +20,9 @@ public static class HumanTemplate
 {
     public const string RagdollTag = "Ragdoll";
 
+    /// <summary>The head's child that shows a dead human's crossed-out eye.</summary>
+    public const string DeadEyeName = "Dead eye";
+
     /// <summary>Mass per square unit of a body part: a human weighs about two crates.</summary>
     public const float Density = 2f;
 
@@ -139,6 +142,16 @@ public static class HumanTemplate
             }
             parts[i].partSkin = SkinPoints(i, skins, objects);
         }
+
+        // Hidden until the human dies: its eye crossed out, so a dead human is told at a glance.
+        var deadEye = new SceneObject(DeadEyeName) { Layer = GameLayers.Default };
+        deadEye.Transform.SetParent(objects[HumanRig.Head].Transform, false);
+        deadEye.Transform.LocalPosition = BodyPlan.DeadEyeAt;
+        var eye = deadEye.AddComponent<SpriteRenderer>();
+        eye.Sprite = look.DeadEye;
+        eye.SortingOrder = limbs[HumanRig.Head].SortingOrder + 1;
+        deadEye.SetActive(false);
+        human.deadFace = deadEye;
 
         human.bodyHuman = root.Transform;
         human.character = root.Transform;

@@ -70,4 +70,14 @@ internal static class ExplosionSounds
             Synth.AddBandNoise(b, at, 0.04f, rng.Range(1500, 4000), 1000, 2f, level * rng.Range(0.3f, 1f), t => Synth.Decay(t, 0.007f), rng);
         }
     }
+
+    /// <summary>An armed fuse's tick: a short, dry, high click, clear over a fight without tiring at eight a second.</summary>
+    public static float[] FuseTick()
+    {
+        var b = Synth.Buffer(0.045f);
+        var rng = new SeededRandom(909);
+        Synth.AddSweep(b, 0, 0.045f, 3100, 2600, 0.5f, t => Synth.Hit(t, 0.0004f, 0.006f));
+        Synth.AddBandNoise(b, 0, 0.008f, 6000, 5000, 1.5f, 0.5f, t => Synth.Decay(t, 0.0012f), rng);
+        return Synth.Normalize(Synth.Finish(b, 1));
+    }
 }

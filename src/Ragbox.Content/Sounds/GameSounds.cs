@@ -49,6 +49,7 @@ public sealed class GameSounds
     private static readonly (string Name, Func<float[]> Recipe)[] s_others =
     {
         ("Connector_Snap", ConnectorSounds.Snap),
+        ("Fuse_Tick", ExplosionSounds.FuseTick),
     };
 
     private static readonly Dictionary<string, Func<float[]>> s_recipes = BuildRecipes();

@@ -12,7 +12,9 @@ namespace Ragbox.Content.Weapons;
 
 /// <summary>
 /// Placeable explosives: a body with its collider and <see cref="BoomManager"/>, a red light
-/// "Ready" shown once armed, and an explosion template of its own size.
+/// "Ready" shown once armed that blinks and ticks ever faster as the fuse burns down, with a ring
+/// of the time left while the pointer is near (<see cref="FuseSignal"/>), and an explosion template
+/// of its own size.
 /// </summary>
 public static class ExplosiveTemplates
 {
@@ -37,6 +39,7 @@ public static class ExplosiveTemplates
     {
         var explosion = Explosion(boom, look);
         var clip = look.Clip(boom.Sound);
+        var tick = look.Clip("Fuse_Tick");
         return new ObjectTemplate(boom.Name, () =>
         {
             var root = new SceneObject(boom.Name) { Layer = GameLayers.Default };
@@ -67,6 +70,13 @@ public static class ExplosiveTemplates
             manager.fxCameraDuration = boom.ShakeSeconds;
             manager.fxCameraMagnitude = boom.ShakeMagnitude;
             manager.explosionSfx = clip;
+
+            var signal = root.AddComponent<FuseSignal>();
+            signal.boom = manager;
+            signal.armedLight = light;
+            signal.tick = tick;
+            signal.ringDot = look.Effects.Spark;
+            signal.ringRadius = MathF.Max(0.45f, art.Collider.Bounds.Width * 0.75f);
             return root;
         });
     }

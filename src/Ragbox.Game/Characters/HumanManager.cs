@@ -51,6 +51,9 @@ public sealed class HumanManager : Behaviour
     public Transform? character;
     public bool isCoroutineWalk;
 
+    /// <summary>Shown once the human is dead (its eyes crossed out), so death shows without a health bar.</summary>
+    public SceneObject? deadFace;
+
     private readonly List<Collider2D> _weapons = new();
     private readonly List<PartManager> _found = new();
 
@@ -65,6 +68,7 @@ public sealed class HumanManager : Behaviour
     /// <summary>The joint-mode switch.</summary>
     protected override void Update()
     {
+        if (isDie && deadFace.IsAlive() && !deadFace!.ActiveSelf) deadFace.SetActive(true);
         bool loose = isDie || isRagdoll || isAttack || !isOnGround;
         bool normal = FacesNormally;
         for (int i = 0; i < joint2Ds.Count; i++)

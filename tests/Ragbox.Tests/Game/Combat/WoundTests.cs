@@ -60,7 +60,7 @@ public sealed class WoundTests : IDisposable
     [InlineData(FightGame.Sniper, 1, false)]
     [InlineData(FightGame.Pistol, 1, false)]
     [InlineData(FightGame.Minigun, 3, false)]
-    public void Rounds_into_one_arm_tear_it_and_kill_the_human_once_their_wounds_have_worn_the_joint_down(int gunIndex, int rounds, bool torn)
+    public void Rounds_into_one_arm_tear_it_and_kill_the_human_once_their_wounds_have_worn_the_joint_down_and_its_face_shows_it(int gunIndex, int rounds, bool torn)
     {
         var human = _fight.StandingHuman(2f);
         // The arm held out forward (attacking makes the joints loose), so a round from below meets
@@ -95,6 +95,9 @@ public sealed class WoundTests : IDisposable
         else Assert.Equal(rounds, hits);
         Assert.Equal(torn, arm.isHingeJoint is not { Exists: true });
         Assert.Equal(torn, human.isDie);
+        // A dead human's face shows it: its eye crossed out, over the eye of the head.
+        Assert.Equal(torn, human.deadFace!.ActiveInHierarchy);
+        Assert.Same(human.partManagers[HumanRig.Head].Transform, human.deadFace.Transform.Parent);
         Assert.Equal(torn ? 13 : 14, Joints(human));
     }
 
