@@ -78,7 +78,10 @@ public sealed class HumanManager : Behaviour
             if (!loose) joint.Limits = new JointAngleLimits2D(0f, 0f);
             else if (normal) joint.Limits = new JointAngleLimits2D(limitparts[i].hingejointMin, limitparts[i].hingejointMax);
         }
+        HeldGunAim.Apply(this);
     }
+
+    protected override void LateUpdate() => HeldGunAim.Steer(this);
 
     /// <summary>Facing normally: <see cref="bodyHuman"/>'s local x scale is exactly 1.</summary>
     public bool FacesNormally => bodyHuman == null || bodyHuman.LocalScale.X == 1f;

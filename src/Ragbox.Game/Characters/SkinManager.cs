@@ -47,6 +47,9 @@ public sealed class SkinManager : Behaviour
     // The second tie of a weapon held along the forearm, to the forearm itself.
     private RelativeJoint2D? _brace;
 
+    // The gravity scale a held gun had before a hand took it; NaN while it is not held.
+    private float _looseGravity = float.NaN;
+
     private readonly List<Collider2D> _hits = new();
 
     /// <summary>The hand that holds this weapon now; none when no hand does.</summary>
@@ -146,6 +149,13 @@ public sealed class SkinManager : Behaviour
         // The weapon moves with its holder's body, so it must not push the holder's other limbs.
         var own = GetComponent<Rigidbody2D>();
         if (own != null && handBody != null) own.CollisionGroup = handBody.CollisionGroup;
+        // A gun outweighs the forearm it is braced on: its weight would bend the arm down however
+        // the arm is held. Held, it weighs nothing; it keeps its heft (the kick of a shot).
+        if (own != null && holdAlongForearm && own.GravityScale != 0f)
+        {
+            _looseGravity = own.GravityScale;
+            own.GravityScale = 0f;
+        }
     }
 
     /// <summary>Frees the weapon from the hand that holds it now.</summary>
@@ -184,6 +194,8 @@ public sealed class SkinManager : Behaviour
     {
         _holder = null;
         Unbrace();
+        if (!float.IsNaN(_looseGravity) && GetComponent<Rigidbody2D>() is { } body) body.GravityScale = _looseGravity;
+        _looseGravity = float.NaN;
         if (_looseLayer >= 0 && GameObject.Layer == HeldWeaponLayer) GameObject.Layer = _looseLayer;
         var own = GetComponent<Rigidbody2D>();
         if (own != null) own.CollisionGroup = 0;

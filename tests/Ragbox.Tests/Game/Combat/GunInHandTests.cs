@@ -75,6 +75,19 @@ public sealed class GunInHandTests : IDisposable
         Assert.True(off <= 15f, $"the gun points {gun.Transform.Rotation}°, the forearm {forearm}°");
     }
 
+    [Fact]
+    public void A_standing_human_holding_a_gun_holds_it_up_aimed_ahead()
+    {
+        var human = _fight.StandingHuman(2f);
+        var pistol = GunOnFloor(FightGame.Pistol, 3f);
+        human.ActivateWeapon();
+        _fight.Game.Settle(2f);
+        var hand = pistol.GetComponent<SkinManager>()!.Holder!;
+        var fore = hand.isHingeJoint!.ConnectedBody!.GetComponent<PartManager>()!;
+        var upper = fore.isHingeJoint!.ConnectedBody!.GetComponent<PartManager>()!;
+        Assert.True(Between(pistol.Transform.Rotation, 0f) <= 25f, $"the gun points {pistol.Transform.Rotation}°");
+    }
+
     [Theory]
     [InlineData(1.5f, true)]
     [InlineData(6f, false)]
