@@ -38,6 +38,11 @@ public static class Program
         }
 
         (ReplayHeader header, List<ReplayEvent> events)? replay = null;
+        // The engine for this process's worlds: the option, else RAGBOX_PHYSICS, else the setting. The
+        // window's world may use half the machine's threads (up to eight) unless RAGBOX_PHYSICS_THREADS says.
+        PhysicsEngineChoice.HostChoice = options.Physics;
+        if (Environment.GetEnvironmentVariable(PhysicsEngineChoice.ThreadsVariable) == null)
+            PhysicsEngineChoice.Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
         if (options.ReplayFile != null)
         {
             try

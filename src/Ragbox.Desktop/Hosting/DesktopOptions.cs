@@ -14,6 +14,7 @@ public sealed class DesktopOptions
         new("--size", "WxH", "window size in pixels (default 1280x720)", (o, v) => (o.Width, o.Height) = ParseSize(v)),
         new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)", (o, _) => o.Fullscreen = true),
         new("--smoke", "SECONDS", "run that many seconds of frames, then exit", (o, v) => o.SmokeSeconds = ParseSeconds(v)),
+        new("--physics", "NAME", "the physics engine: aether (the default) or ragbox, Ragbox's own", (o, v) => o.Physics = ParsePhysics(v)),
         new("--no-ads", null, "no interstitial, rewarded or app-open test ads (the banner stays)", (o, _) => o.NoAds = true),
         new("--emulate-android", null, "report Android, so the consent form shows when no consent is stored (kept in android-preferences.json)", (o, _) => o.EmulateAndroid = true),
         new("--record", "FILE", "write the session to FILE as it is played (seed, options, every input with its frame), to play it again with --replay", (o, v) => o.RecordFile = v),
@@ -45,6 +46,9 @@ public sealed class DesktopOptions
     public float? SmokeSeconds { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The physics engine asked for, or null to leave it to RAGBOX_PHYSICS and the setting.</summary>
+    public Ragbox.Platform.Physics.PhysicsEngineKind? Physics { get; private set; }
 
     /// <summary>Where the session is recorded, or null.</summary>
     public string? RecordFile { get; private set; }
@@ -117,5 +121,11 @@ public sealed class DesktopOptions
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s))
             return s;
         throw new UsageException($"--smoke wants a positive number of seconds, not \"{text}\".");
+    }
+
+    private static Ragbox.Platform.Physics.PhysicsEngineKind ParsePhysics(string text)
+    {
+        if (Ragbox.Platform.Physics.PhysicsEngineChoice.TryParse(text, out var kind)) return kind;
+        throw new UsageException($"--physics wants aether or ragbox, not \"{text}\".");
     }
 }

@@ -249,6 +249,7 @@ public sealed class Engine : IDisposable
         {
             Log.Error($"Error while closing the scenes: {ex}");
         }
+        (Physics as IDisposable)?.Dispose();
         Log.Dispose();
         if (s_current == this) s_current = null;
     }

@@ -42,8 +42,8 @@ internal struct KinematicMove
     {
         if (_turn)
         {
-            // The solver damps the velocity it is given; ask for that much more so the turn arrives whole.
-            float w = PhysicsMath.WrapPi(_angle - body.Rotation) / dt * (1f + dt * body.AngularDamping);
+            // The solver damps the velocity it is given; the body asks for that much more so the turn arrives whole.
+            float w = body.SpinToTurn(PhysicsMath.WrapPi(_angle - body.Rotation), dt);
             _angularBefore = body.AngularVelocity;
             body.AngularVelocity = w;
         }

@@ -4,16 +4,18 @@ using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics.AetherBackend;
 using Ragbox.Platform.Physics.Backend;
 using Ragbox.Platform.Physics.BroadPhase;
+using Ragbox.Platform.Physics.RagboxBackend;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Platform.Physics;
 
 /// <summary>
 /// The 2D physics of one engine, stepped in the three parts that <see cref="Engine.FixedStep"/>
-/// calls, over a physics engine behind <see cref="PhysicsBackend"/>. Nothing of the game runs inside the engine's step, so game code never meets
+/// calls, over a physics engine chosen once per world (<see cref="EngineKind"/>: Aether, or
+/// Ragbox's own; see <see cref="PhysicsEngineChoice"/>), behind <see cref="PhysicsBackend"/>. Nothing of the game runs inside the engine's step, so game code never meets
 /// its locked world.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsSystem
+public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     /// <summary>Steps a joint's pull must last before it tears (0.1 s at 60 steps a second).</summary>
     internal const int BreakSteps = 6;
@@ -38,14 +40,25 @@ public sealed class PhysicsWorld : IPhysicsSystem
     private float _lastDt = 1f / 60f;
     private int _syncStamp;
 
-    public PhysicsWorld()
+    /// <summary>A world on the engine the process is set to (<see cref="PhysicsEngineChoice.For"/> without an engine).</summary>
+    public PhysicsWorld() : this(PhysicsEngineChoice.For(null))
+    {
+    }
+
+    public PhysicsWorld(PhysicsEngineKind engine)
     {
         for (int i = 0; i < 32; i++) _collidesWith[i] = uint.MaxValue;
         Contacts = new ContactDispatcher();
-        Backend = new AetherPhysics(Contacts);
+        Backend = engine == PhysicsEngineKind.Ragbox
+            ? new RagboxPhysics(Contacts, PhysicsEngineChoice.ThreadCount())
+            : new AetherPhysics(Contacts);
+        EngineKind = engine;
         Queries = new PhysicsQueries(this);
         _pairFilter = new CollisionPairFilter(Backend);
     }
+
+    /// <summary>The physics engine this world runs on, chosen when it was made.</summary>
+    public PhysicsEngineKind EngineKind { get; }
 
     /// <summary>The engine behind the seam.</summary>
     internal PhysicsBackend Backend { get; }
@@ -94,10 +107,13 @@ public sealed class PhysicsWorld : IPhysicsSystem
     internal Engine? Engine { get; private set; }
 
     /// <summary>Installs a physics world as the engine's physics (or returns the one it has).</summary>
-    public static PhysicsWorld Install(Engine engine)
+    public static PhysicsWorld Install(Engine engine) => Install(engine, PhysicsEngineChoice.For(engine));
+
+    /// <summary>Installs a world on the given engine (or returns the one the engine has, whatever it runs on).</summary>
+    public static PhysicsWorld Install(Engine engine, PhysicsEngineKind kind)
     {
         if (engine.Physics is PhysicsWorld existing) return existing;
-        var world = new PhysicsWorld { Engine = engine };
+        var world = new PhysicsWorld(kind) { Engine = engine };
         engine.Physics = world;
         return world;
     }
@@ -244,6 +260,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         if (_bodyOrderDirty) SortBodies();
         if (++_syncStamp == int.MaxValue) _syncStamp = 1;
         _sleeper.BeginPass();
+        bool observe = !Backend.SleepsByItself;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -262,7 +279,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
             }
             rb.SyncTransform();
             rb.SyncStamp = _syncStamp;
-            if (body.Type == RigidbodyType2D.Dynamic) _sleeper.Observe(rb, body, _lastDt);
+            if (observe && body.Type == RigidbodyType2D.Dynamic) _sleeper.Observe(rb, body, _lastDt);
         }
     }
 
@@ -452,4 +469,7 @@ public sealed class PhysicsWorld : IPhysicsSystem
         FlushPending();
         into.Collect(this);
     }
+
+    /// <summary>Lets go of the engine's worker threads, if it has any.</summary>
+    public void Dispose() => Backend.Dispose();
 }

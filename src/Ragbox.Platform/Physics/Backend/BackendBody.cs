@@ -79,6 +79,12 @@ internal abstract class BackendBody
     {
     }
 
+    /// <summary>
+    /// The angular velocity that turns a free body by <paramref name="radians"/> over one step of
+    /// <paramref name="dt"/>, the engine's damping included: what a move asked for by code gives it.
+    /// </summary>
+    public virtual float SpinToTurn(float radians, float dt) => radians / dt * (1f + dt * AngularDamping);
+
     public abstract Vector2 GetLocalPoint(Vector2 world);
 
     public abstract Vector2 GetWorldPoint(Vector2 local);

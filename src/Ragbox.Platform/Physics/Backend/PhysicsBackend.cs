@@ -24,6 +24,17 @@ internal abstract class PhysicsBackend
 
     public abstract int PositionIterations { get; set; }
 
+    /// <summary>
+    /// Whether the engine puts resting groups to sleep well enough by itself; when false the
+    /// layer's resting sleeper helps (Aether keeps ragdolls on their joint limits awake).
+    /// </summary>
+    public virtual bool SleepsByItself => false;
+
+    /// <summary>Lets go of what the engine holds beyond memory (worker threads).</summary>
+    public virtual void Dispose()
+    {
+    }
+
     /// <summary>Whether the last step had a body that could need a continuous-collision pass.</summary>
     public virtual bool ContinuousNeeded => false;
 

@@ -45,9 +45,11 @@ public sealed class ArtAndSoundWarmupTests
         // Without ads the loading screen stays 8.5 s, whether the painting behind it finished early or not.
         Assert.InRange(shown, 8.5f, 8.6f);
         Assert.NotNull(GameManager.instance);
-        // The physics world grew its pools to a heap of a hundred humans behind the loading screen.
-        var world = PhysicsWorld.Install(host.Engine).World;
-        Assert.True(world.Island.Bodies.Length >= 1500, $"island room for {world.Island.Bodies.Length} bodies");
+        // The physics world grew its pools to a heap of a hundred humans behind the loading screen
+        // (Aether's island arrays show it; Ragbox's engine keeps its room out of sight).
+        var physics = PhysicsWorld.Install(host.Engine);
+        if (physics.EngineKind == PhysicsEngineKind.Aether)
+            Assert.True(physics.World.Island.Bodies.Length >= 1500, $"island room for {physics.World.Island.Bodies.Length} bodies");
         Assert.False(host.Engine.PhysicsIsAside);
     }
 }

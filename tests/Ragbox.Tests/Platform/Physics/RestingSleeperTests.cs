@@ -8,6 +8,8 @@ namespace Ragbox.Tests.Platform.Physics;
 /// step (trembling in place, as the parts of a heap jitter between their contacts and limits) or
 /// kept the same way (creeping). The library's tolerances are 0.01 u/s and 2°/s.
 /// </summary>
+// Looks at the layer's resting sleeper, which only Aether worlds run: run on Aether only (the filter Engine!=Aether leaves it out).
+[Trait("Engine", "Aether")]
 public sealed class RestingSleeperTests : PhysicsFixture
 {
     [Theory]

@@ -8,6 +8,8 @@ using Ragbox.Platform.Scene;
 namespace Ragbox.Tests.Platform.Physics;
 
 /// <summary>Settings reach the library alike whether they are set before a body or joint is made, while it lives, or while it is parked.</summary>
+// Looks at what reaches Aether's bodies and joints: run on Aether only (the filter Engine!=Aether leaves it out).
+[Trait("Engine", "Aether")]
 public sealed class SettingsTests : PhysicsFixture
 {
     public static TheoryData<BodySettings> Bodies => new()

@@ -8,6 +8,8 @@ namespace Ragbox.Tests.Platform.Physics;
 /// The library's time-of-impact pass skipped while no body can need it, as the shipped game runs:
 /// fast bodies that need the pass still get it, on any thread, next to worlds that skip it.
 /// </summary>
+// Looks at Aether's time-of-impact pass: run on Aether only (the filter Engine!=Aether leaves it out).
+[Trait("Engine", "Aether")]
 public sealed class TimeOfImpactTests : PhysicsFixture, IDisposable
 {
     public TimeOfImpactTests() => TimeOfImpactPass.SkipWhenUnneeded = true;

@@ -4,6 +4,8 @@ using Ragbox.Tests.Platform.Physics;
 
 namespace Ragbox.Tests.Platform.Warmup;
 
+// Looks at Aether's own pools: run on Aether only (the filter Engine!=Aether leaves it out).
+[Trait("Engine", "Aether")]
 public sealed class PhysicsPoolWarmupTests : PhysicsFixture
 {
     private const int Boxes = 240;

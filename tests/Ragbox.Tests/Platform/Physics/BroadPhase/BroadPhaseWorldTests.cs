@@ -5,6 +5,8 @@ using Ragbox.Platform.Physics;
 
 namespace Ragbox.Tests.Platform.Physics.BroadPhase;
 
+// Looks at our broad phase under Aether's contacts: run on Aether only (the filter Engine!=Aether leaves it out).
+[Trait("Engine", "Aether")]
 public sealed class BroadPhaseWorldTests : PhysicsFixture
 {
     [Fact]
