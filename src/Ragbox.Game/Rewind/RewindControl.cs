@@ -1,5 +1,4 @@
 using Ragbox.Game.Sandbox;
-using Ragbox.Game.Saving;
 using Ragbox.Game.TimeControl;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
@@ -49,7 +48,7 @@ public sealed class RewindControl : Behaviour
     {
         ins = this;
         Ring.Clock = EngineContext.Clock;
-        _onDestroying = obj => Ring.Destroying(obj, CatalogueKinds.OfGame());
+        _onDestroying = Ring.Destroying;
         _onPainting = Ring.Painting;
         _onJointBroken = joint => Ring.JointTearing(joint, removed: false);
         _onComponentDestroying = component =>

@@ -28,6 +28,7 @@ public sealed class RewindRing
     private readonly List<PoseFrame> _frames = new();
     private readonly Stack<PoseFrame> _spare = new();
     private readonly List<WoundChange> _wounds = new();
+    private readonly PixelPool _pixels = new();
     private readonly List<LostBody> _lost = new();
     private readonly List<TornJoint> _torn = new();
     // The break force each kind's hinges start with, by kind and part, for a hinge made again.
@@ -88,6 +89,7 @@ public sealed class RewindRing
             }
             foreach (var f in _spare) sum += f.Values.Length * 4L;
             foreach (var w in _wounds) sum += w.Bytes + 48;
+            sum += _pixels.Bytes;
             foreach (var l in _lost)
                 foreach (var wound in l.Capture.Wounds) sum += wound.Pixels.Length * 4L;
             return sum;
@@ -205,6 +207,7 @@ public sealed class RewindRing
     {
         if (!IsRewound) return;
         for (int i = _frames.Count - 1; i >= 0 && _frames[i].Time > Cursor + Epsilon; i--) Recycle(_frames[i], i);
+        for (int i = _woundsInForce; i < _wounds.Count; i++) _pixels.Give(_wounds[i]);
         _wounds.RemoveRange(_woundsInForce, _wounds.Count - _woundsInForce);
         int keep = _depths.Count;
         while (keep > 0 && _depths[keep - 1].time > Cursor + Epsilon) keep--;
@@ -227,6 +230,7 @@ public sealed class RewindRing
         _frames.Clear();
         _spare.Clear();
         _wounds.Clear();
+        _pixels.Clear();
         _depths.Clear();
         _depthsDropped = 0;
         _lost.Clear();
@@ -265,16 +269,21 @@ public sealed class RewindRing
     public void Painting(DestructibleSurface surface, Texture texture, RectInt area)
     {
         if (_applying || IsRewound || _frames.Count == 0) return;
-        _wounds.Add(new WoundChange { Time = StampTime, Surface = surface, Area = area, Before = Copy(texture, area) });
+        var change = _pixels.TakeChange();
+        change.Time = StampTime;
+        change.Surface = surface;
+        change.Area = area;
+        change.Before = Copy(texture, area);
+        _wounds.Add(change);
         _woundsInForce = _wounds.Count;
     }
 
     /// <summary>An object is about to be destroyed: a placed body that play destroys is captured whole first.</summary>
-    public void Destroying(SceneObject obj, CatalogueKinds kinds)
+    public void Destroying(SceneObject obj)
     {
         if (_applying || IsRewound || _frames.Count == 0) return;
         if (GameManager.instance is not { } gm || !obj.ActiveInHierarchy || !gm.listItem.Contains(obj)) return;
-        if (BodyCapturer.Capture(obj, kinds) is not { } capture) return;
+        if (BodyCapturer.Capture(obj, CatalogueKinds.OfGame()) is not { } capture) return;
         // It comes back as it lay, to be set off again by the player.
         capture.FuseLeft = null;
         var walk = new BodyWalk(obj);
@@ -440,6 +449,7 @@ public sealed class RewindRing
         while (drop < _wounds.Count && _wounds[drop].Time < oldest) drop++;
         if (drop > 0)
         {
+            for (int i = 0; i < drop; i++) _pixels.Give(_wounds[i]);
             _wounds.RemoveRange(0, drop);
             _woundsInForce = Math.Max(0, _woundsInForce - drop);
         }
@@ -600,9 +610,9 @@ public sealed class RewindRing
         return d;
     }
 
-    private static Color32[] Copy(Texture texture, RectInt area)
+    private Color32[] Copy(Texture texture, RectInt area)
     {
-        var pixels = new Color32[area.Width * area.Height];
+        var pixels = _pixels.Take(area.Width * area.Height);
         for (int y = 0; y < area.Height; y++)
             Array.Copy(texture.Pixels, (area.Y + y) * texture.Width + area.X, pixels, y * area.Width, area.Width);
         return pixels;
