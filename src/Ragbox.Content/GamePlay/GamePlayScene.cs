@@ -61,6 +61,7 @@ public static class GamePlayScene
         var saves = Child<SaveManager>(managers, "SaveManager");
         saves.savedGroup = Catalogue.SavedGroup;
         saves.mapNames = [.. look.MapNames];
+        var savesPanel = Child<SavesPanel>(managers, "SavesPanel");
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
@@ -84,7 +85,7 @@ public static class GamePlayScene
         yield return null;
         var menu = SpawnMenuBuilder.Build(hud.Transform, look, catalogue);
         var always = UiKit.Fill("Always", canvas);
-        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option, rewind);
+        HudBuilder.Build(hud.Transform, always.Transform, look, gm, ui, zoom.GetComponent<DragZoom>()!, option, rewind, savesPanel);
         CameraControl.FollowCover(zoom, hud);
         yield return null;
         OptionPopupBuilder.Build(canvas, look, option, camera);
@@ -93,6 +94,8 @@ public static class GamePlayScene
         Child<CopyPaste>(managers, "CopyPaste").selection = selection;
         ui.setting = SettingsBuilder.Build(canvas, look, ui);
         MapPanelBuilder.Build(canvas, look, gm, ui, look.MapNames);
+        SavesPanelBuilder.Build(canvas, look, savesPanel);
+        SavedGroupBuilder.Build(menu, look, Child<CreationDelete>(managers, "CreationDelete"));
         TooltipSetup.Build(canvas, look, camera);
 
         yield return null;

@@ -4,6 +4,7 @@ using Ragbox.Game.Cameras;
 using Ragbox.Game.Options;
 using Ragbox.Game.Rewind;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Saving;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
@@ -36,7 +37,7 @@ internal static class HudBuilder
     }
 
     /// <summary>The toggles and commands; the interface toggle goes into <paramref name="always"/>, which stays shown.</summary>
-    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option, RewindControl rewind)
+    public static void Build(Transform hud, Transform always, Look look, GameManager gm, UiManager ui, DragZoom zoom, OptionManager option, RewindControl rewind, SavesPanel saves)
     {
         // Top right, right to left: settings, [interface toggle], slow motion, rewind, pause.
         Round("ActiveSetting true", hud, s_topRight, new Vector2(-Edge, -Edge), look, Icon.Settings, () => ui.ActiveSetting(true));
@@ -49,10 +50,18 @@ internal static class HudBuilder
         var pause = Round("OptionPauseGame", hud, s_topRight, new Vector2(-Edge - 4 * Step, -Edge), look, Icon.Pause, ui.OptionPauseGame);
         ui.aniPause = ToggleAnimations.Toggle(pause, look.Icon(Icon.Pause), look.Icon(Icon.Play));
 
-        // Down the right edge: map choice and zoom.
+        // Down the right edge: map choice, saves and zoom.
         Round("ActivePanelMap true", hud, s_topRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
-        Round("ZoomIn", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
-        Round("ZoomOut", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
+        Round("ActivePanelSaves true", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 10), look, Icon.Save, () => saves.ActivePanelSaves(true));
+        Round("ZoomIn", hud, s_topRight, new Vector2(-Edge, -Edge - 3 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
+        Round("ZoomOut", hud, s_topRight, new Vector2(-Edge, -Edge - 3 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
+
+        // What saving and loading have to say, in a line at the top middle.
+        var toastRt = UiKit.At("SaveToast", always, new Vector2(0.5f, 1), new Vector2(0, -Edge - Big - 20), new Vector2(1100, 64), new Vector2(0.5f, 1));
+        var toast = toastRt.GameObject.AddComponent<SaveToast>();
+        toast.background = UiKit.Image(toastRt, look.Header, UiColors.Dim.WithAlpha(0f), sliced: true, raycast: false);
+        toast.text = UiKit.Label(UiKit.Fill("Text", toastRt.Transform, 10), "", 30, UiColors.TextLight.WithAlpha(0f));
+        toast.text.RaycastTarget = false;
 
         // Bottom right: undo, clear humans, clear all.
         Round("ClearEverything true", hud, s_bottomRight, new Vector2(-Edge, Edge), look, Icon.Trash, () => gm.ClearEverything(true))

@@ -2,6 +2,7 @@ using Ragbox.Content.Art;
 using System.Numerics;
 using Ragbox.Game.Monetization;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Saving;
 using Ragbox.Platform.Scene;
 using Ragbox.Platform.UI;
 
@@ -45,6 +46,12 @@ internal static class MapPanelBuilder
 
         var load = SettingsBuilder.Wide("LoadMap", "Play", card.Transform, -720, look, UiColors.Accent, gm.LoadMap, 420);
         UiKit.Icon(load.Transform, look.Icon(Icon.Play), 60, UiColors.Ink).RectTransform.AnchoredPosition = new Vector2(-120, 0);
+        // Continue, beside Play, while there is an autosave to go on from.
+        load.RectTransform.AnchoredPosition = new Vector2(-230, -720);
+        var offer = root.GameObject.AddComponent<ContinueOffer>();
+        var resume = SettingsBuilder.Wide("EventContinueAutosave", "Continue", card.Transform, -720, look, UiColors.Button, offer.EventContinueAutosave, 420);
+        resume.RectTransform.AnchoredPosition = new Vector2(230, -720);
+        offer.btnContinue = resume.GameObject;
         ui.panelMap = root.GameObject;
         return root.GameObject;
     }

@@ -85,6 +85,7 @@ internal static class OptionPopupBuilder
         Toggle("OptionFlip", "Mirror", t, look, Icon.Flip, option.OptionFlip);
         option.imgAutoAttack = Toggle("OptionAutoAttack", "Auto", t, look, Icon.AutoAttack, option.OptionAutoAttack);
         Toggle("OptionDelete", "Delete", t, look, Icon.Trash, option.OptionDelete).Color = UiColors.Danger;
+        Toggle("OptionSaveAsItem", "Save as item", t, look, Icon.Save, option.OptionSaveAsItem);
         option.imgWalk = Toggle("OptionWalk", "Walk", t, look, Icon.Walk, option.OptionWalk);
         option.imgSit = Toggle("OptionSit", "Sit", t, look, Icon.Sit, option.OptionSit);
     }

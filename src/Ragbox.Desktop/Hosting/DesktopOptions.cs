@@ -17,6 +17,7 @@ public sealed class DesktopOptions
         new("--physics", "NAME", "the physics engine: aether (the default) or ragbox, Ragbox's own", (o, v) => o.Physics = ParsePhysics(v)),
         new("--no-ads", null, "no interstitial, rewarded or app-open test ads (the banner stays)", (o, _) => o.NoAds = true),
         new("--emulate-android", null, "report Android, so the consent form shows when no consent is stored (kept in android-preferences.json)", (o, _) => o.EmulateAndroid = true),
+        new("--load", "FILE", "start straight in the world saved in FILE (.ragbox)", (o, v) => o.LoadFile = v),
         new("--record", "FILE", "write the session to FILE as it is played (seed, options, every input with its frame), to play it again with --replay", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play a recorded session again in the window (your input waits until it ends), or without one with --headless", (o, v) => o.ReplayFile = v),
         new("--headless", null, "with --replay: play it without a window as fast as it goes, print the world's hash every second and whether it matches the recording", (o, _) => o.Headless = true),
@@ -49,6 +50,9 @@ public sealed class DesktopOptions
 
     /// <summary>The physics engine asked for, or null to leave it to RAGBOX_PHYSICS and the setting.</summary>
     public Ragbox.Platform.Physics.PhysicsEngineKind? Physics { get; private set; }
+
+    /// <summary>A saved world to start in, or null.</summary>
+    public string? LoadFile { get; private set; }
 
     /// <summary>Where the session is recorded, or null.</summary>
     public string? RecordFile { get; private set; }

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Ragbox.Desktop.Input;
 using Ragbox.Desktop.Rendering;
 using Ragbox.Desktop.Scripting;
+using Ragbox.Game.Saving;
 using Ragbox.Game.Replay;
 using Ragbox.Game.Shortcuts;
 using Ragbox.Platform.Diagnostics;
@@ -83,6 +84,11 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         };
         Window.KeyDown += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), true);
         Window.KeyUp += (_, e) => _input.Key(KeyMapper.ToKey(e.Key), false);
+        // Characters as the keyboard layout makes them, for a name being typed.
+        Window.TextInput += (_, e) => engine.Input.AddText(e.Character);
+        // A save file dropped onto the window loads once the play scene can take it.
+        Window.FileDrop += (_, e) => DroppedFiles.Accept(engine, e.Files);
+        if (options.LoadFile != null) PendingLoads.Of(engine).Add(Path.GetFullPath(options.LoadFile));
         _icon = Task.Run(WindowIcon.Paint);
         if (script != null)
             _script = new ScriptSession(script, Path.GetFileName(options.ScriptFile ?? "script"), engine, _input, _screenshots, _exit);
@@ -122,7 +128,9 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         _engine.Resize(Width, Height);
         // A recorded session starts where a replay can start it again: straight in the play scene, at time zero.
         bool taped = _options.Demo == null && (_options.RecordFile != null || _replay != null);
-        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code, skipLoading: taped);
+        // A saved world to start in skips the loading screen as a replay does.
+        bool straightIn = taped || _options.Demo == null && _options.LoadFile != null;
+        DemoCatalog.Boot(_engine, _options.Demo, ads: !_options.NoAds, emulateAndroid: _options.EmulateAndroid, code: _code, skipLoading: straightIn);
         _session = WindowSession.Start(_engine, _options, _replay);
         _engine.Start();
         Booted = true;
@@ -271,6 +279,8 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The world in play goes into the autosave slot before the window closes, for Continue.
+        if (Booted && _session is not { Playing: true }) SaveManager.ins?.Autosave(wait: true);
         _clips.Finish();
         _session?.End();
         _engine.Dispose();

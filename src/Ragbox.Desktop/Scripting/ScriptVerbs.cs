@@ -30,6 +30,10 @@ public static class ScriptVerbs
         new("controls", "controls", "write the names that click accepts now, with where they are, to the log", None, Controls),
         new("key", "key NAME", "press and release a key (Space, Escape, F3, A, D1, ...)", KeyName, PressKey),
         new("screenshot", "screenshot FILE", "save the next drawn frame as a PNG", Name, Screenshot),
+        new("type", "type TEXT", "type TEXT on the keyboard (a save's name)", Name, TypeText),
+        new("save", "save FILE", "save the world to FILE (.ragbox), waiting until it is written", Name, SaveWorld),
+        new("load", "load FILE", "load the saved world in FILE over the one on screen", Name, LoadWorld),
+        new("drop", "drop FILE", "hand FILE to the window as a file dropped onto it is", Name, DropFile),
         new("quit", "quit", "close the game", None, Quit),
     ];
 
@@ -134,6 +138,46 @@ public static class ScriptVerbs
     private static IEnumerable<object?> Screenshot(ScriptContext s, ScriptCommand c)
     {
         s.Host.Screenshot(c.Text!);
+        yield return null;
+    }
+
+    private static IEnumerable<object?> TypeText(ScriptContext s, ScriptCommand c)
+    {
+        foreach (char ch in c.Text!) Platform.Hosting.Engine.Current.Input.AddText(ch);
+        yield return null;
+    }
+
+    // Relative paths are taken from the folder the game was started in, as a screenshot's are.
+    private static IEnumerable<object?> SaveWorld(ScriptContext s, ScriptCommand c)
+    {
+        if (Game.Saving.SaveManager.ins is not { } saves)
+        {
+            s.Fail(c, "there is no world to save here (the play scene is not running yet).");
+            return [];
+        }
+        var path = saves.SaveTo(Path.GetFullPath(c.Text!));
+        saves.WaitForWrites();
+        if (path == null || !File.Exists(path) || saves.message?.StartsWith("Could not", StringComparison.Ordinal) == true)
+            s.Fail(c, saves.message ?? "the world could not be saved.");
+        else s.Host.Report(saves.message ?? "Saved.");
+        return [null];
+    }
+
+    private static IEnumerable<object?> LoadWorld(ScriptContext s, ScriptCommand c)
+    {
+        if (Game.Saving.SaveManager.ins is not { } saves)
+        {
+            s.Fail(c, "there is no world to load into here (the play scene is not running yet).");
+            return [];
+        }
+        if (!saves.Load(Path.GetFullPath(c.Text!))) s.Fail(c, saves.message ?? "the save could not be loaded.");
+        else s.Host.Report(saves.message ?? "Loaded.");
+        return [null];
+    }
+
+    private static IEnumerable<object?> DropFile(ScriptContext s, ScriptCommand c)
+    {
+        Hosting.DroppedFiles.Accept(Platform.Hosting.Engine.Current, [c.Text!]);
         yield return null;
     }
 

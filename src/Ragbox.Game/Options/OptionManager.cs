@@ -161,6 +161,20 @@ public sealed class OptionManager : Behaviour
         History?.Record(LayerChange.Between(obj, before));
     }
 
+    /// <summary>
+    /// Saves the chosen body (a human with its clothes and held weapons, or every selected body
+    /// when several are) as an item of the spawn menu's Saved group.
+    /// </summary>
+    public void OptionSaveAsItem()
+    {
+        var bodies = new List<SceneObject>();
+        if (Selection.SelectionManager.ins is { Exists: true } selection && selection.Selected.Count > 1) bodies.AddRange(selection.Selected);
+        else if ((itemManager != null && itemManager.Exists ? itemManager.GameObject : objOption) is { Exists: true } obj) bodies.Add(obj.Transform.Root.GameObject);
+        if (bodies.Count == 0) return;
+        Saving.SaveManager.ins?.SaveCreation(bodies);
+        SoundManager.PlayButtonSound();
+    }
+
     public void OptionDelete()
     {
         if (GroupOptions.Run(this, "Delete", GroupTargets.OnePerBody, (_, _) => true, OptionDelete))

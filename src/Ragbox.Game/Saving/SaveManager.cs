@@ -61,6 +61,7 @@ public sealed class SaveManager : Behaviour
     protected override void Update()
     {
         while (_finished.TryDequeue(out var done)) done();
+        while (PendingLoads.Of(Engine.Current).TryTake(out var path)) Load(path);
         if (!InPlay()) return;
         _sincePlay += GameTime.UnscaledDeltaTime;
         if (_sincePlay >= autosaveInterval) Autosave();

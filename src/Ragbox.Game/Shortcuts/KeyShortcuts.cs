@@ -35,6 +35,8 @@ public sealed class KeyShortcuts : Behaviour
         new(Key.D4, "EventSelectTypeSpawn 3"),
         new(Key.D5, "EventSelectTypeSpawn 4"),
         new(Key.D6, "EventSelectTypeSpawn 5"),
+        new(Key.D7, "EventSelectTypeSpawn 6"),
+        new(Key.O, "ActivePanelSaves true", Control: true),
     ];
 
     private readonly List<Collider2D> _hits = new();
@@ -47,6 +49,8 @@ public sealed class KeyShortcuts : Behaviour
 
     protected override void Update()
     {
+        // A name being typed takes the keys: S is a letter of it, not slow motion.
+        if (Saving.NameField.Typing) return;
         bool control = GameInput.GetKey(Key.LeftControl) || GameInput.GetKey(Key.RightControl);
         bool shift = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift);
         for (int i = 0; i < s_rows.Length; i++)
@@ -54,6 +58,7 @@ public sealed class KeyShortcuts : Behaviour
             var row = s_rows[i];
             if (row.Control == control && row.Shift == shift && GameInput.GetKeyDown(row.Key)) Press(row.Button);
         }
+        if (control && !shift && GameInput.GetKeyDown(Key.S)) Saving.SaveManager.ins?.SaveNew();
         if (GameInput.GetKeyDown(Key.Escape)) Escape();
         if (GameInput.GetKeyDown(Key.Home)) Recentre();
         if (GameInput.GetKeyDown(Key.Delete)) DeleteUnderPointer();
@@ -83,7 +88,8 @@ public sealed class KeyShortcuts : Behaviour
 
     private void Escape()
     {
-        if (ui?.panelMap is { ActiveSelf: true }) Press("ActivePanelMap false");
+        if (Saving.SavesPanel.ins is { IsOpen: true }) Press("ActivePanelSaves false");
+        else if (ui?.panelMap is { ActiveSelf: true }) Press("ActivePanelMap false");
         else if (option?.popupOption is { ActiveSelf: true }) option.ActivePopupOption(false);
         else if (Connectors.ConnectorManager.ins?.card is { IsOpen: true } card) card.ActiveConnectorCard(false);
         else if (ui?.setting is { ActiveSelf: true }) Press("ActiveSetting false");

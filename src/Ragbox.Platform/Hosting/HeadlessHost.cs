@@ -86,6 +86,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(Key key) => Engine.Input.KeyEvent(key, false);
 
+    /// <summary>Types text, as the keyboard's characters reach the game (they arrive in the next frame).</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) Engine.Input.AddText(c);
+    }
+
     /// <summary>Turns the wheel by notches (positive away from the player) with the pointer at a point.</summary>
     public void Scroll(float notches, Vector2? at = null)
     {

@@ -26,5 +26,8 @@ public static class GameInput
 
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
 
+    /// <summary>The characters typed since the last frame.</summary>
+    public static string TypedText => State.TypedText;
+
     public static bool GetKeyUp(Key key) => State.WasKeyReleased(key);
 }

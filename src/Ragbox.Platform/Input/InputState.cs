@@ -22,10 +22,20 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private readonly List<(Key key, bool down)> _keyEvents = new();
+    private readonly System.Text.StringBuilder _rawText = new();
     private float _rawScroll;
     private Vector2 _rawPointer;
 
     public int TouchCount => _touchCount;
+
+    /// <summary>The characters typed since the last frame, in order (a name being typed).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>A character typed (the window's text input, a script); it reaches the game in the next frame.</summary>
+    public void AddText(char c)
+    {
+        if (_rawText.Length < 256) _rawText.Append(c);
+    }
 
     public Touch GetTouch(int index)
     {
@@ -95,6 +105,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        TypedText = _rawText.Length == 0 ? "" : _rawText.ToString();
+        _rawText.Clear();
         _touchCount = 0;
         for (int f = 0; f < MaxFingers; f++)
         {
