@@ -52,9 +52,10 @@ internal static class HudBuilder
 
         // Down the right edge: map choice, saves and zoom.
         Round("ActivePanelMap true", hud, s_topRight, new Vector2(-Edge, -Edge - Step - 10), look, Icon.Map, () => ui.ActivePanelMap(true));
-        Round("ActivePanelSaves true", hud, s_topRight, new Vector2(-Edge, -Edge - 2 * Step - 10), look, Icon.Save, () => saves.ActivePanelSaves(true));
-        Round("ZoomIn", hud, s_topRight, new Vector2(-Edge, -Edge - 3 * Step - 40), look, Icon.ZoomIn, zoom.ZoomIn, 96);
-        Round("ZoomOut", hud, s_topRight, new Vector2(-Edge, -Edge - 3 * Step - 40 - 108), look, Icon.ZoomOut, zoom.ZoomOut, 96);
+        // Saves, as small as the zoom buttons, keep the column short: the map below it stays free to drag.
+        Round("ActivePanelSaves true", hud, s_topRight, new Vector2(-Edge, -278), look, Icon.Save, () => saves.ActivePanelSaves(true), 96);
+        Round("ZoomIn", hud, s_topRight, new Vector2(-Edge, -384), look, Icon.ZoomIn, zoom.ZoomIn, 96);
+        Round("ZoomOut", hud, s_topRight, new Vector2(-Edge, -490), look, Icon.ZoomOut, zoom.ZoomOut, 96);
 
         // What saving and loading have to say, in a line at the top middle.
         var toastRt = UiKit.At("SaveToast", always, new Vector2(0.5f, 1), new Vector2(0, -Edge - Big - 20), new Vector2(1100, 64), new Vector2(0.5f, 1));

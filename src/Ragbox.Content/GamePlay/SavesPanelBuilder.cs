@@ -13,7 +13,7 @@ namespace Ragbox.Content.GamePlay;
 internal static class SavesPanelBuilder
 {
     private const float Width = 1240, Height = 900;
-    private static readonly Vector2 Thumb = new(192, 108);
+    private static readonly Vector2 s_thumb = new(192, 108);
 
     public static SavesPanel Build(Transform canvas, Look look, SavesPanel panel)
     {
@@ -64,7 +64,7 @@ internal static class SavesPanelBuilder
         Action[] calls = [panel.EventLoadSave, panel.EventOverwriteSave, panel.EventRenameSave, panel.EventDeleteSave];
         for (int i = 0; i < ops.Length; i++)
         {
-            Labelled(ops[i], texts[i], card.Transform, new Vector2(-450 + 300 * i, 40), new Vector2(270, 84), look, i == 3 ? UiColors.Danger : UiColors.Button, calls[i], Bottom);
+            Labelled(ops[i], texts[i], card.Transform, new Vector2(-450 + 300 * i, 40), new Vector2(270, 84), look, i == 3 ? UiColors.Danger : UiColors.Button, calls[i], s_bottom);
         }
 
         // Asked once before a delete.
@@ -72,8 +72,8 @@ internal static class SavesPanelBuilder
         UiKit.Image(confirm, look.Panel, UiColors.PanelLight, sliced: true);
         var question = UiKit.Rect("Question", confirm.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 110));
         panel.txtConfirmDelete = UiKit.Label(question, "Delete?", 40, UiColors.TextLight);
-        Labelled("EventConfirmDelete", "Delete", confirm.Transform, new Vector2(-150, 40), new Vector2(260, 84), look, UiColors.Danger, panel.EventConfirmDelete, Bottom);
-        Labelled("EventCancelDelete", "Keep", confirm.Transform, new Vector2(150, 40), new Vector2(260, 84), look, UiColors.Button, panel.EventCancelDelete, Bottom);
+        Labelled("EventConfirmDelete", "Delete", confirm.Transform, new Vector2(-150, 40), new Vector2(260, 84), look, UiColors.Danger, panel.EventConfirmDelete, s_bottom);
+        Labelled("EventCancelDelete", "Keep", confirm.Transform, new Vector2(150, 40), new Vector2(260, 84), look, UiColors.Button, panel.EventCancelDelete, s_bottom);
         confirm.GameObject.SetActive(false);
         panel.confirmDelete = confirm.GameObject;
 
@@ -81,7 +81,7 @@ internal static class SavesPanelBuilder
         return panel;
     }
 
-    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 s_bottom = new(0.5f, 0);
 
     private static Button Labelled(string operation, string text, Transform parent, Vector2 position, Vector2 size, Look look, Platform.Graphics.Color tint, Action onClick, Vector2? anchor = null)
     {
@@ -93,17 +93,17 @@ internal static class SavesPanelBuilder
 
     private static SavesPanelRow Row(Transform parent, int i, Look look)
     {
-        var rt = UiKit.At("EventSelectSave " + i, parent, new Vector2(0, 1), Vector2.Zero, new Vector2(Width - 80, Thumb.Y + 16));
+        var rt = UiKit.At("EventSelectSave " + i, parent, new Vector2(0, 1), Vector2.Zero, new Vector2(Width - 80, s_thumb.Y + 16));
         var background = UiKit.Image(rt, look.ItemNormal, UiColors.White, sliced: true);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        var thumbRt = UiKit.At("Thumbnail", rt.Transform, new Vector2(0, 0.5f), new Vector2(10, 0), Thumb, new Vector2(0, 0.5f));
+        var thumbRt = UiKit.At("Thumbnail", rt.Transform, new Vector2(0, 0.5f), new Vector2(10, 0), s_thumb, new Vector2(0, 0.5f));
         var thumb = UiKit.Image(thumbRt, null, UiColors.White, raycast: false);
         thumb.PreserveAspect = true;
-        var nameRt = UiKit.Rect("Name", rt.Transform, new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(Thumb.X + 30, 0), new Vector2(-Thumb.X - 50, 0));
+        var nameRt = UiKit.Rect("Name", rt.Transform, new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(s_thumb.X + 30, 0), new Vector2(-s_thumb.X - 50, 0));
         var name = UiKit.Label(nameRt, "", 36, UiColors.Ink, TextAnchor.MiddleLeft);
         name.RaycastTarget = false;
-        var detailsRt = UiKit.Rect("Details", rt.Transform, new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(Thumb.X + 30, 0), new Vector2(-Thumb.X - 50, 0));
+        var detailsRt = UiKit.Rect("Details", rt.Transform, new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(s_thumb.X + 30, 0), new Vector2(-s_thumb.X - 50, 0));
         var details = UiKit.Label(detailsRt, "", 28, UiColors.PanelLight, TextAnchor.MiddleLeft);
         details.RaycastTarget = false;
         return new SavesPanelRow { button = button, background = background, thumbnail = thumb, name = name, details = details };
