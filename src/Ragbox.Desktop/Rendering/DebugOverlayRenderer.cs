@@ -40,6 +40,15 @@ public sealed class DebugOverlayRenderer
     private TimeSpan _update, _draw, _swap;
     private int _timedFrames;
     private double _updateMs, _drawMs, _swapMs;
+    private double _lastFrameSeconds;
+    private static readonly XnaColor s_update = new(90, 160, 255);
+    private static readonly XnaColor s_drawn = new(110, 230, 120);
+    private static readonly XnaColor s_swapped = new(255, 170, 60);
+    private static readonly XnaColor s_budget = new XnaColor(255, 80, 80) * 0.9f;
+    private const float GraphWidth = 300f, GraphHeight = 80f;
+
+    /// <summary>The last five seconds of frame times, drawn under the figures.</summary>
+    public FrameTimeGraph Graph { get; } = new();
 
     public DebugOverlayRenderer(Painter painter, DesktopFonts fonts)
     {
@@ -56,6 +65,7 @@ public sealed class DebugOverlayRenderer
     /// <summary>Counts drawn frames for the frame rate; call every frame, shown or not.</summary>
     public void CountFrame(double realSeconds)
     {
+        _lastFrameSeconds = realSeconds;
         _fpsFrames++;
         _fpsClock += realSeconds;
         if (_fpsClock < 0.5) return;
@@ -85,6 +95,7 @@ public sealed class DebugOverlayRenderer
         _draw += draw;
         _swap += swap;
         _timedFrames++;
+        Graph.Add((float)update.TotalMilliseconds, (float)draw.TotalMilliseconds, (float)swap.TotalMilliseconds, (float)_lastFrameSeconds);
     }
 
     public void DrawWorld(Engine engine, SpriteBatch batch, Matrix view, float pixelsPerUnit)
@@ -157,16 +168,47 @@ public sealed class DebugOverlayRenderer
         var font = _fonts.Get(16);
         var size = font.MeasureString(_text);
         engine.FindService<EventSystem>()?.CollectControls(_controls);
-        var panel = OverlayPlacement.Find(_controls, windowWidth, windowHeight, size.X + 16, size.Y + 12);
+        var panel = OverlayPlacement.Find(_controls, windowWidth, windowHeight, Math.Max(size.X, GraphWidth) + 16, size.Y + GraphHeight + 20);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
         _painter.Fill(batch, panel.X, panel.Y, panel.Width, panel.Height, s_panel);
         batch.DrawString(font, _text, new XnaVector2(panel.X + 8, panel.Y + 6), XnaColor.White);
+        DrawGraph(batch, panel.X + 8, panel.Y + size.Y + 12);
         for (int i = 0; i < input.TouchCount; i++)
         {
             var p = input.GetTouch(i).Position;
             _painter.Cross(batch, new XnaVector2(p.X, windowHeight - p.Y), 10, s_touch, 2);
         }
         batch.End();
+    }
+
+    // Newest frame on the right; each column as wide as its frame stood, its three times stacked
+    // from the bottom, and the 16.7 ms of a 60 Hz frame marked across.
+    private void DrawGraph(SpriteBatch batch, float left, float top)
+    {
+        float bottom = top + GraphHeight;
+        _painter.Fill(batch, left, top, GraphWidth, GraphHeight, new XnaColor(0, 0, 0, 120));
+        int visible = Graph.Visible;
+        float ago = 0;
+        for (int age = 0; age < visible; age++)
+        {
+            var f = Graph.Frame(age);
+            ago += f.Span;
+            float x = left + GraphWidth * (1f - ago / FrameTimeGraph.Seconds);
+            float w = MathF.Max(1f, GraphWidth * f.Span / FrameTimeGraph.Seconds);
+            float y = bottom;
+            y = Stack(batch, x, w, y, f.UpdateMs, 0, s_update);
+            y = Stack(batch, x, w, y, f.DrawMs, f.UpdateMs, s_drawn);
+            Stack(batch, x, w, y, f.SwapMs, f.UpdateMs + f.DrawMs, s_swapped);
+        }
+        float budget = bottom - GraphHeight * FrameTimeGraph.Share(FrameTimeGraph.BudgetMs);
+        _painter.Fill(batch, left, budget, GraphWidth, 1.5f, s_budget);
+    }
+
+    private float Stack(SpriteBatch batch, float x, float w, float y, float ms, float belowMs, XnaColor color)
+    {
+        float h = GraphHeight * (FrameTimeGraph.Share(belowMs + ms) - FrameTimeGraph.Share(belowMs));
+        if (h > 0) _painter.Fill(batch, x, y - h, w, h, color);
+        return y - h;
     }
 
     private static string PhaseName(TouchPhase phase) => phase switch
