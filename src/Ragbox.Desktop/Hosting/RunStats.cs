@@ -80,10 +80,11 @@ public sealed class RunStats
 
     public string Summary()
     {
-        long perFrame = Frames > WarmUpFrames ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm) / (Frames - WarmUpFrames) : -1;
+        long total = Frames > WarmUpFrames ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm : -1;
+        long perFrame = total >= 0 ? total / (Frames - WarmUpFrames) : -1;
         double wall = _wall.Elapsed.TotalSeconds;
         return $"{Frames} frames in {Seconds:F1} s, {_presented} drawn in {wall:F1} s of real time ({(wall > 0 ? _presented / wall : 0):F1} fps), " +
-               $"{perFrame} bytes allocated per frame after warm-up; first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls} ui_draw_calls={_mostInterfaceCalls} " +
+               $"{perFrame} bytes allocated per frame after warm-up ({total} in all); first_frame_ms={FirstFrameMs:F0} slowest_frame_ms={_slowest.TotalMilliseconds:F1} draw_calls={_mostDrawCalls} ui_draw_calls={_mostInterfaceCalls} " +
                $"mean_draw_ms={(_timed > 0 ? _draw.TotalMilliseconds / _timed : 0):F2} mean_swap_ms={(_timed > 0 ? _swap.TotalMilliseconds / _timed : 0):F2}";
     }
 }

@@ -47,7 +47,7 @@ public sealed class ClipCapture : IDisposable
         if (recorder.TakeBuffer(w * h * 4) is { } buffer)
         {
             Copy(_small, w, h);
-            _small.GetData(buffer, 0, w * h * 4);
+            if (!PixelReadback.TryRead(buffer, w, h)) _small.GetData(buffer, 0, w * h * 4);
             recorder.Add(buffer, w, h);
         }
         Copy(null, _frame.Width, _frame.Height);
