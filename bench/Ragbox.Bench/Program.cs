@@ -84,6 +84,10 @@ public static class Program
             case "rain":
                 Physics.EngineBench.Rain(Counts(args, "threads=", new[] { 1 }), Counts(args, "steps=", new[] { 1000 })[0]);
                 return 0;
+            // The rain across the crowd and across threads, drawn into bench/results/.
+            case "rain-plot":
+                Physics.RainPlot.Run(Counts(args, "humans=", new[] { 100, 200, 400, 600, 800, 1000 }), Counts(args, "threads=", new[] { 1, 2, 4, 8 }), Counts(args, "steps=", new[] { 1000 })[0]);
+                return 0;
             case "pyramid":
                 Physics.EngineBench.Pyramid(Counts(args, "rows=", new[] { 20, 100 }), Counts(args, "threads=", new[] { 1 }));
                 return 0;
@@ -106,7 +110,7 @@ public static class Program
                 ConnectorBench.Run(Counts(args, "n=", new[] { 500 })[0]);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

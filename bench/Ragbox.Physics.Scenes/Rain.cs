@@ -20,13 +20,16 @@ public sealed class Rain
 
     private readonly World _world;
     private readonly Human?[,,] _humans = new Human?[Rows, Columns, GroupSize];
+    private readonly int _columns;
     private int _steps;
     private int _nextColumn;
     private int _group;
 
-    public Rain(World world)
+    /// <param name="columns">Columns of groups in every row, up to <see cref="Columns"/>: 25 humans a column.</param>
+    public Rain(World world, int columns = Columns)
     {
         _world = world;
+        _columns = Math.Clamp(columns, 1, Columns);
         world.Reserve(Rows * Columns * GroupSize * Human.BoneCount + 16, Rows * Columns * GroupSize * Human.BoneCount + Rows * 501 + 16, Rows * Columns * GroupSize * 10 + 16, 40_000);
         var floor = world.CreateBody(new BodyDef());
         var shape = new ShapeDef { Friction = 0.2f };
@@ -53,7 +56,7 @@ public sealed class Rain
     private void DropColumn()
     {
         int column = _nextColumn;
-        _nextColumn = (_nextColumn + 1) % Columns;
+        _nextColumn = (_nextColumn + 1) % _columns;
         float x = -0.5f * Width + (column + 0.5f) * (Width / Columns);
         for (int row = 0; row < Rows; row++)
         {

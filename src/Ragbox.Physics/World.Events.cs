@@ -25,6 +25,13 @@ public sealed partial class World
 
     public ReadOnlySpan<JointBreakEvent> JointBreakEvents => CollectionsMarshal.AsSpan(_jointBreaks);
 
+    private void ReserveEvents(int perKind)
+    {
+        if (_contactBegins.Capacity < perKind) _contactBegins.Capacity = perKind;
+        if (_contactEnds.Capacity < perKind) _contactEnds.Capacity = perKind;
+        if (_contactHits.Capacity < perKind) _contactHits.Capacity = perKind;
+    }
+
     private void BeginEvents()
     {
         _contactBegins.Clear();

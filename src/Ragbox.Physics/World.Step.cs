@@ -25,6 +25,10 @@ public sealed partial class World
         Grow(ref _solverJoints, joints);
         Grow(ref _islandParent, bodies + 1);
         Grow(ref _islandSleep, bodies + 1);
+        Grow(ref _colorItems, contacts + joints);
+        Grow(ref _itemColor, contacts + joints);
+        Grow(ref _fast, bodies + 1);
+        Grow(ref _sleepers, bodies + 1);
     }
 
     /// <summary>
@@ -36,6 +40,7 @@ public sealed partial class World
     {
         CheckUnlocked();
         _locked = true;
+        _workers.BeginBusy();
         try
         {
             long t0 = StepProfile.Now();
@@ -60,6 +65,7 @@ public sealed partial class World
         }
         finally
         {
+            _workers.EndBusy();
             _locked = false;
         }
     }

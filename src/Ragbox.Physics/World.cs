@@ -123,6 +123,7 @@ public sealed partial class World : IDisposable
         Grow(ref _movingLeafShape, _movingTree.Capacity);
         Grow(ref _moveBuffer, shapes);
         ReserveSolver(bodies, contacts, joints);
+        ReserveEvents(contacts / 16);
     }
 
     private static void Grow<T>(ref T[] array, int length)

@@ -24,6 +24,7 @@ internal sealed class WorkerPool : IDisposable
     private int _done;
     private int _sleepers;
     private volatile bool _stopping;
+    private volatile bool _busy;
 
     public WorkerPool(int threads)
     {
@@ -38,6 +39,22 @@ internal sealed class WorkerPool : IDisposable
     }
 
     public int Count { get; }
+
+    /// <summary>
+    /// A step begins: the workers stay up, spinning and yielding between its stages, until
+    /// <see cref="EndBusy"/>. Waking a sleeping worker for every stage cost more than the stage.
+    /// </summary>
+    public void BeginBusy()
+    {
+        if (_threads.Length == 0) return;
+        _busy = true;
+        if (Volatile.Read(ref _sleepers) > 0)
+        {
+            lock (_gate) Monitor.PulseAll(_gate);
+        }
+    }
+
+    public void EndBusy() => _busy = false;
 
     /// <summary>Runs <paramref name="job"/> (start, end, worker) over 0..<paramref name="count"/> in blocks of <paramref name="blockSize"/>; the job is a delegate made once, not per call.</summary>
     public void For(int count, int blockSize, Action<int, int, int> job)
@@ -56,7 +73,7 @@ internal sealed class WorkerPool : IDisposable
         _done = 0;
         long stage = (Volatile.Read(ref _state) >> 32) + 1;
         Interlocked.Exchange(ref _state, stage << 32);
-        if (Volatile.Read(ref _sleepers) > 0)
+        if (!_busy && Volatile.Read(ref _sleepers) > 0)
         {
             lock (_gate) Monitor.PulseAll(_gate);
         }
@@ -97,16 +114,17 @@ internal sealed class WorkerPool : IDisposable
                 continue;
             }
             bool changed = false;
-            for (int spin = 0; spin < SpinsBeforeSleep && !changed; spin++)
+            for (int spin = 0; (spin < SpinsBeforeSleep || _busy) && !changed; spin++)
             {
-                Thread.SpinWait(30);
+                if (spin % 16 == 15) Thread.Yield();
+                else Thread.SpinWait(30);
                 changed = Volatile.Read(ref _state) >> 32 != seen || _stopping;
             }
             if (changed) continue;
             lock (_gate)
             {
                 Interlocked.Increment(ref _sleepers);
-                while (Volatile.Read(ref _state) >> 32 == seen && !_stopping) Monitor.Wait(_gate);
+                while (Volatile.Read(ref _state) >> 32 == seen && !_stopping && !_busy) Monitor.Wait(_gate);
                 Interlocked.Decrement(ref _sleepers);
             }
         }
