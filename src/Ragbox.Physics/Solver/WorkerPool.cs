@@ -16,11 +16,15 @@ internal sealed class WorkerPool : IDisposable
     private readonly Thread[] _threads;
     private readonly object _gate = new();
     private Action<int, int, int>? _job;
-    private int _count, _blockSize, _blocks;
+    private int _count, _blockSize;
 
-    // The stage's number in the high half, the next block to take in the low half: a worker that
-    // wakes late cannot take a block of a stage that has ended.
+    // The stage's number (bits 40 and up), its block count (bits 20 to 39) and the next block to
+    // take (bits 0 to 19), in one word changed by compare-and-swap: a worker that is late cannot
+    // take a block of a stage that has ended, nor judge one by the next stage's count.
     private long _state;
+    private const int BlockBits = 20;
+    private const long BlockMask = (1L << BlockBits) - 1;
+    private const int StageShift = 2 * BlockBits;
     private int _done;
     private int _sleepers;
     private volatile bool _stopping;
@@ -69,10 +73,10 @@ internal sealed class WorkerPool : IDisposable
         _job = job;
         _count = count;
         _blockSize = blockSize;
-        _blocks = blocks;
         _done = 0;
-        long stage = (Volatile.Read(ref _state) >> 32) + 1;
-        Interlocked.Exchange(ref _state, stage << 32);
+        if (blocks > BlockMask) throw new ArgumentOutOfRangeException(nameof(count), "Too many blocks for one stage.");
+        long stage = ((Volatile.Read(ref _state) >> StageShift) + 1) & 0xFFFFFF;
+        Interlocked.Exchange(ref _state, (stage << StageShift) | ((long)blocks << BlockBits));
         if (!_busy && Volatile.Read(ref _sleepers) > 0)
         {
             lock (_gate) Monitor.PulseAll(_gate);
@@ -88,9 +92,9 @@ internal sealed class WorkerPool : IDisposable
         while (true)
         {
             long state = Volatile.Read(ref _state);
-            if (state >> 32 != stage) return;
-            int block = (int)(state & 0xFFFFFFFF);
-            if (block >= _blocks) return;
+            if (state >> StageShift != stage) return;
+            int block = (int)(state & BlockMask);
+            if (block >= (int)((state >> BlockBits) & BlockMask)) return;
             // Read before the claim: a successful claim proves the stage had not ended, so these are its own.
             var job = _job;
             int count = _count, size = _blockSize;
@@ -106,7 +110,7 @@ internal sealed class WorkerPool : IDisposable
         long seen = 0;
         while (!_stopping)
         {
-            long stage = Volatile.Read(ref _state) >> 32;
+            long stage = Volatile.Read(ref _state) >> StageShift;
             if (stage != seen)
             {
                 seen = stage;
@@ -118,13 +122,13 @@ internal sealed class WorkerPool : IDisposable
             {
                 if (spin % 16 == 15) Thread.Yield();
                 else Thread.SpinWait(30);
-                changed = Volatile.Read(ref _state) >> 32 != seen || _stopping;
+                changed = Volatile.Read(ref _state) >> StageShift != seen || _stopping;
             }
             if (changed) continue;
             lock (_gate)
             {
                 Interlocked.Increment(ref _sleepers);
-                while (Volatile.Read(ref _state) >> 32 == seen && !_stopping && !_busy) Monitor.Wait(_gate);
+                while (Volatile.Read(ref _state) >> StageShift == seen && !_stopping && !_busy) Monitor.Wait(_gate);
                 Interlocked.Decrement(ref _sleepers);
             }
         }
