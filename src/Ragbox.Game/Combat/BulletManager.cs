@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Characters;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sound;
 using Ragbox.Platform.Destruction;
@@ -51,6 +52,12 @@ public sealed class BulletManager : Behaviour
     public float RaycastRadius = 1f;
     public int RaycastCount = 32;
 
+    /// <summary>
+    /// A round whose push rays push at least this hard knocks the human it hits off its feet: the
+    /// human goes loose, as when a finger grabs it, instead of its standing pose righting it again.
+    /// </summary>
+    public const float KnockDownPush = 20f;
+
     /// <summary>Newtons a hit on a body part takes off the break force of the joint that holds that part (the gun firing it sets it).</summary>
     public float BreakForceLoss;
 
@@ -86,6 +93,7 @@ public sealed class BulletManager : Behaviour
         {
             ActiveDama(hit.Fraction > 0f ? hit.Point : EntryPoint(collider, hit.Point));
             Wound.WeakenJoint(collider, BreakForceLoss);
+            if (ForcePerRay >= KnockDownPush && collider.GetComponent<PartManager>()?.humanManager is { } human) human.isRagdoll = true;
             Wound.Bleed(collider.Transform);
             SoundManager.PlayEffect(static sound => sound.Impact_Fireamr);
         }

@@ -56,6 +56,42 @@ internal sealed class FightGame : IDisposable
         return obj.GetComponent<HumanManager>()!;
     }
 
+    /// <summary>Holds the gun still in the air, its muzzle at <paramref name="from"/> close to the part (a moving limb is still there when the round arrives), aimed at the part's middle, and fires one round into it.</summary>
+    public void ShootAt(GunManager gun, PartManager part, Vector2 from)
+    {
+        var target = part.GetComponent<Collider2D>()!.Bounds.Center;
+        var dir = Vector2.Normalize(target - from);
+        float angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        gun.rb!.BodyType = RigidbodyType2D.Kinematic;
+        // The gun is put right beside the body: it must not knock the part off the line of fire.
+        gun.GameObject.Layer = GameLayers.NoCollision;
+        gun.Transform.SetPositionAndRotation(from, angle);
+        var muzzleOffset = gun.posBullet!.Position - gun.Transform.Position;
+        gun.Transform.SetPositionAndRotation(from - muzzleOffset, angle);
+        gun.rb.Rotation = angle;
+        Host.Step();
+        int before = Played("Impact_Fireamr");
+        gun.EventShoot();
+        for (int i = 0; i < 40 && Played("Impact_Fireamr") == before; i++) Host.Step();
+    }
+
+    /// <summary>A point as near the part as can be from which a round reaches the part before anything else.</summary>
+    public static bool ClearLineTo(PartManager part, out Vector2 from)
+    {
+        var collider = part.GetComponent<Collider2D>()!;
+        var centre = collider.Bounds.Center;
+        foreach (float distance in new[] { 0.35f, 0.6f, 1f })
+        for (int a = 270; a < 270 + 360; a += 15)
+        {
+            float r = a * MathF.PI / 180f;
+            from = centre + distance * new Vector2(MathF.Cos(r), MathF.Sin(r));
+            var hit = Physics2D.Raycast(from, Vector2.Normalize(centre - from), 1f, Ragbox.Content.Weapons.CombatEffects.BulletStopMask);
+            if (hit && hit.Collider == collider && hit.Fraction > 0f) return true;
+        }
+        from = default;
+        return false;
+    }
+
     /// <summary>What the option popup does for activation (single) and auto attack (continuous).</summary>
     public static void Activate(GunManager gun, bool auto = false)
     {

@@ -115,4 +115,25 @@ public sealed class ShotPushTests(ITestOutputHelper output) : IDisposable
         Assert.True(Vector2.Distance(movedShot, movedTwin) > 0.05f, $"shot moved {movedShot}, twin {movedTwin}");
         Assert.True(movedShot.X > movedTwin.X);
     }
+
+    [Theory]
+    [InlineData(FightGame.Sniper, true)]
+    [InlineData(FightGame.Pistol, false)]
+    public void A_sniper_round_into_the_chest_knocks_a_standing_human_down_and_a_pistol_round_does_not(int gunIndex, bool down)
+    {
+        var human = _fight.StandingHuman(2f);
+        var pelvis = human.partManagers[HumanRig.Pelvis].Transform;
+        float standing = pelvis.Position.Y;
+        var gun = _fight.PlaceGun(gunIndex, FightGame.Spot(-3f, 6f));
+        var chest = human.partManagers[HumanRig.Chest];
+        _fight.ShootAt(gun, chest, chest.GetComponent<Collider2D>()!.Bounds.Center + new Vector2(-1.5f, 0f));
+        _fight.Game.Settle(3f);
+
+        Assert.Equal(1, _fight.Played("Impact_Fireamr"));
+        // Standing, the pelvis is 0.88 above the floor; lying, less than half of that.
+        float drop = standing - pelvis.Position.Y;
+        output.WriteLine($"gun {gunIndex}: the pelvis dropped {drop:F2}");
+        if (down) Assert.True(drop > 0.3f, $"the pelvis is only {drop} lower");
+        else Assert.True(drop < 0.1f, $"the pelvis dropped {drop}");
+    }
 }

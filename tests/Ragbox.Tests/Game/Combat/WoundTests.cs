@@ -17,42 +17,6 @@ public sealed class WoundTests : IDisposable
 
     public void Dispose() => _fight.Dispose();
 
-    /// <summary>Holds the gun still in the air, its muzzle at <paramref name="from"/> close to the part (a moving limb is still there when the round arrives), aimed at the part's middle, and fires one round into it.</summary>
-    private void ShootAt(GunManager gun, PartManager part, Vector2 from)
-    {
-        var target = part.GetComponent<Collider2D>()!.Bounds.Center;
-        var dir = Vector2.Normalize(target - from);
-        float angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
-        gun.rb!.BodyType = RigidbodyType2D.Kinematic;
-        // The gun is put right beside the body: it must not knock the part off the line of fire.
-        gun.GameObject.Layer = GameLayers.NoCollision;
-        gun.Transform.SetPositionAndRotation(from, angle);
-        var muzzleOffset = gun.posBullet!.Position - gun.Transform.Position;
-        gun.Transform.SetPositionAndRotation(from - muzzleOffset, angle);
-        gun.rb.Rotation = angle;
-        _fight.Host.Step();
-        int before = _fight.Played("Impact_Fireamr");
-        gun.EventShoot();
-        for (int i = 0; i < 40 && _fight.Played("Impact_Fireamr") == before; i++) _fight.Host.Step();
-    }
-
-    /// <summary>A point as near the part as can be from which a round reaches the part before anything else.</summary>
-    private static bool ClearLineTo(PartManager part, out Vector2 from)
-    {
-        var collider = part.GetComponent<Collider2D>()!;
-        var centre = collider.Bounds.Center;
-        foreach (float distance in new[] { 0.35f, 0.6f, 1f })
-        for (int a = 270; a < 270 + 360; a += 15)
-        {
-            float r = a * MathF.PI / 180f;
-            from = centre + distance * new Vector2(MathF.Cos(r), MathF.Sin(r));
-            var hit = Physics2D.Raycast(from, Vector2.Normalize(centre - from), 1f, Ragbox.Content.Weapons.CombatEffects.BulletStopMask);
-            if (hit && hit.Collider == collider && hit.Fraction > 0f) return true;
-        }
-        from = default;
-        return false;
-    }
-
     private static int Joints(HumanManager h) => h.joint2Ds.Count(j => j != null && j.Exists);
 
     [Theory]
@@ -83,8 +47,8 @@ public sealed class WoundTests : IDisposable
             float before = arm.isHingeJoint.BreakForce;
             // A knocked human may lie on its arm: wait until the arm can be seen.
             Vector2 from = default;
-            for (int wait = 0; wait < 240 && !ClearLineTo(arm, out from); wait++) _fight.Host.Step();
-            ShootAt(gun, arm, from);
+            for (int wait = 0; wait < 240 && !FightGame.ClearLineTo(arm, out from); wait++) _fight.Host.Step();
+            _fight.ShootAt(gun, arm, from);
             if (arm.isHingeJoint is not { Exists: true } || arm.isHingeJoint.BreakForce < before) hits++;
         }
         _fight.Game.Settle(3f);
@@ -127,7 +91,7 @@ public sealed class WoundTests : IDisposable
         _fight.Game.Settle(1f);
         var gun = _fight.PlaceGun(FightGame.Pistol, FightGame.Spot(-3f, 6f));
         var chest = human.partManagers[HumanRig.Chest];
-        ShootAt(gun, chest, chest.GetComponent<Collider2D>()!.Bounds.Center + new Vector2(-1.5f, 0f));
+        _fight.ShootAt(gun, chest, chest.GetComponent<Collider2D>()!.Bounds.Center + new Vector2(-1.5f, 0f));
         _fight.Game.Settle(4f);
 
         Assert.Equal(1, _fight.Played("Impact_Fireamr"));
