@@ -26,10 +26,13 @@ internal static class BroadPhaseSetting
 
     public static void Apply(PhysicsWorld world)
     {
+        if (world.EngineKind != PhysicsEngineKind.Aether) return;
         if (Margin is { } m) world.BroadPhase.Margin = m;
         if (Prediction is { } p) world.BroadPhase.Prediction = p;
     }
 
     public static string Describe(PhysicsWorld world) =>
-        FormattableString.Invariant($"margin={world.BroadPhase.Margin:0.###} predict={world.BroadPhase.Prediction:0.##}");
+        world.EngineKind != PhysicsEngineKind.Aether
+            ? EngineSetting.Describe(world)
+            : EngineSetting.Describe(world) + FormattableString.Invariant($" margin={world.BroadPhase.Margin:0.###} predict={world.BroadPhase.Prediction:0.##}");
 }

@@ -43,7 +43,8 @@ public static class HumanBench
         host.Click("LoadMap");
         host.StepSeconds(1);
         var world = PhysicsWorld.Install(host.Engine);
-        BroadPhaseSetting.Apply(world);
+        bool aether = world.EngineKind == PhysicsEngineKind.Aether;
+        if (aether) BroadPhaseSetting.Apply(world);
         if (iterations != null)
         {
             var parts = iterations.Split('/');
@@ -90,8 +91,9 @@ public static class HumanBench
         var times = new double[Frames];
         world.MeasureLibrary = true;
         long libTicks = world.LibraryTicks, libBytes = world.LibraryBytes;
-        var broad = world.BroadPhase;
-        long reinserted = broad.Reinserted, pairs = broad.PairsReported, pairTicks = broad.PairTicks;
+        var broad = aether ? world.BroadPhase : null;
+        long reinserted = broad?.Reinserted ?? 0, pairs = broad?.PairsReported ?? 0, pairTicks = broad?.PairTicks ?? 0;
+        var gc = EngineSetting.GcMark();
         float t = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
@@ -107,6 +109,7 @@ public static class HumanBench
             long t0 = Stopwatch.GetTimestamp();
             host.Engine.Frame(HeadlessHost.FrameTime);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (!aether) continue;
             var ww = world.World;
             sCol += Ms(ww.ContactsUpdateTime);
             sSolve += Ms(ww.SolveUpdateTime);
@@ -126,18 +129,24 @@ public static class HumanBench
         double libMs = (world.LibraryTicks - libTicks) * 1000.0 / Stopwatch.Frequency / Frames;
         double libAlloc = (world.LibraryBytes - libBytes) / (double)Frames;
         Array.Sort(times);
+        string collections = EngineSetting.Collections(gc);
+        string broadText = broad == null ? "" : string.Create(CultureInfo.InvariantCulture,
+            $"{BroadPhaseSetting.Describe(world)} reinserted_per_frame={(broad.Reinserted - reinserted) / (double)Frames:F0} pairs_per_frame={(broad.PairsReported - pairs) / (double)Frames:F0} " +
+            $"pair_ms={(broad.PairTicks - pairTicks) * 1000.0 / Stopwatch.Frequency / Frames:F3}");
         int contacts = 0, touching = 0;
-        foreach (var c in world.World.ContactList)
-        {
-            contacts++;
-            if (c.IsTouching) touching++;
-        }
+        if (aether)
+            foreach (var c in world.World.ContactList)
+            {
+                contacts++;
+                if (c.IsTouching) touching++;
+            }
+        else
+            (contacts, touching) = RagboxContacts.Count(world);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name} n={n} ms_per_frame={times[Frames / 2]:F3} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
+            $"{name} {EngineSetting.Describe(world)} n={n} ms_per_frame={times[Frames / 2]:F3} {collections} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
             $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} first_wounds={firstWounds} " +
             $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2} " +
-            $"{BroadPhaseSetting.Describe(world)} reinserted_per_frame={(broad.Reinserted - reinserted) / (double)Frames:F0} pairs_per_frame={(broad.PairsReported - pairs) / (double)Frames:F0} " +
-            $"pair_ms={(broad.PairTicks - pairTicks) * 1000.0 / Stopwatch.Frequency / Frames:F3}"));
+            $"{broadText}"));
     }
 
     private static double Ms(TimeSpan libraryTime) => libraryTime.Ticks * 1000.0 / Stopwatch.Frequency;

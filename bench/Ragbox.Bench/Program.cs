@@ -17,6 +17,11 @@ public static class Program
         TimeOfImpactPass.SkipWhenUnneeded = !toiAlways;
         Console.WriteLine(Sampling.MachineLine() + (toiAlways ? " toi=always" : " toi=when_needed"));
         BroadPhaseSetting.Parse(args);
+        // The game's cases take engine= and threads= (one count) for the layer's world; the engine's
+        // own cases read their lists of threads themselves.
+        bool engineCase = which is "rain" or "rain-plot" or "pyramid" or "joint-grid" or "tumbler";
+        EngineSetting.Parse(args, threads: !engineCase);
+        args = Array.FindAll(args, a => !a.StartsWith("engine=", StringComparison.Ordinal) && (engineCase || !a.StartsWith("threads=", StringComparison.Ordinal)));
         foreach (string a in args)
             if (a.StartsWith("iterations=", StringComparison.Ordinal)) SolverSetting.Override = SolverSetting.Parse(a["iterations=".Length..]);
         switch (which)
@@ -77,6 +82,10 @@ public static class Program
             case "humans":
                 HumanBench.Standing(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100, 200 }, Positional(args, 2));
                 return 0;
+            // The engine's rain scene with the game's own humans, through the whole game.
+            case "rain-game":
+                RainGameBench.Run(Counts(args, "humans=", new[] { 1000 })[0], Counts(args, "frames=", new[] { 1000 })[0]);
+                return 0;
             case "humans-pile":
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, Positional(args, 2));
                 return 0;
@@ -110,7 +119,7 @@ public static class Program
                 ConnectorBench.Run(Counts(args, "n=", new[] { 500 })[0]);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }
