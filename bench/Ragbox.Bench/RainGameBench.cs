@@ -47,7 +47,7 @@ public static class RainGameBench
 
         var times = new double[frames];
         world.MeasureLibrary = true;
-        long libraryTicks = world.LibraryTicks;
+        long libraryTicks = world.LibraryTicks, syncTicks = world.SyncTicks, deliverTicks = world.DeliverTicks;
         var gc = EngineSetting.GcMark();
         int made = 0, next = 0, kind = 0;
         for (int f = 0; f < frames; f++)
@@ -72,6 +72,8 @@ public static class RainGameBench
         }
         string collections = EngineSetting.Collections(gc);
         double libraryMs = (world.LibraryTicks - libraryTicks) * 1000.0 / Stopwatch.Frequency / frames;
+        double syncMs = (world.SyncTicks - syncTicks) * 1000.0 / Stopwatch.Frequency / frames;
+        double deliverMs = (world.DeliverTicks - deliverTicks) * 1000.0 / Stopwatch.Frequency / frames;
         double mean = Sampling.Mean(times);
         int awake = 0, bodies = 0;
         foreach (var rb in host.FindAll<Rigidbody2D>())
@@ -81,7 +83,7 @@ public static class RainGameBench
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"rain-game {BroadPhaseSetting.Describe(world)} humans={columns * Rows * GroupSize} frames={frames} ms_per_frame={mean:F3} p95_ms={Sampling.Percentile(times, 95):F3} " +
-            $"awake={awake} bodies={bodies} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} {collections}"));
+            $"awake={awake} bodies={bodies} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} sync_ms={syncMs:F3} contacts_ms={deliverMs:F3} {collections}"));
     }
 
     private static SceneObject Spawn(GameManager gm, ObjectTemplate template, Vector2 at)

@@ -257,6 +257,13 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Transforms of moving bodies follow their bodies, parents before children.</summary>
     public void SyncTransforms()
     {
+        long t0 = MeasureLibrary ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        SyncMovedBodies();
+        if (MeasureLibrary) SyncTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+    }
+
+    private void SyncMovedBodies()
+    {
         if (_bodyOrderDirty) SortBodies();
         if (++_syncStamp == int.MaxValue) _syncStamp = 1;
         _sleeper.BeginPass();
@@ -286,8 +293,10 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Contact hooks for what the step began and ended, then the breaks of torn joints.</summary>
     public void DeliverContacts()
     {
+        long t0 = MeasureLibrary ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         Contacts.Deliver();
         BreakJoints();
+        if (MeasureLibrary) DeliverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
     }
 
     /// <summary>Commits fixture rebuilds and joint creation asked for since the last call.</summary>
@@ -357,6 +366,9 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     internal bool MeasureLibrary;
     internal long LibraryTicks;
     internal long LibraryBytes;
+    /// <summary>For the benchmark: time spent moving transforms after their bodies, and delivering contacts (the behaviours' handlers included).</summary>
+    internal long SyncTicks;
+    internal long DeliverTicks;
 
     /// <summary>The solver's iterations, for the benchmarks that copy or vary them; only on Aether.</summary>
     internal SolverIterations Iterations
