@@ -53,8 +53,11 @@ public sealed class PartManager : Behaviour
     /// <summary>What the player calls it while the human is mirrored: the near side is then the right one.</summary>
     public string mirroredName = "";
 
-    /// <summary>The part's name as the human faces now.</summary>
-    public string NameNow => humanManager is { } h && !h.FacesNormally && mirroredName.Length > 0 ? mirroredName : partName;
+    /// <summary>
+    /// The part's name as the human faces now. Only a mirrored human (x scale below zero) swaps
+    /// sides: a resized one does not face normally by the human's own rule, yet faces the same way.
+    /// </summary>
+    public string NameNow => humanManager is { bodyHuman: { } body } && body.LocalScale.X < 0 && mirroredName.Length > 0 ? mirroredName : partName;
 
     protected override void Start()
     {

@@ -70,6 +70,16 @@ public sealed class FrozenPartTests : IDisposable
         Assert.Null(outline.Target);
     }
 
+    [Fact]
+    public void A_mirrored_human_s_near_foot_is_its_right_one_and_a_resized_one_keeps_its_sides()
+    {
+        var foot = Part(HumanRig.FootFront);
+        _human.bodyHuman!.LocalScale = new System.Numerics.Vector2(2.5f, 2.5f);
+        Assert.Equal("left foot", foot.NameNow);
+        _human.bodyHuman.LocalScale = new System.Numerics.Vector2(-1f, 1f);
+        Assert.Equal("right foot", foot.NameNow);
+    }
+
     [Theory]
     [InlineData("FootFront", "left foot", "right foot")]
     [InlineData("UpperArmBack", "right upper arm", "left upper arm")]
