@@ -244,4 +244,29 @@ public sealed class ConnectorToolTests : IDisposable
         Assert.Equal(refusals + 1, Manager.Placer.Refusals);
         Assert.Single(Manager.Connectors);
     }
+
+    [Fact]
+    public void A_saved_world_written_as_text_brings_its_ropes_back_and_a_damaged_record_is_skipped()
+    {
+        var a = Crate(SandboxGame.Spot(-2f, 1f));
+        var b = Crate(SandboxGame.Spot(1f, 1f));
+        var rope = Connect(ConnectorKind.Rope, a.Transform.Position, b.Transform.Position);
+        Connect(ConnectorKind.Pin, SandboxGame.Spot(1f, 1f) + new Vector2(0.2f, 0f));
+        _game.Click("EventSelect " + (int)ConnectorKind.Pin);
+
+        var json = System.Text.Json.JsonSerializer.Serialize(Ragbox.Game.Saving.WorldCapturer.CaptureWorld(), Ragbox.Game.Saving.CaptureJson.Options);
+        var damaged = json.Replace("\"kind\":\"Pin\"", "\"kind\":\"Glue\"");
+        Assert.NotEqual(json, damaged);
+        var capture = System.Text.Json.JsonSerializer.Deserialize<Ragbox.Game.Saving.WorldCapture>(damaged, Ragbox.Game.Saving.CaptureJson.Options)!;
+        Ragbox.Game.Saving.WorldRestorer.Replace(capture);
+        _game.Settle(0.2f);
+
+        var back = Assert.Single(Manager.Connectors);
+        Assert.Equal(ConnectorKind.Rope, back.kind);
+        Assert.Equal(rope.length, back.length, 3);
+        Assert.Equal(rope.anchorA, back.anchorA);
+        Assert.NotSame(rope, back);
+        Assert.True(back.IsAttached);
+        Assert.False(rope.Exists, "the old rope went with the bodies the load replaced");
+    }
 }
