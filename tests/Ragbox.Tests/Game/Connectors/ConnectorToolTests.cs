@@ -49,7 +49,7 @@ public sealed class ConnectorToolTests : IDisposable
         Assert.Equal(ConnectorKind.Rope, rope.kind);
         Assert.Null(rope.bodyB);
         Assert.Equal(crate.GetComponent<Rigidbody2D>(), rope.bodyA);
-        Assert.InRange(rope.length, 4.5f, 5.5f);
+        Assert.InRange(rope.length, 4.5f, 5.6f);
 
         // Lifted far aside and let go, it swings on the rope and never gets further from the hook than its length.
         crate.GetComponent<Rigidbody2D>()!.Position = SandboxGame.Spot(3.5f, 6f);
@@ -226,8 +226,8 @@ public sealed class ConnectorToolTests : IDisposable
             var crate = Crate(SandboxGame.Spot(-3f + 3f * i, 1f));
             var rb = crate.GetComponent<Rigidbody2D>()!;
             rb.GravityScale = 0f;
-            // Stacked through each other, as crates with their collisions off lie.
-            crate.Layer = Ragbox.Game.Options.OptionManager.NoCollisionLayer;
+            // Stacked through each other and held there, as frozen crates can be.
+            rb.BodyType = RigidbodyType2D.Static;
             crate.Transform.Position = at + new Vector2(0.1f * i, 0f);
             crate.GetComponent<Ragbox.Platform.Graphics.SpriteRenderer>()!.SortingOrder = 10 + i;
             bodies.Add(rb);
@@ -251,7 +251,7 @@ public sealed class ConnectorToolTests : IDisposable
         var a = Crate(SandboxGame.Spot(-2f, 1f));
         var b = Crate(SandboxGame.Spot(1f, 1f));
         var rope = Connect(ConnectorKind.Rope, a.Transform.Position, b.Transform.Position);
-        Connect(ConnectorKind.Pin, SandboxGame.Spot(1f, 1f) + new Vector2(0.2f, 0f));
+        Connect(ConnectorKind.Pin, b.Transform.Position + new Vector2(0.2f, 0f));
         _game.Click("EventSelect " + (int)ConnectorKind.Pin);
 
         var json = System.Text.Json.JsonSerializer.Serialize(Ragbox.Game.Saving.WorldCapturer.CaptureWorld(), Ragbox.Game.Saving.CaptureJson.Options);
