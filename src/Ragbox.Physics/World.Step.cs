@@ -157,23 +157,31 @@ public sealed partial class World
         _jointSoftness = Softness.Make(_def.JointHertz, _def.JointDampingRatio, _h);
         EnsureStageJobs();
 
-        _workers.For(_awakeCount, BodyBlock, _beginBodies!);
+        // Too little work per body to be worth a stage of its own.
+        _beginBodies!(0, _awakeCount, 0);
         GatherConstraints();
-        ColorConstraints();
-        _workers.For(_contactConstraintCount, ConstraintBlock, _prepareContacts!);
-        _workers.For(_solverJointCount, ConstraintBlock, _prepareJoints!);
+        SolvedByIsland = BuildSolverIslands();
+        if (!SolvedByIsland) ColorConstraints();
+        _workers.For(_solverJointCount + _contactConstraintCount, ConstraintBlock, _prepareConstraints!);
         long t1 = StepProfile.Now();
 
-        for (int step = 0; step < substeps; step++)
+        if (SolvedByIsland)
         {
-            _workers.For(_awakeCount, BodyBlock, _integrateVelocities!);
-            SolveByColor(SolverPass.WarmStart);
-            SolveByColor(SolverPass.Solve);
-            _workers.For(_awakeCount, BodyBlock, _integratePositions!);
-            SolveByColor(SolverPass.Relax);
+            _workers.For(_solverIslandCount, IslandBlock, _solveIslands ??= SolveIslandRange);
         }
-        ApplyRestitution();
-        _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
+        else
+        {
+            for (int step = 0; step < substeps; step++)
+            {
+                _workers.For(_awakeCount, BodyBlock, _integrateVelocities!);
+                SolveByColor(SolverPass.WarmStart);
+                SolveByColor(SolverPass.Solve);
+                _workers.For(_awakeCount, BodyBlock, _integratePositions!);
+                SolveByColor(SolverPass.Relax);
+            }
+            ApplyRestitution();
+            _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
+        }
         long t2 = StepProfile.Now();
         _workers.For(_awakeCount, BodyBlock, _finalizeBodies!);
         MoveProxies();
@@ -194,8 +202,9 @@ public sealed partial class World
 
     private const int BodyBlock = 128;
     private const int ConstraintBlock = 64;
+    private const int IslandBlock = 4;
 
-    private Action<int, int, int>? _beginBodies, _prepareContacts, _prepareJoints, _integrateVelocities, _integratePositions, _storeImpulses, _finalizeBodies;
+    private Action<int, int, int>? _beginBodies, _prepareConstraints, _integrateVelocities, _integratePositions, _storeImpulses, _finalizeBodies;
     private Action<int, int, int>? _warmStartColor, _solveColor, _relaxColor;
 
     // Made once: the stages are handed to the workers as delegates, so a step allocates none.
@@ -203,13 +212,14 @@ public sealed partial class World
     {
         if (_beginBodies != null) return;
         _beginBodies = BeginBodies;
-        _prepareContacts = (start, end, _) =>
+        // Joints first, then contacts, in one stage.
+        _prepareConstraints = (start, end, _) =>
         {
-            for (int i = start; i < end; i++) PrepareContact(ref _contactConstraints[i]);
-        };
-        _prepareJoints = (start, end, _) =>
-        {
-            for (int i = start; i < end; i++) JointSolver.Prepare(ref _joints[_solverJoints[i]], _bodies, _h);
+            for (int i = start; i < end; i++)
+            {
+                if (i < _solverJointCount) JointSolver.Prepare(ref _joints[_solverJoints[i]], _bodies, _h);
+                else PrepareContact(ref _contactConstraints[i - _solverJointCount]);
+            }
         };
         _integrateVelocities = IntegrateVelocities;
         _integratePositions = IntegratePositions;
@@ -340,13 +350,16 @@ public sealed partial class World
         SolveColorRange(pass, 0, overflow);
     }
 
-    private void SolveColorRange(SolverPass pass, int start, int end)
+    private void SolveColorRange(SolverPass pass, int start, int end) =>
+        SolveItems(_colorItems, _currentColorStart + start, _currentColorStart + end, pass);
+
+    /// <summary>Items of a list in order: below zero the joint ~item, else the contact constraint item.</summary>
+    private void SolveItems(int[] items, int start, int end, SolverPass pass)
     {
-        int offset = _currentColorStart;
         float pushout = _def.ContactPushout;
         for (int k = start; k < end; k++)
         {
-            int item = _colorItems[offset + k];
+            int item = items[k];
             if (item < 0)
             {
                 ref var j = ref _joints[_solverJoints[~item]];
@@ -408,14 +421,16 @@ public sealed partial class World
         }
     }
 
-    private void IntegrateVelocities(int start, int end, int worker)
+    private void IntegrateVelocities(int start, int end, int worker) => IntegrateVelocitiesOf(_awake, start, end);
+
+    private void IntegrateVelocitiesOf(int[] bodies, int start, int end)
     {
         float h = _h;
         var gravity = Gravity;
         float maxSpeed = _def.MaxLinearSpeed;
         for (int i = start; i < end; i++)
         {
-            int index = _awake[i];
+            int index = bodies[i];
             ref var body = ref _bodies[index];
             if (body.Type != BodyType.Dynamic) continue;
             ref var state = ref _states[index];
@@ -429,12 +444,14 @@ public sealed partial class World
         }
     }
 
-    private void IntegratePositions(int start, int end, int worker)
+    private void IntegratePositions(int start, int end, int worker) => IntegratePositionsOf(_awake, start, end);
+
+    private void IntegratePositionsOf(int[] bodies, int start, int end)
     {
         float h = _h;
         for (int i = start; i < end; i++)
         {
-            ref var state = ref _states[_awake[i]];
+            ref var state = ref _states[bodies[i]];
             state.DeltaPosition += h * state.V;
             state.DeltaRotation = state.DeltaRotation.Integrate(h * state.W);
         }
