@@ -26,11 +26,23 @@ public class DeterminismTests
         return hash;
     }
 
+    // Rain's humans are many small islands: each is solved whole by one worker.
     private static ulong RainHash(int workers, int steps)
     {
         using var world = new World(new WorldDef { Workers = workers });
         var rain = new Rain(world);
         for (int i = 0; i < steps; i++) rain.Step(1f / 60f);
+        Assert.True(world.SolvedByIsland);
+        return Hash(world);
+    }
+
+    // The drum is kinematic and its boxes one heap: solved colour by colour.
+    private static ulong TumblerHash(int workers, int steps)
+    {
+        using var world = new World(new WorldDef { Workers = workers });
+        _ = new Tumbler(world, 400);
+        for (int i = 0; i < steps; i++) world.Step(1f / 60f);
+        Assert.False(world.SolvedByIsland);
         return Hash(world);
     }
 
@@ -46,5 +58,13 @@ public class DeterminismTests
         ulong one = RainHash(1, 240);
         Assert.Equal(one, RainHash(2, 240));
         Assert.Equal(one, RainHash(8, 240));
+    }
+
+    [Fact]
+    public void The_tumbler_ends_in_the_same_state_on_one_and_eight_threads()
+    {
+        ulong one = TumblerHash(1, 300);
+        Assert.Equal(one, TumblerHash(1, 300));
+        Assert.Equal(one, TumblerHash(8, 300));
     }
 }
