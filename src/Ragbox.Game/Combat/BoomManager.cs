@@ -44,6 +44,18 @@ public sealed class BoomManager : Behaviour
         StartRoutine(DelayActive(seconds));
     }
 
+    /// <summary>
+    /// Lights the fuse afresh with <paramref name="seconds"/> left, dropping the fuses that ran
+    /// before: an armed explosive taken off the map (its routines stop) and brought back by an
+    /// undo burns on from where it was.
+    /// </summary>
+    public void ResumeFuse(float seconds)
+    {
+        StopAllRoutines();
+        _fuseEnd = float.NaN;
+        Arm(seconds);
+    }
+
     public IEnumerator DelayActive() => DelayActive(timeDelayActive);
 
     private IEnumerator DelayActive(float seconds)

@@ -109,6 +109,9 @@ public sealed class KeptBody
     private void Hide()
     {
         IsAway = true;
+        // An armed explosive's fuse is a routine, which stops while it is hidden: what was left of it is kept.
+        var fused = Body.GetComponent<BoomManager>() is { FuseLeft: { } left } ? left : (float?)null;
+        _fuseLeft = fused;
         var gm = GameManager.instance;
         for (int i = 0; i < _objects.Count; i++)
         {
@@ -141,10 +144,14 @@ public sealed class KeptBody
         GameManager.instance?.dragController?.LetGoOf(o);
     }
 
-    // Timed routines stop while an object is hidden; a walking human walks on when it returns.
+    private float? _fuseLeft;
+
+    // Timed routines stop while an object is hidden: a walking human walks on when it returns, an
+    // armed explosive's fuse burns on from where it was.
     private void Resume()
     {
         if (Body.GetComponent<HumanManager>() is { } human && human.isWalk) human.RunAnimation(ConstanceKeyWord.NameAniWalk);
+        if (_fuseLeft is { } left && Body.GetComponent<BoomManager>() is { } boom) boom.ResumeFuse(left);
     }
 
     private sealed class Kept

@@ -174,4 +174,30 @@ public sealed class UndoRedoTests : IDisposable
         Assert.True(SandboxGame.OnMap(_p.B));
         Assert.Equal(new[] { _p.A, _p.B }, Gm.listItem);
     }
+
+    [Fact]
+    public void An_armed_explosive_deleted_mid_fuse_waits_while_it_is_gone_and_burns_on_from_where_it_was_after_an_undo()
+    {
+        Game.Pick(Catalogue.ExplosivesGroup, 0);
+        var bomb = Game.Place(SandboxGame.Spot(2, 1));
+        Game.Gm.ClearSpawnSelection();
+        Game.Settle(1);
+        var boom = bomb.GetComponent<Ragbox.Game.Combat.BoomManager>()!;
+        boom.EventActive();
+        Game.Host.StepSeconds(boom.timeDelayActive * 0.2f);
+        Game.Host.Step(40);
+        _p.Tap(bomb);
+        _p.Tap(bomb);
+        float left = boom.FuseLeft!.Value;
+        _p.Click("OptionDelete");
+        Game.Host.StepSeconds(boom.timeDelayActive * 2);
+        Assert.True(bomb.Exists, "a deleted explosive does not go off while it is kept for an undo");
+
+        Undo();
+        Assert.InRange(boom.FuseLeft!.Value, left - 0.1f, left);
+        Game.Host.StepSeconds(left - 0.2f);
+        Assert.True(bomb.Exists);
+        Game.Host.StepSeconds(0.4f);
+        Assert.False(SandboxGame.OnMap(bomb), "it went off when its fuse ran out");
+    }
 }
