@@ -269,4 +269,21 @@ public sealed class ConnectorToolTests : IDisposable
         Assert.True(back.IsAttached);
         Assert.False(rope.Exists, "the old rope went with the bodies the load replaced");
     }
+
+    [Fact]
+    public void A_phase_link_with_a_human_lets_every_part_of_it_through_the_crate_until_it_is_undone()
+    {
+        var crate = Crate(SandboxGame.Spot(3f, 1f));
+        var human = Ragbox.Tests.Game.Saving.CaptureScenes.Human(_game, -1f);
+        _game.Settle(1f);
+        var link = Connect(ConnectorKind.PhaseLink, Ragbox.Game.Selection.SelectionManager.Anchor(human.GameObject), crate.Transform.Position);
+        _game.Click("EventSelect " + (int)ConnectorKind.PhaseLink);
+        var box = crate.GetComponent<Rigidbody2D>()!;
+        Assert.True(link.IsAttached);
+        foreach (var part in human.partManagers) Assert.True(Physics2D.GetIgnoreCollision(part.rb!, box), part.GameObject.Name);
+
+        Assert.True(_game.Gm.history.Undo());
+        _game.Host.Step();
+        foreach (var part in human.partManagers) Assert.False(Physics2D.GetIgnoreCollision(part.rb!, box), part.GameObject.Name);
+    }
 }
