@@ -18,9 +18,10 @@ internal sealed class PlayScene : IDisposable
     private const int FallFrames = 40;
 
     /// <param name="setting">A solver setting in place of the world's, else the one asked for on the command line.</param>
-    public PlayScene((int Velocity, int Position)? setting = null)
+    /// <param name="dataFolder">Where the game keeps its files (saves), none by default.</param>
+    public PlayScene((int Velocity, int Position)? setting = null, string? dataFolder = null)
     {
-        Host = Boot.Headless(new GameOptions());
+        Host = Boot.Headless(new GameOptions { DataFolder = dataFolder });
         if (setting is { } s) SolverSetting.Apply(PhysicsWorld.Current, s);
         else SolverSetting.Apply(PhysicsWorld.Current);
         BroadPhaseSetting.Apply(PhysicsWorld.Current);

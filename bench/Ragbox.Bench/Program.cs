@@ -118,8 +118,12 @@ public static class Program
             case "connectors":
                 ConnectorBench.Run(Counts(args, "n=", new[] { 500 })[0]);
                 return 0;
+            // A bloodied heap of humans and props saved and loaded: the main thread's snapshot, the worker's write, the file, the load.
+            case "save":
+                SaveBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "props=", new[] { 50 })[0]);
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench save [humans=n] [props=n]|frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

@@ -1,6 +1,7 @@
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
@@ -55,10 +56,28 @@ public static class BodyCapturer
                 Surface = i,
                 Width = texture.Width,
                 Height = texture.Height,
-                Pixels = (Platform.Graphics.Color32[])texture.Pixels.Clone(),
+                Pixels = Pixels(texture),
             });
         }
         return capture;
+    }
+
+    // The last copy taken of each damaged picture, by the picture's version: an autosave a minute
+    // after the last one copies only what was hit since. The copies are never written to.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Copy> s_copies = new();
+
+    private sealed class Copy(int version, Color32[] pixels)
+    {
+        public readonly int Version = version;
+        public readonly Color32[] Pixels = pixels;
+    }
+
+    private static Color32[] Pixels(Texture texture)
+    {
+        if (s_copies.TryGetValue(texture, out var copy) && copy.Version == texture.Version) return copy.Pixels;
+        var pixels = (Color32[])texture.Pixels.Clone();
+        s_copies.AddOrUpdate(texture, new Copy(texture.Version, pixels));
+        return pixels;
     }
 
     private static PartCapture Part(Rigidbody2D body)
