@@ -44,6 +44,7 @@ internal static class SavesPanelBuilder
         panel.sprRow = look.ItemNormal;
         panel.sprRowSelected = look.ItemSelected;
         panel.makeRow = (parent, i) => Row(parent, i, look);
+        panel.PrepareRows();
 
         // The name field and the message line.
         var field = UiKit.Button("EventEditName", card.Transform, new Vector2(0.5f, 1), new Vector2(-170, -650), new Vector2(840, 84), look.Header, UiColors.PanelLight, null);

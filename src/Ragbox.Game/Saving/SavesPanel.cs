@@ -33,7 +33,7 @@ public sealed class SavesPanel : Behaviour
     public Sprite? sprRowSelected;
 
     /// <summary>Most rows shown; older saves are still on disk.</summary>
-    public int maxRows = 40;
+    public int maxRows = 24;
 
     private readonly List<SavesPanelRow> _rows = new();
     private readonly List<Sprite> _thumbs = new();
@@ -110,6 +110,12 @@ public sealed class SavesPanel : Behaviour
             row.background.Sprite = i == _selected ? sprRowSelected : sprRow;
         }
         for (int i = _entries.Count; i < _rows.Count; i++) _rows[i].button.GameObject.SetActive(false);
+    }
+
+    /// <summary>Makes every row at once, hidden, so that the panel's objects do not grow as saves are added.</summary>
+    public void PrepareRows()
+    {
+        for (int i = 0; i < maxRows; i++) Row(i)?.button.GameObject.SetActive(false);
     }
 
     private SavesPanelRow? Row(int i)

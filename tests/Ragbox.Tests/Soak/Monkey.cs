@@ -69,8 +69,39 @@ internal sealed class Monkey
         else if (roll < 91) MinimiseAndRestore();
         else if (roll < 94) _host.TryClick(_random.Next(2) == 0 ? "ClearEverything false" : "EventBackUp");
         else if (roll < 96) ClearAll();
+        else if (roll < 98) SaveOrLoad();
         else _host.StepSeconds((float)_random.NextDouble());
     }
+
+    /// <summary>Saves the world (Ctrl+S or the panel), loads one of the saves, or continues from the autosave.</summary>
+    private void SaveOrLoad()
+    {
+        Saves++;
+        switch (_random.Next(3))
+        {
+            case 0:
+                _host.KeyDown(Key.LeftControl);
+                _host.KeyDown(Key.S);
+                _host.Step();
+                _host.KeyUp(Key.S);
+                _host.KeyUp(Key.LeftControl);
+                _host.Step();
+                break;
+            case 1:
+                if (!_host.TryClick("ActivePanelSaves true")) return;
+                _host.Step();
+                if (_host.TryClick("EventSelectSave " + _random.Next(3))) _host.TryClick("EventLoadSave");
+                _host.TryClick("ActivePanelSaves false");
+                break;
+            default:
+                Ragbox.Game.Saving.SaveManager.ins?.Autosave();
+                break;
+        }
+        _host.Step();
+    }
+
+    /// <summary>Saves, loads and autosaves the monkey asked for.</summary>
+    public int Saves { get; private set; }
 
     /// <summary>Clears everything placed, through its button (the interface shown and the settings closed first so it can be reached).</summary>
     public void ClearAll()

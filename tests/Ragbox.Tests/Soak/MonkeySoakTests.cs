@@ -33,6 +33,9 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
     internal static readonly System.Text.RegularExpressions.Regex ByDesign =
         new(@"^(CMP: START|CMPString: |App open ad is not ready yet\.$|App open ad failed to open full screen content|-?[0-9][0-9.E+-]*$)");
 
+    private static int SaveFiles(string data) =>
+        Directory.Exists(Path.Combine(data, "saves")) ? Directory.GetFiles(Path.Combine(data, "saves"), "*.ragbox").Length : 0;
+
     [Fact]
     public void A_player_doing_everything_at_random_leaves_the_game_sound()
     {
@@ -132,7 +135,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             var report = string.Join('\n',
             [
                 $"soak seed={seed} minutes={minutes} wall={wall.Elapsed.TotalSeconds:F0}s frames={timer.Milliseconds.Count}",
-                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} popups={monkey.PopupsOpened} minimised={monkey.Minimised}",
+                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} popups={monkey.PopupsOpened} minimised={monkey.Minimised} saves={monkey.Saves} files={SaveFiles(data.FullName)}",
                 $"seen at the checks: explosions={blasts} bullets in flight={flying} paused={100 * paused / Math.Max(1, checks)}% slowed={100 * slowed / Math.Max(1, checks)}%",
                 $"frame ms: p50={timer.Percentile(0.5):F2} p90={timer.Percentile(0.9):F2} p99={timer.Percentile(0.99):F2} p99.9={timer.Percentile(0.999):F2} max={timer.Percentile(1):F2}",
                 $"peak: {peak}",
@@ -146,6 +149,10 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             if (Environment.GetEnvironmentVariable("RAGBOX_SOAK_REPORT") is { Length: > 0 } path) File.WriteAllText(path, report + "\n");
 
             Assert.True(firstClear != null, "The monkey never cleared the world after its warm-up.");
+            // The player saved, loaded and autosaved along the way, and the autosave slot kept its three.
+            Assert.True(monkey.Saves > 0, "The monkey never saved or loaded.");
+            Assert.True(SaveFiles(data.FullName) > 0, "No save was written.");
+            Assert.True(Directory.GetFiles(Path.Combine(data.FullName, "saves"), "autosave*").Length <= Ragbox.Game.Saving.SaveStore.AutosavesKept);
             Assert.Empty(errors);
         }
         finally
