@@ -69,7 +69,8 @@ internal sealed class Monkey
         else if (roll < 91) MinimiseAndRestore();
         else if (roll < 94) _host.TryClick(_random.Next(2) == 0 ? "ClearEverything false" : "EventBackUp");
         else if (roll < 96) ClearAll();
-        else if (roll < 98) SaveOrLoad();
+        // Saving needs a data folder; without one the monkey plays on as it did before saves existed.
+        else if (roll < 98 && Ragbox.Game.Saving.SaveManager.ins?.Store != null) SaveOrLoad();
         else _host.StepSeconds((float)_random.NextDouble());
     }
 
