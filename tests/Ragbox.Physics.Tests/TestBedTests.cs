@@ -46,6 +46,7 @@ public class TestBedTests
 
     [Theory]
     [InlineData(20, 600)]
+    [InlineData(100, 600)]
     public void A_pyramid_stands_and_sleeps(int rows, int steps)
     {
         using var world = new World();

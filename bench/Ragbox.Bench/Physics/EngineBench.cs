@@ -51,7 +51,7 @@ internal static class EngineBench
                 using var world = new World(new WorldDef { Workers = n });
                 var boxes = Stacks.Pyramid(world, count);
                 var start = boxes.ConvertAll(world.GetPosition);
-                var run = new EngineRun(900);
+                var run = new EngineRun(900, steadyFrom: 120);
                 int sleptAt = -1;
                 run.Time(900, () =>
                 {
@@ -71,7 +71,7 @@ internal static class EngineBench
         {
             using var world = new World(new WorldDef { Workers = n });
             var grid = new JointGrid(world, size);
-            var run = new EngineRun(600);
+            var run = new EngineRun(600, steadyFrom: 120);
             run.Time(600, () => world.Step(Dt));
             float stretch = grid.WorstStretch(world);
             Console.WriteLine(F($"joint-grid engine=ragbox threads={n} n={size} {run.Figures()} worst_stretch={stretch:P1} hangs={stretch <= 0.05f} {EngineRun.Counts(world)} {EngineRun.Load()}"));
@@ -84,7 +84,7 @@ internal static class EngineBench
         {
             using var world = new World(new WorldDef { Workers = n });
             var tumbler = new Tumbler(world, boxes);
-            var run = new EngineRun(7200);
+            var run = new EngineRun(7200, steadyFrom: 600);
             int worst = 0;
             run.Time(7200, () =>
             {
