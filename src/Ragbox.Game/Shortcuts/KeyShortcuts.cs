@@ -36,6 +36,7 @@ public sealed class KeyShortcuts : Behaviour
         new(Key.D5, "EventSelectTypeSpawn 4"),
         new(Key.D6, "EventSelectTypeSpawn 5"),
         new(Key.D7, "EventSelectTypeSpawn 6"),
+        new(Key.D8, "EventSelectTypeSpawn 7"),
         new(Key.O, "ActivePanelSaves true", Control: true),
     ];
 

@@ -70,6 +70,10 @@ public sealed class KeyShortcutTests : IDisposable
         Press(Key.D4);
         Assert.Equal(3, _game.Menu.idNow);
         Assert.Same(GroupButton(3), _game.Menu.boderSelectType.Transform.Parent);
+
+        // The last key opens the last group, the tools.
+        Press(Key.D8);
+        Assert.Equal(Ragbox.Content.GamePlay.Catalogue.ToolsGroup, _game.Menu.idNow);
     }
 
     private Ragbox.Platform.Scene.Transform GroupButton(int group) =>
