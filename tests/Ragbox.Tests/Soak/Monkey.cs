@@ -12,8 +12,8 @@ namespace Ragbox.Tests.Soak;
 /// A player who does everything at random, through what the headless host offers a player:
 /// controls clicked by name, taps, drags, a second finger, the wheel and the keys. It places
 /// every item of the catalogue in turn, grabs and throws bodies, opens a body's options and
-/// presses them, fires and blows things up, pauses and slows, and now and then clears the
-/// world. The same seed plays the same session.
+/// presses them, fires and blows things up, pauses and slows, rewinds, and now and then clears
+/// the world. The same seed plays the same session.
 /// </summary>
 internal sealed class Monkey
 {
@@ -41,6 +41,9 @@ internal sealed class Monkey
     public int Activations { get; private set; }
 
     public int Minimised { get; private set; }
+
+    /// <summary>Times Backspace was held to rewind.</summary>
+    public int Rewinds { get; private set; }
 
     /// <summary>Double taps that opened a body's option popup.</summary>
     public int PopupsOpened { get; private set; }
@@ -71,6 +74,7 @@ internal sealed class Monkey
         else if (roll < 96) ClearAll();
         // Saving needs a data folder; without one the monkey plays on as it did before saves existed.
         else if (roll < 98 && Ragbox.Game.Saving.SaveManager.ins?.Store != null) SaveOrLoad();
+        else if (roll < 99) Rewind();
         else _host.StepSeconds((float)_random.NextDouble());
     }
 
@@ -352,6 +356,16 @@ internal sealed class Monkey
         foreach (var boom in _host.FindAll<BoomManager>()) if (boom.GetComponent<Rigidbody2D>() is { } rb) armed.Add(rb);
         foreach (var gun in _host.FindAll<GunManager>()) if (gun.rb != null) armed.Add(gun.rb);
         foreach (var rb in armed) if (rb.GameObject.Exists) SetOff(rb, 0);
+    }
+
+    /// <summary>Backspace held a while: the world plays backwards, through whatever was placed, cleared or blown up meanwhile.</summary>
+    private void Rewind()
+    {
+        Rewinds++;
+        _host.KeyDown(Key.Back);
+        _host.Step(1 + _random.Next(240));
+        _host.KeyUp(Key.Back);
+        _host.Step();
     }
 
     /// <summary>The window goes to the background and back, often while something is blowing up.</summary>

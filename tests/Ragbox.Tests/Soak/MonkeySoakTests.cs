@@ -135,7 +135,7 @@ public sealed class MonkeySoakTests(ITestOutputHelper output)
             var report = string.Join('\n',
             [
                 $"soak seed={seed} minutes={minutes} wall={wall.Elapsed.TotalSeconds:F0}s frames={timer.Milliseconds.Count}",
-                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} popups={monkey.PopupsOpened} minimised={monkey.Minimised} saves={monkey.Saves} files={SaveFiles(data.FullName)}",
+                $"actions: placements={monkey.Placements} activations={monkey.Activations} clears={monkey.ClearAlls} popups={monkey.PopupsOpened} minimised={monkey.Minimised} rewinds={monkey.Rewinds} saves={monkey.Saves} files={SaveFiles(data.FullName)}",
                 $"seen at the checks: explosions={blasts} bullets in flight={flying} paused={100 * paused / Math.Max(1, checks)}% slowed={100 * slowed / Math.Max(1, checks)}%",
                 $"frame ms: p50={timer.Percentile(0.5):F2} p90={timer.Percentile(0.9):F2} p99={timer.Percentile(0.99):F2} p99.9={timer.Percentile(0.999):F2} max={timer.Percentile(1):F2}",
                 $"peak: {peak}",
