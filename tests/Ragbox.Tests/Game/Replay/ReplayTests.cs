@@ -32,10 +32,11 @@ public sealed class ReplayTests
     [Fact]
     public void A_replay_whose_input_comes_a_frame_late_no_longer_matches_its_hashes()
     {
-        string recorded = Record(frames: 20 * 60, out _, out _);
+        // Explosives and a gun set off at the start, so the input surely moves the world.
+        string recorded = Record(frames: 20 * 60, out _, out _, setOffFirst: true);
         var (header, events) = ReplayFile.Read(new StringReader(recorded));
         for (int i = 0; i < events.Count; i++)
-            if (events[i].Frame >= 300 && events[i].Kind != ReplayEventKind.Hash) events[i] = events[i] with { Frame = events[i].Frame + 1 };
+            if (events[i].Frame >= 30 && events[i].Kind != ReplayEventKind.Hash) events[i] = events[i] with { Frame = events[i].Frame + 1 };
         using var host = Boot.Headless(new GameOptions());
         var player = ReplayPlayer.Attach(host.Engine, header, events);
         while (!player.Finished) host.Engine.Frame(player.NextFrameTime);
@@ -84,13 +85,14 @@ public sealed class ReplayTests
     }
 
     // A monkey plays the game with a recorder on; the text of the recording, the last hash and the frames it holds.
-    private static string Record(int frames, out ulong endHash, out int framesRecorded)
+    private static string Record(int frames, out ulong endHash, out int framesRecorded, bool setOffFirst = false)
     {
         var text = new StringWriter();
         using var host = Boot.Headless(new GameOptions { Seed = Seed });
         var recorder = ReplayRecorder.Start(host.Engine, text, Seed, ads: false, emulateAndroid: false);
         var monkey = new Monkey(host, Seed);
         monkey.ReachPlay();
+        if (setOffFirst) monkey.SetOffEverything();
         while (recorder.Frames < frames) monkey.Act();
         endHash = WorldHash.Of(host.Engine);
         framesRecorded = recorder.Frames;
