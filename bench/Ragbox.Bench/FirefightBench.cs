@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Ragbox.Content.GamePlay;
+using Ragbox.Game.Characters;
 
 namespace Ragbox.Bench;
 
@@ -9,7 +10,7 @@ namespace Ragbox.Bench;
 /// Ten miniguns on continuous fire into a crowd of twenty humans: milliseconds per frame, bullets
 /// fired per second of game time and bytes allocated per frame once the pools have grown to the
 /// fight (the goal is 0), with the number of body parts that took their first wound while measured
-/// (each such wound copies that part's picture once).
+/// (each such wound copies that part's picture once) and the joints that tore meanwhile.
 /// </summary>
 public static class FirefightBench
 {
@@ -40,6 +41,7 @@ public static class FirefightBench
         var times = new double[frames];
         int shots = 0, flesh = 0;
         int woundedBefore = FirstWounds.Count(fight.Host.Engine);
+        int jointsBefore = LiveJoints(fight);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
@@ -51,12 +53,24 @@ public static class FirefightBench
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         int firstWounds = FirstWounds.Count(fight.Host.Engine) - woundedBefore;
+        int torn = jointsBefore - LiveJoints(fight);
         double mean = 0;
         foreach (var t in times) mean += t;
         mean /= frames;
         Array.Sort(times);
         float seconds = frames / 60f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds}"));
+            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds} joints_torn={torn}"));
+    }
+
+    // Wounds wear the joints down until they tear: a tear (and the dead human's fall after it) is
+    // an event of the fight, not of every frame, so the line says how many happened while measured.
+    private static int LiveJoints(FightScene fight)
+    {
+        int n = 0;
+        foreach (var human in fight.Host.FindAll<HumanManager>())
+            foreach (var joint in human.joint2Ds)
+                if (joint != null && joint.Exists) n++;
+        return n;
     }
 }

@@ -4,6 +4,7 @@ using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
 using Ragbox.Game.Sandbox;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Physics;
 using Ragbox.Platform.Scene;
 
@@ -86,6 +87,30 @@ public sealed class GunInHandTests : IDisposable
         var fore = hand.isHingeJoint!.ConnectedBody!.GetComponent<PartManager>()!;
         var upper = fore.isHingeJoint!.ConnectedBody!.GetComponent<PartManager>()!;
         Assert.True(Between(pistol.Transform.Rotation, 0f) <= 25f, $"the gun points {pistol.Transform.Rotation}°");
+    }
+
+    [Theory]
+    [InlineData(HumanRig.HandFront, true)]
+    [InlineData(HumanRig.HandBack, false)]
+    public void A_gun_in_the_near_hand_is_drawn_in_front_of_the_body_and_legs_and_in_the_far_hand_behind_them(int handLimb, bool inFront)
+    {
+        var human = _fight.StandingHuman(2f);
+        var minigun = GunOnFloor(FightGame.Minigun, 3f);
+        var renderers = minigun.GetComponentsInChildren<SpriteRenderer>();
+        var loose = renderers.Select(r => r.SortingOrder).ToArray();
+        minigun.GetComponent<SkinManager>()!.ActiveWeapon(human.partManagers[handLimb]);
+        _fight.Game.Settle(0.5f);
+
+        int Order(int limb) => human.partManagers[limb].GetComponent<SpriteRenderer>()!.SortingOrder;
+        foreach (var r in renderers)
+        {
+            bool front = r.SortingOrder > Order(HumanRig.Chest) && r.SortingOrder > Order(HumanRig.ThighFront) && r.SortingOrder > Order(HumanRig.Pelvis);
+            bool behind = r.SortingOrder < Order(HumanRig.Chest) && r.SortingOrder < Order(HumanRig.Pelvis) && r.SortingOrder < Order(HumanRig.ThighBack);
+            Assert.True(inFront ? front : behind, $"{r.Name} is drawn at {r.SortingOrder}");
+        }
+        // The barrel stays over the body of the gun.
+        for (int i = 1; i < renderers.Count; i++)
+            Assert.Equal(loose[i] - loose[0], renderers[i].SortingOrder - renderers[0].SortingOrder);
     }
 
     [Theory]
