@@ -68,7 +68,8 @@ public sealed class HumanManager : Behaviour
     /// <summary>The joint-mode switch.</summary>
     protected override void Update()
     {
-        if (isDie && deadFace.IsAlive() && !deadFace!.ActiveSelf) deadFace.SetActive(true);
+        // Follows the flag both ways: a rewind can bring a dead human back.
+        if (deadFace.IsAlive() && deadFace!.ActiveSelf != isDie) deadFace.SetActive(isDie);
         bool loose = isDie || isRagdoll || isAttack || !isOnGround;
         bool normal = FacesNormally;
         for (int i = 0; i < joint2Ds.Count; i++)

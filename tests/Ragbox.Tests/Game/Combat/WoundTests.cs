@@ -62,6 +62,10 @@ public sealed class WoundTests : IDisposable
         // A dead human's face shows it: its eye crossed out, over the eye of the head.
         Assert.Equal(torn, human.deadFace!.ActiveInHierarchy);
         Assert.Same(human.partManagers[HumanRig.Head].Transform, human.deadFace.Transform.Parent);
+        // A rewind that brings the human back alive takes the dead face away again.
+        human.isDie = false;
+        _fight.Host.Step();
+        Assert.False(human.deadFace.ActiveInHierarchy);
         Assert.Equal(torn ? 13 : 14, Joints(human));
     }
 
