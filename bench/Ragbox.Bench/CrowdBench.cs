@@ -17,9 +17,11 @@ namespace Ragbox.Bench;
 /// both and their ratio, and the bytes each allocates per step, whole (the library's own
 /// included) over three phases: the first second, the rest of the fall, and a settled stretch
 /// half a minute later. The figures stay ragdoll-like and awake in a pile, so the step never idles.
-/// The raw copy keeps the library's own broad phase while the layer has ours, so the two piles
-/// move apart (<c>same_motion=no</c>) and the ratio counts the broad phase's saving with the layer's
-/// cost; the peak number of contacts each kept is printed beside it.
+/// The headline <c>ratio=</c> is like for like: the raw copy on our broad phase as the layer is, so
+/// both move the same (<c>same_motion=yes</c>) and only the layer's own work differs. A second raw
+/// copy on the library's own broad phase, stepped with its own layer world, gives
+/// <c>ratio_library_broad_phase=</c>: the layer on ours against the bare library as it comes, which
+/// counts the broad phase's saving with the layer's cost; the peak contacts each kept are printed.
 /// </summary>
 public static class CrowdBench
 {
@@ -42,9 +44,10 @@ public static class CrowdBench
 
     private static void Measure(int n)
     {
+        double libraryBroadRatio = LibraryBroadPhaseRatio(n);
         using var host = HeadlessHost.Create();
         var (layer, bodies) = BuildLayer(host, n);
-        var raw = CopyOf(layer);
+        var raw = CopyOf(layer, ourBroadPhase: true);
         var iterations = layer.Iterations;
         raw.ContactManager.BeginContact = _ => true;
 
@@ -62,9 +65,22 @@ public static class CrowdBench
         bool same = Math.Abs(Checksum(layer.World) - Checksum(raw)) < 1e-6;
         double layerMs = Sampling.Median(forming.LayerTimes), rawMs = Sampling.Median(forming.RawTimes), libraryMs = Sampling.Median(forming.LibraryTimes);
         Console.WriteLine(FormattableString.Invariant(
-            $"crowd n={n} iterations={SolverSetting.Describe(layer)} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
-            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")} warm_up={(Warm ? "yes" : "no")} warm_up_ms={s_warmMs:F1} warm_up_bytes={s_warmBytes} {BroadPhaseSetting.Describe(layer)} raw_broad_phase=library ") + FormattableString.Invariant(
+            $"crowd n={n} iterations={SolverSetting.Describe(layer)} bodies={n * 15} layer_ms={layerMs:F3} raw_ms={rawMs:F3} ratio={layerMs / rawMs:F3} ratio_library_broad_phase={libraryBroadRatio:F3} library_ms_in_layer={libraryMs:F3} overhead={layerMs / libraryMs:F3} settled_layer_ms={Sampling.Median(settled.LayerTimes):F3} ") + FormattableString.Invariant(
+            $"layer_bytes_first_s={first.LayerBytes:F0} raw_bytes_first_s={first.RawBytes:F0} layer_bytes_forming={forming.LayerBytes:F0} raw_bytes_forming={forming.RawBytes:F0} layer_bytes_settled={settled.LayerBytes:F0} raw_bytes_settled={settled.RawBytes:F0} awake_at_end={awake} same_motion={(same ? "yes" : "no")} warm_up={(Warm ? "yes" : "no")} warm_up_ms={s_warmMs:F1} warm_up_bytes={s_warmBytes} {BroadPhaseSetting.Describe(layer)} raw_broad_phase=ours ") + FormattableString.Invariant(
             $"layer_peak_contacts={Math.Max(first.LayerPeakContacts, forming.LayerPeakContacts)} raw_peak_contacts={Math.Max(first.RawPeakContacts, forming.RawPeakContacts)}"));
+    }
+
+    /// <summary>The layer's forming-phase step against a raw copy on the library's own broad phase.</summary>
+    private static double LibraryBroadPhaseRatio(int n)
+    {
+        using var host = HeadlessHost.Create();
+        var (layer, _) = BuildLayer(host, n);
+        var raw = CopyOf(layer, ourBroadPhase: false);
+        var iterations = layer.Iterations;
+        raw.ContactManager.BeginContact = _ => true;
+        StepBoth(host, layer, raw, ref iterations, FirstSecond);
+        var forming = StepBoth(host, layer, raw, ref iterations, Steps);
+        return Sampling.Median(forming.LayerTimes) / Sampling.Median(forming.RawTimes);
     }
 
     /// <summary>Times of one phase (per step) and its bytes per step, for the layer and the raw copy.</summary>
@@ -166,10 +182,12 @@ public static class CrowdBench
     /// shapes, filters and joints, made in the same order), so both simulate the very same motion
     /// and only the layer's own work differs.
     /// </summary>
-    private static World CopyOf(PhysicsWorld layer)
+    private static World CopyOf(PhysicsWorld layer, bool ourBroadPhase)
     {
         var source = layer.World;
-        var copy = new World(source.Gravity);
+        var copy = ourBroadPhase
+            ? new World(new Platform.Physics.BroadPhase.TreeBroadPhase { Margin = layer.BroadPhase.Margin, Prediction = layer.BroadPhase.Prediction }) { Gravity = source.Gravity }
+            : new World(source.Gravity);
         if (Warm) PhysicsPoolWarmup.Warm(copy, source.BodyList.Count);
         var map = new Dictionary<Body, Body>();
         // Bodies first, as the layer makes them when their components go live ...

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
+using Ragbox.Platform.Physics;
 
 namespace Ragbox.Bench;
 
@@ -43,6 +44,7 @@ public static class FirefightBench
         int woundedBefore = FirstWounds.Count(fight.Host.Engine);
         int jointsBefore = LiveJoints(fight);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var gc = EngineSetting.GcMark();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -52,6 +54,8 @@ public static class FirefightBench
             flesh += hits;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        string collections = EngineSetting.Collections(gc);
+        string engine = EngineSetting.Describe(PhysicsWorld.Install(fight.Host.Engine));
         int firstWounds = FirstWounds.Count(fight.Host.Engine) - woundedBefore;
         int torn = jointsBefore - LiveJoints(fight);
         double mean = 0;
@@ -60,7 +64,7 @@ public static class FirefightBench
         Array.Sort(times);
         float seconds = frames / 60f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"firefight ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds} joints_torn={torn}"));
+            $"firefight {engine} ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds} joints_torn={torn} {collections}"));
     }
 
     // Wounds wear the joints down until they tear: a tear (and the dead human's fall after it) is
