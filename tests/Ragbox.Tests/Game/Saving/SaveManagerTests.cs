@@ -219,4 +219,24 @@ public sealed class SaveManagerTests : IDisposable
         Assert.True(s.Saves.DeleteCreation(path));
         Assert.Empty(s.Game.Gm.dataInGame!.allDataItemSpawns[Catalogue.SavedGroup].dataItemSpawns[0].infoItemSpwans);
     }
+
+    [Fact]
+    public void Going_to_another_map_autosaves_the_world_left_with_its_own_map()
+    {
+        using var s = new SaveGame(_folder.FullName);
+        CaptureScenes.Build(s.Game, CaptureScenes.PropPile);
+        s.Game.Click("ActivePanelMap true");
+        s.Game.Click("SelectMap 2");
+        s.Game.Click("LoadMap");
+        s.Saves.WaitForWrites();
+        var saved = SaveStore.Read(Assert.Single(s.Store.Autosaves()));
+        Assert.Equal(0, saved.Map);
+        Assert.Equal(0, saved.World.View!.Map);
+        Assert.Equal(6, saved.World.Bodies.Count);
+        // Loading the same map again keeps the slot as it is.
+        s.Game.Click("ActivePanelMap true");
+        s.Game.Click("LoadMap");
+        s.Saves.WaitForWrites();
+        Assert.Single(s.Store.Autosaves());
+    }
 }
