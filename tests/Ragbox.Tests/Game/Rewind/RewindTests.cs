@@ -125,6 +125,26 @@ public sealed class RewindTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_of_everything_in_the_window_is_taken_back_and_the_bodies_lie_where_they_lay()
+    {
+        _game.StartPlaying();
+        var crates = new List<SceneObject>();
+        for (int i = 0; i < 3; i++) crates.Add(PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(-3 + 3 * i, 2f)));
+        _game.Settle(1.5f);
+        float before = StepToAFrame();
+        var lay = crates.Select(c => c.GetComponent<Rigidbody2D>()!.Position).ToList();
+        _game.Click("ClearEverything true");
+        _game.Host.StepSeconds(0.5f);
+        Assert.DoesNotContain(crates, SandboxGame.OnMap);
+
+        HoldBackspaceUntil(() => Ring.Cursor <= before + 1e-3f);
+
+        Assert.All(crates, c => Assert.True(SandboxGame.OnMap(c)));
+        Assert.Equal(3, _game.Gm.listItem.Count(SandboxGame.OnMap));
+        for (int i = 0; i < crates.Count; i++) Assert.True(Vector2.Distance(crates[i].GetComponent<Rigidbody2D>()!.Position, lay[i]) <= 0.01f);
+    }
+
+    [Fact]
     public void An_explosive_that_went_off_comes_back_unarmed_and_the_bodies_it_threw_are_back_in_place()
     {
         _game.StartPlaying();
