@@ -65,7 +65,10 @@ public static class SettleBench
             }
             Console.WriteLine(FormattableString.Invariant($"   moving/awake parts: stiff {moving[0]}/{parts[0]} v={speed[0] / Math.Max(1, moving[0]):F3}  loose-on-ground {moving[1]}/{parts[1]} v={speed[1] / Math.Max(1, moving[1]):F3}  loose-air {moving[2]}/{parts[2]} v={speed[2] / Math.Max(1, moving[2]):F3}  dead {moving[3]}/{parts[3]} v={speed[3] / Math.Max(1, moving[3]):F3}"));
             int contacts = 0, touching = 0;
-            foreach (var c in world.World.ContactList) { contacts++; if (c.IsTouching) touching++; }
+            if (world.EngineKind == PhysicsEngineKind.Aether)
+                foreach (var c in world.World.ContactList) { contacts++; if (c.IsTouching) touching++; }
+            else
+                (contacts, touching) = RagboxContacts.Count(world);
             Console.WriteLine(FormattableString.Invariant($"t={s + 3} mode_switches_per_s={switches / 3.0:F1} ms={ms / 180:F2} awake={scene.Awake()} humans={humans} on_ground={ground} stiff={stiff} steered_parts={steered} contacts={contacts} touching={touching}"));
         }
     }
