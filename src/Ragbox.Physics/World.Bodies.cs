@@ -334,7 +334,7 @@ public sealed partial class World
         for (int e = body.JointHead; e != -1; e = NextJointEdge(e)) joints.Add(new JointId(e >> 1, _joints[e >> 1].Generation));
     }
 
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    private static float Cross(Vector2 a, Vector2 b) => VectorMath.Cross(a, b);
 
     private void UpdateMass(int index)
     {

@@ -17,4 +17,15 @@ internal struct BodyState
     public Rot DeltaRotation;
 
     public static BodyState Rest => new() { DeltaRotation = Rot.Identity };
+
+    /// <summary>
+    /// Writes a constraint's result back, unless nothing can move the body: a static body is shared by
+    /// many constraints of one colour, so it is never written.
+    /// </summary>
+    public static void Store(ref BodyState state, float invMass, float invInertia, Vector2 v, float w)
+    {
+        if (invMass == 0f && invInertia == 0f) return;
+        state.V = v;
+        state.W = w;
+    }
 }

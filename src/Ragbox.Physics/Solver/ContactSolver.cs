@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Ragbox.Physics.Solver.VectorMath;
 
 namespace Ragbox.Physics.Solver;
 
@@ -10,12 +11,6 @@ namespace Ragbox.Physics.Solver;
 /// </summary>
 internal static class ContactSolver
 {
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
-
     public static void WarmStart(ref ContactConstraint c, BodyState[] states)
     {
         ref var a = ref states[c.BodyA];
@@ -134,19 +129,10 @@ internal static class ContactSolver
         Store(ref c, ref a, ref b, vA, wA, vB, wB);
     }
 
-    // A body that nothing can move is shared by many constraints of one colour: it is never written.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(ref ContactConstraint c, ref BodyState a, ref BodyState b, Vector2 vA, float wA, Vector2 vB, float wB)
     {
-        if (c.InvMassA != 0f || c.InvIA != 0f)
-        {
-            a.V = vA;
-            a.W = wA;
-        }
-        if (c.InvMassB != 0f || c.InvIB != 0f)
-        {
-            b.V = vB;
-            b.W = wB;
-        }
+        BodyState.Store(ref a, c.InvMassA, c.InvIA, vA, wA);
+        BodyState.Store(ref b, c.InvMassB, c.InvIB, vB, wB);
     }
 }

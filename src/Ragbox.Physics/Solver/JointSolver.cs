@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Ragbox.Physics.Solver.VectorMath;
 using Ragbox.Physics.Bodies;
 using Ragbox.Physics.Joints;
 
@@ -13,12 +14,6 @@ namespace Ragbox.Physics.Solver;
 /// </summary>
 internal static class JointSolver
 {
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
-
     public static float RelativeAngle(Rot a, Rot b) => FastMath.Atan2(a.C * b.S - a.S * b.C, a.C * b.C + a.S * b.S);
 
     private static float Wrap(float angle)
@@ -181,34 +176,40 @@ internal static class JointSolver
         }
         if (j.EnableLimit && turns)
         {
-            {
-                float c = angle - j.LowerAngle;
-                float bias = 0f, massScale = 1f, impulseScale = 0f;
-                if (c > 0f) bias = c * inverseH;
-                else if (useBias) (bias, massScale, impulseScale) = (jointSoftness.BiasRate * c, jointSoftness.MassScale, jointSoftness.ImpulseScale);
-                float impulse = -j.AxialMass * massScale * (wB - wA + bias) - impulseScale * j.LowerImpulse;
-                float total = MathF.Max(j.LowerImpulse + impulse, 0f);
-                impulse = total - j.LowerImpulse;
-                j.LowerImpulse = total;
-                wA -= iA * impulse;
-                wB += iB * impulse;
-            }
-            {
-                float c = j.UpperAngle - angle;
-                float bias = 0f, massScale = 1f, impulseScale = 0f;
-                if (c > 0f) bias = c * inverseH;
-                else if (useBias) (bias, massScale, impulseScale) = (jointSoftness.BiasRate * c, jointSoftness.MassScale, jointSoftness.ImpulseScale);
-                float impulse = -j.AxialMass * massScale * (wA - wB + bias) - impulseScale * j.UpperImpulse;
-                float total = MathF.Max(j.UpperImpulse + impulse, 0f);
-                impulse = total - j.UpperImpulse;
-                j.UpperImpulse = total;
-                wA += iA * impulse;
-                wB -= iB * impulse;
-            }
+            float lower = LimitImpulse(angle - j.LowerAngle, wB - wA, j.AxialMass, ref j.LowerImpulse, inverseH, useBias, jointSoftness);
+            wA -= iA * lower;
+            wB += iB * lower;
+            float upper = LimitImpulse(j.UpperAngle - angle, wA - wB, j.AxialMass, ref j.UpperImpulse, inverseH, useBias, jointSoftness);
+            wA += iA * upper;
+            wB -= iB * upper;
         }
 
         SolvePoint(ref j, ref a, ref b, ref vA, ref wA, ref vB, ref wB, useBias ? jointSoftness : Softness.Rigid, useBias);
         Store(j, ref a, ref b, vA, wA, vB, wB);
+    }
+
+    /// <summary>
+    /// One side of a limit, which only pushes: still inside (<paramref name="c"/> above zero) it only
+    /// stops the approach, as a speculative contact does; past it, it pushes back softly while biased.
+    /// </summary>
+    private static float LimitImpulse(float c, float cdot, float mass, ref float accumulated, float inverseH, bool useBias, Softness soft)
+    {
+        float bias = 0f, massScale = 1f, impulseScale = 0f;
+        if (c > 0f)
+        {
+            bias = c * inverseH;
+        }
+        else if (useBias)
+        {
+            bias = soft.BiasRate * c;
+            massScale = soft.MassScale;
+            impulseScale = soft.ImpulseScale;
+        }
+        float impulse = -mass * massScale * (cdot + bias) - impulseScale * accumulated;
+        float total = MathF.Max(accumulated + impulse, 0f);
+        impulse = total - accumulated;
+        accumulated = total;
+        return impulse;
     }
 
     private static void SolvePoint(ref JointSlot j, ref BodyState a, ref BodyState b, ref Vector2 vA, ref float wA, ref Vector2 vB, ref float wB, Softness soft, bool biased)
@@ -302,30 +303,12 @@ internal static class JointSolver
 
         if (j.EnableLimit && hasRange)
         {
-            {
-                float c = length - j.MinLength;
-                float bias = 0f, massScale = 1f, impulseScale = 0f;
-                if (c > 0f) bias = c * inverseH;
-                else if (useBias) (bias, massScale, impulseScale) = (jointSoftness.BiasRate * c, jointSoftness.MassScale, jointSoftness.ImpulseScale);
-                float cdot = Vector2.Dot(axis, vB + Cross(wB, rB) - vA - Cross(wA, rA));
-                float impulse = -massScale * axialMass * (cdot + bias) - impulseScale * j.LowerImpulse;
-                float total = MathF.Max(j.LowerImpulse + impulse, 0f);
-                impulse = total - j.LowerImpulse;
-                j.LowerImpulse = total;
-                Push(impulse, ref vA, ref wA, ref vB, ref wB, axis, rA, rB);
-            }
+            float lower = LimitImpulse(length - j.MinLength, Vector2.Dot(axis, vB + Cross(wB, rB) - vA - Cross(wA, rA)), axialMass, ref j.LowerImpulse, inverseH, useBias, jointSoftness);
+            Push(lower, ref vA, ref wA, ref vB, ref wB, axis, rA, rB);
             if (!float.IsPositiveInfinity(j.MaxLength))
             {
-                float c = j.MaxLength - length;
-                float bias = 0f, massScale = 1f, impulseScale = 0f;
-                if (c > 0f) bias = c * inverseH;
-                else if (useBias) (bias, massScale, impulseScale) = (jointSoftness.BiasRate * c, jointSoftness.MassScale, jointSoftness.ImpulseScale);
-                float cdot = -Vector2.Dot(axis, vB + Cross(wB, rB) - vA - Cross(wA, rA));
-                float impulse = -massScale * axialMass * (cdot + bias) - impulseScale * j.UpperImpulse;
-                float total = MathF.Max(j.UpperImpulse + impulse, 0f);
-                impulse = total - j.UpperImpulse;
-                j.UpperImpulse = total;
-                Push(-impulse, ref vA, ref wA, ref vB, ref wB, axis, rA, rB);
+                float upper = LimitImpulse(j.MaxLength - length, -Vector2.Dot(axis, vB + Cross(wB, rB) - vA - Cross(wA, rA)), axialMass, ref j.UpperImpulse, inverseH, useBias, jointSoftness);
+                Push(-upper, ref vA, ref wA, ref vB, ref wB, axis, rA, rB);
             }
         }
         Store(j, ref a, ref b, vA, wA, vB, wB);
@@ -405,16 +388,8 @@ internal static class JointSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(in JointSlot j, ref BodyState a, ref BodyState b, Vector2 vA, float wA, Vector2 vB, float wB)
     {
-        if (j.InvMassA != 0f || j.InvIA != 0f)
-        {
-            a.V = vA;
-            a.W = wA;
-        }
-        if (j.InvMassB != 0f || j.InvIB != 0f)
-        {
-            b.V = vB;
-            b.W = wB;
-        }
+        BodyState.Store(ref a, j.InvMassA, j.InvIA, vA, wA);
+        BodyState.Store(ref b, j.InvMassB, j.InvIB, vB, wB);
     }
 
     private static Vector2 Solve22(float k11, float k12, float k22, Vector2 rhs)
