@@ -47,19 +47,6 @@ public struct Polygon
         return polygon;
     }
 
-    /// <summary>The polygon moved by <paramref name="pose"/>.</summary>
-    public readonly Polygon Transformed(Pose pose)
-    {
-        var moved = this;
-        for (int i = 0; i < Count; i++)
-        {
-            moved.Vertices[i] = pose.Apply(Vertices[i]);
-            moved.Normals[i] = pose.Q.Rotate(Normals[i]);
-        }
-        moved.Centroid = pose.Apply(Centroid);
-        return moved;
-    }
-
     private void Finish()
     {
         for (int i = 0; i < Count; i++)
