@@ -1,5 +1,4 @@
-using Ragbox.Game.Monetization;
-using Ragbox.Platform.Scene;
+using Ragbox.Tests.Game.Monetization;
 
 namespace Ragbox.Tests.Game.Sandbox;
 
@@ -11,12 +10,7 @@ public sealed class InterstitialHookTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void AddAds(float interval)
-    {
-        var obj = new SceneObject("ManagerAds");
-        obj.AddComponent<ManagerAds>().Time_Show_Ads = interval;
-        _game.Host.Engine.Scenes.ActiveScene.Add(obj);
-    }
+    private void AddAds(float interval) => BareAdsManager.Add(_game.Host, interval);
 
     [Fact]
     public void Without_an_ads_manager_the_hook_does_nothing()
@@ -42,25 +36,5 @@ public sealed class InterstitialHookTests : IDisposable
         Assert.False(_game.Gm.isShowInter);
         _game.Settle(1.2f);
         Assert.True(_game.Gm.isShowInter);
-    }
-
-    [Theory]
-    [InlineData(new string[0], 1f)]
-    [InlineData(new[] { "OptionPauseGame" }, 0f)]
-    [InlineData(new[] { "OptionSlow" }, 0.2f)]
-    [InlineData(new[] { "OptionSlow", "OptionPauseGame" }, 0f)]
-    public void A_closing_interstitial_resumes_at_the_speed_the_toggles_show_and_runs_its_callback_once(string[] presses, float expected)
-    {
-        AddAds(30);
-        foreach (var p in presses) _game.Click(p);
-        int calls = 0;
-        var ads = ManagerAds.ins!;
-        ads.OnInterstitialClosed = () => calls++;
-
-        ads.InterstitialOnAdClosedEvent();
-        ads.InterstitialOnAdClosedEvent();
-
-        Assert.Equal(expected, _game.Host.Engine.Clock.TimeScale);
-        Assert.Equal(1, calls);
     }
 }
