@@ -87,6 +87,26 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Asked, inside the step, before two shapes that pass their filters get a contact (and before a
+    /// bullet is swept against a shape): false keeps them apart. It must not change the world. When
+    /// its answer for a body changes, call <see cref="RefilterBody"/>.
+    /// </summary>
+    public Func<ShapeId, ShapeId, bool>? PairFilter { get; set; }
+
+    /// <summary>
+    /// Drops the body's contacts (touching ones end, with the next step's events) and looks for its
+    /// pairs again on the next step: for when <see cref="PairFilter"/> now answers otherwise.
+    /// </summary>
+    public void RefilterBody(BodyId id)
+    {
+        CheckUnlocked();
+        ref var body = ref Body(id);
+        WakeBody(id.Index);
+        while (body.ContactHead != -1) DestroyContact(body.ContactHead >> 1, wakeBodies: true);
+        for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody) BufferMove(s);
+    }
+
     private void TryCreateContact(int shapeA, int shapeB)
     {
         ref var a = ref _pairInfo[shapeA];
@@ -97,6 +117,7 @@ public sealed partial class World
         ulong key = PairKey(shapeA, shapeB);
         if (_pairs.ContainsKey(key)) return;
         if (JointForbidsContact(a.Body, b.Body)) return;
+        if (PairFilter != null && !PairFilter(IdOfShape(shapeA), IdOfShape(shapeB))) return;
 
         // A lone circle goes second, so the narrow phase sees one order of each pair of kinds.
         if (_shapes[shapeA].Geometry.Count == 1 && _shapes[shapeB].Geometry.Count > 1) (shapeA, shapeB) = (shapeB, shapeA);

@@ -114,6 +114,7 @@ public sealed partial class World
             ref var otherBody = ref world._bodies[o.Body];
             if (!TreeIsStatic && otherBody.Type != BodyType.Kinematic) return true;
             if (!Filter.ShouldCollide(s.Filter, o.Filter) || world.JointForbidsContact(s.Body, o.Body)) return true;
+            if (world.PairFilter != null && !world.PairFilter(world.IdOfShape(Shape), world.IdOfShape(other))) return true;
             var still = o.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
             float t = TimeOfImpact.Compute(s.Geometry, Sweep, MaxExtent, still);
             if (t < Least) Least = t;

@@ -164,4 +164,33 @@ public class ContactEventTests
             else Assert.InRange(gap, 0.55f, 0.65f);
         }
     }
+
+    [Fact]
+    public void A_pair_filter_lets_two_bodies_pass_through_each_other_until_it_changes_its_mind()
+    {
+        using var world = new World();
+        var floor = world.CreateBody(new BodyDef());
+        var floorShape = world.CreatePolygonShape(floor, new ShapeDef(), Polygon.Box(5f, 0.5f));
+        var box = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0f, 3f) });
+        var boxShape = world.CreatePolygonShape(box, new ShapeDef(), Polygon.Box(0.5f, 0.5f));
+        bool apart = true;
+        int asked = 0;
+        world.PairFilter = (a, b) =>
+        {
+            asked++;
+            bool pair = (a == floorShape && b == boxShape) || (a == boxShape && b == floorShape);
+            return !(pair && apart);
+        };
+        for (int i = 0; i < 50; i++) world.Step(Dt);
+        Assert.True(asked > 0);
+        // Through the floor (its top at 0.5) and on down.
+        Assert.True(world.GetPosition(box).Y < 0f);
+
+        world.SetTransform(box, new Vector2(0f, 3f), 0f);
+        world.SetLinearVelocity(box, Vector2.Zero);
+        apart = false;
+        world.RefilterBody(box);
+        for (int i = 0; i < 90; i++) world.Step(Dt);
+        Assert.InRange(world.GetPosition(box).Y, 0.95f, 1.05f);
+    }
 }
