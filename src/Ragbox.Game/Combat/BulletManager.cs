@@ -65,7 +65,10 @@ public sealed class BulletManager : Behaviour
     public float lifeTime = 10f;
 
     private float _age;
-    private readonly List<RaycastHit2D> _entry = new();
+    // One list for every bullet of the thread's world: each pooled bullet growing a list of its own
+    // on the first hit found from inside kept a fight allocating long after its pools had grown.
+    [ThreadStatic]
+    private static List<RaycastHit2D>? s_entry;
 
     protected override void OnEnable()
     {
@@ -134,15 +137,16 @@ public sealed class BulletManager : Behaviour
     {
         var dir = Direction;
         float back = HitRayLength + 2f * Speed * MathF.Max(GameTime.FixedDeltaTime, GameTime.DeltaTime);
-        Physics2D.RaycastNonAlloc(inside - dir * back, dir, _entry, back, RaycastMask);
+        var hits = s_entry ??= new List<RaycastHit2D>(16);
+        Physics2D.RaycastNonAlloc(inside - dir * back, dir, hits, back, RaycastMask);
         var entry = inside;
-        for (int i = 0; i < _entry.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            if (_entry[i].Collider != struck || _entry[i].Fraction <= 0f) continue;
-            entry = _entry[i].Point;
+            if (hits[i].Collider != struck || hits[i].Fraction <= 0f) continue;
+            entry = hits[i].Point;
             break;
         }
-        _entry.Clear();
+        hits.Clear();
         return entry;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Destruction;
 using Ragbox.Platform.Graphics;
@@ -39,13 +40,34 @@ public static class Wound
         part.GetComponent<PartManager>()?.TakeWound(loss);
     }
 
-    /// <summary>Puts a pooled blood effect on <paramref name="part"/>, following it until the effect goes back to the pool.</summary>
+    /// <summary>
+    /// Puts a pooled blood effect on <paramref name="part"/>, following it until the effect goes
+    /// back to the pool; a part that already shows one has it shown afresh instead.
+    /// </summary>
     public static void Bleed(Transform part)
     {
+        // Every splat sits at the part's centre, so a second one would only cover the first; and a
+        // part under steady fire would gather a child per hit, growing its list of children again
+        // whenever it was hit more often than ever before.
+        if (ShownBlood(part) is { } shown)
+        {
+            shown.ShowAgain();
+            return;
+        }
         var blood = poolManager.Instance.getPoolObject(PoolObjectType.BloodApple);
         if (blood == null) return;
         blood.Transform.SetParent(part, true);
         blood.Transform.LocalPosition = Vector2.Zero;
         blood.SetActive(true);
+    }
+
+    private static FxManager? ShownBlood(Transform part)
+    {
+        for (int i = 0; i < part.ChildCount; i++)
+        {
+            var child = part.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.GetComponent<FxManager>() is { type: PoolObjectType.BloodApple } blood) return blood;
+        }
+        return null;
     }
 }

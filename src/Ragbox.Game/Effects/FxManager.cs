@@ -29,6 +29,13 @@ public sealed class FxManager : Behaviour
         return _hide;
     }
 
+    /// <summary>Shown again from now: the <see cref="timeHide"/> seconds start over.</summary>
+    public void ShowAgain()
+    {
+        StopAllRoutines();
+        StartRoutine(DelayHide());
+    }
+
     private void Hide()
     {
         Transform.SetParent(null, true);

@@ -4,31 +4,34 @@ namespace Ragbox.Game.Rewind;
 
 /// <summary>
 /// Pixel buffers and wound records that stamps older than the window hand back, for the next
-/// stamps of the same size: under steady fire the ring stops allocating once it has gone round.
+/// stamps: under steady fire the ring stops allocating once it has gone round.
 /// </summary>
 internal sealed class PixelPool
 {
     // Buffers go by the power of two at or above their length, so stamps of every size share them.
-    private const int MaxPerSize = 16;
+    // A fight's mix of stamp sizes drifts (humans fall, wounds reach edges), so what one size hands
+    // back may be wanted by the next size up or down: every buffer handed back is kept, up to the
+    // budget, and a stamp whose size has none takes one a little larger.
+    public const long BudgetBytes = 16L << 20;
+    private const int LargerSizesTried = 2;
     private readonly Dictionary<int, Stack<Color32[]>> _buffers = new();
     private readonly Stack<WoundChange> _changes = new();
+    private long _bytes;
 
     /// <summary>Bytes the buffers waiting to be used again take.</summary>
-    public long Bytes
-    {
-        get
-        {
-            long sum = 0;
-            foreach (var (length, stack) in _buffers) sum += length * 4L * stack.Count;
-            return sum;
-        }
-    }
+    public long Bytes => _bytes;
 
     /// <summary>A buffer of at least <paramref name="length"/> pixels.</summary>
     public Color32[] Take(int length)
     {
         int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, length));
-        if (_buffers.TryGetValue(size, out var stack) && stack.Count > 0) return stack.Pop();
+        for (int i = 0, s = size; i <= LargerSizesTried && s > 0; i++, s <<= 1)
+        {
+            if (!_buffers.TryGetValue(s, out var stack) || stack.Count == 0) continue;
+            var buffer = stack.Pop();
+            _bytes -= buffer.Length * 4L;
+            return buffer;
+        }
         return new Color32[size];
     }
 
@@ -49,12 +52,14 @@ internal sealed class PixelPool
     {
         _buffers.Clear();
         _changes.Clear();
+        _bytes = 0;
     }
 
     private void Give(Color32[] buffer)
     {
-        if (buffer.Length == 0) return;
+        if (buffer.Length == 0 || _bytes + buffer.Length * 4L > BudgetBytes) return;
         if (!_buffers.TryGetValue(buffer.Length, out var stack)) _buffers[buffer.Length] = stack = new Stack<Color32[]>();
-        if (stack.Count < MaxPerSize) stack.Push(buffer);
+        stack.Push(buffer);
+        _bytes += buffer.Length * 4L;
     }
 }

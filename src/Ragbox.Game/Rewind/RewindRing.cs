@@ -31,6 +31,8 @@ public sealed class RewindRing
     private readonly PixelPool _pixels = new();
     private readonly List<LostBody> _lost = new();
     private readonly List<TornJoint> _torn = new();
+    private readonly Stack<TornJoint> _spareTorn = new();
+    private const int MaxSpareTorn = 256;
     // The break force each kind's hinges start with, by kind and part, for a hinge made again.
     private readonly Dictionary<(string kind, int part), float> _startForces = new();
     private readonly Dictionary<Rigidbody2D, Rigidbody2D> _bodyMap = new();
@@ -235,6 +237,7 @@ public sealed class RewindRing
         _depthsDropped = 0;
         _lost.Clear();
         _torn.Clear();
+        _spareTorn.Clear();
         _startForces.Clear();
         _bodyMap.Clear();
         _surfaceMap.Clear();
@@ -303,17 +306,28 @@ public sealed class RewindRing
             owner.Removed |= removed;
             return;
         }
-        _torn.Add(new TornJoint
-        {
-            Time = StampTime,
-            Joint = hinge,
-            Removed = removed,
-            Owner = hinge.GameObject,
-            BreakForce = hinge.BreakForce,
-            PartIndex = hinge.AttachedRigidbody is { } own ? new BodyWalk(human.GameObject).Parts.IndexOf(own) : -1,
-            Human = human,
-            Part = FindPart(human, hinge) ?? part,
-        });
+        // Hinges tear all through a fight: records that left the window serve the next tears.
+        var torn = _spareTorn.Count > 0 ? _spareTorn.Pop() : new TornJoint();
+        torn.Time = StampTime;
+        torn.Joint = hinge;
+        torn.Removed = removed;
+        torn.Owner = hinge.GameObject;
+        torn.BreakForce = hinge.BreakForce;
+        torn.PartIndex = hinge.AttachedRigidbody is { } own ? BodyWalk.IndexOfPart(human.GameObject, own) : -1;
+        torn.Human = human;
+        torn.Part = FindPart(human, hinge) ?? part;
+        torn.Mended = null;
+        _torn.Add(torn);
+    }
+
+    private void GiveBack(TornJoint torn)
+    {
+        torn.Joint = null!;
+        torn.Owner = null!;
+        torn.Human = null;
+        torn.Part = null;
+        torn.Mended = null;
+        if (_spareTorn.Count < MaxSpareTorn) _spareTorn.Push(torn);
     }
 
     private TornJoint? FindTorn(HingeJoint2D hinge)
@@ -455,7 +469,11 @@ public sealed class RewindRing
         }
         int tornStale = 0;
         while (tornStale < _torn.Count && _torn[tornStale].Time < oldest) tornStale++;
-        if (tornStale > 0) _torn.RemoveRange(0, tornStale);
+        if (tornStale > 0)
+        {
+            for (int i = 0; i < tornStale; i++) GiveBack(_torn[i]);
+            _torn.RemoveRange(0, tornStale);
+        }
         for (int i = _lost.Count - 1; i >= 0; i--)
         {
             var l = _lost[i];

@@ -32,6 +32,31 @@ internal sealed class BodyWalk
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), root);
     }
 
+    /// <summary>
+    /// Where <paramref name="body"/> stands in the walk of <paramref name="root"/>'s parts (what
+    /// <c>new BodyWalk(root).Parts.IndexOf(body)</c> gives), or −1; without building the lists,
+    /// for what play does as it goes (a hinge tearing under fire).
+    /// </summary>
+    public static int IndexOfPart(SceneObject root, Rigidbody2D body)
+    {
+        int index = 0;
+        return Find(root.Transform, root, body, ref index) ? index : -1;
+    }
+
+    private static bool Find(Transform t, SceneObject root, Rigidbody2D body, ref int index)
+    {
+        var obj = t.GameObject;
+        if (obj != root && obj.GetComponent<SkinManager>() != null) return false;
+        if (obj.GetComponent<Rigidbody2D>() is { Exists: true } own)
+        {
+            if (own == body) return true;
+            index++;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Find(t.GetChild(i), root, body, ref index)) return true;
+        return false;
+    }
+
     /// <summary>The index of the part that carries <paramref name="obj"/> (it or its nearest body above it), or −1.</summary>
     public int PartOf(Transform? t)
     {

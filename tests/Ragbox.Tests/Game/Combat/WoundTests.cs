@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Content.Humans;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Combat;
+using Ragbox.Game.Effects;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Physics;
 
@@ -101,5 +102,43 @@ public sealed class WoundTests : IDisposable
         Assert.Equal(1, _fight.Played("Impact_Fireamr"));
         Assert.False(human.isDie);
         Assert.Equal(14, Joints(human));
+    }
+
+    private static int ShownBlood(PartManager part)
+    {
+        int n = 0;
+        for (int i = 0; i < part.Transform.ChildCount; i++)
+            if (part.Transform.GetChild(i).GameObject is { ActiveSelf: true } child && child.GetComponent<FxManager>() is { type: PoolObjectType.BloodApple }) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_part_hit_again_while_it_bleeds_shows_its_one_splat_afresh_and_steady_bleeding_allocates_nothing()
+    {
+        var human = _fight.StandingHuman(2f);
+        var chest = human.partManagers[HumanRig.Chest];
+        int ownChildren = chest.Transform.ChildCount;
+
+        Wound.Bleed(chest.Transform);
+        _fight.Host.StepSeconds(2f);
+        Wound.Bleed(chest.Transform);
+        _fight.Host.StepSeconds(1f); // past the first splat's time, within the second's
+        Assert.Equal(1, ShownBlood(chest));
+        _fight.Host.StepSeconds(2f);
+        Assert.Equal(0, ShownBlood(chest));
+
+        // Parts under fire every frame for longer than a splat lasts.
+        var parts = new[] { chest, human.partManagers[HumanRig.Head], human.partManagers[HumanRig.Pelvis] };
+        long allocated = 0;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var part in parts) Wound.Bleed(part.Transform);
+            if (frame >= 20) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _fight.Host.Step();
+        }
+        Assert.Equal(0, allocated);
+        Assert.All(parts, p => Assert.Equal(1, ShownBlood(p)));
+        Assert.Equal(ownChildren + 1, chest.Transform.ChildCount);
     }
 }
