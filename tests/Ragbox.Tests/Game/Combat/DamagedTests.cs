@@ -66,11 +66,18 @@ public sealed class DamagedTests : IDisposable
         _fight.Host.Step();
 
         MoveBlade(FightGame.Spot(-0.4f, 8.3f));
+        var surface = part.GetComponent<DestructibleSurface>()!;
+        var afterFirst = (Color32[])surface.Texture!.Pixels.Clone();
         _fight.Host.Step(30);
+        Assert.Equal(afterFirst, surface.Texture.Pixels);
         Assert.Single(part.GetComponentsInChildren<FxManager>());
         MoveBlade(FightGame.Spot(-3, 8));
         MoveBlade(FightGame.Spot(-0.4f, 7.7f));
-        Assert.Equal(2, part.GetComponentsInChildren<FxManager>().Count);
+        var second = surface.WorldToPixelPoint(FightGame.Spot(-0.2f, 7.7f));
+        Assert.Equal(Color32.White, afterFirst[(int)second.Y * surface.Texture.Width + (int)second.X + 1]);
+        Assert.NotEqual(Color32.White, surface.Texture.GetPixel((int)second.X + 1, (int)second.Y));
+        // Still bleeding from the first touch: its one splat is shown afresh.
+        Assert.Single(part.GetComponentsInChildren<FxManager>());
 
         MoveBlade(FightGame.Spot(3.6f, 8f));
         Assert.Null(wall.GetComponent<DestructibleSurface>()!.Texture);
