@@ -32,16 +32,21 @@ public sealed class PixelPoolTests
     }
 
     [Fact]
-    public void What_it_keeps_stays_within_its_budget()
+    public void What_it_keeps_is_no_more_than_the_window_holds_or_a_floor_once_a_burst_of_big_stamps_has_left()
     {
         var pool = new PixelPool();
-        const int big = 1 << 20;
-        var held = new List<Color32[]>();
-        int over = (int)(PixelPool.BudgetBytes / (big * 4L)) + 2;
-        for (int i = 0; i < over; i++) held.Add(pool.Take(big));
-        GiveBack(pool, held);
+        const int big = 1 << 18; // a megabyte each
+        var window = new List<Color32[]>();
+        var burst = new List<Color32[]>();
+        for (int i = 0; i < 3; i++) window.Add(pool.Take(big));
+        for (int i = 0; i < 8; i++) burst.Add(pool.Take(big));
+        GiveBack(pool, burst);
 
-        Assert.Equal(PixelPool.BudgetBytes, pool.Bytes);
+        Assert.Equal(3L * big * 4, pool.Lent);
+        Assert.Equal(3L * big * 4, pool.Bytes);
+        GiveBack(pool, window);
+        Assert.Equal(0, pool.Lent);
+        Assert.True(pool.Bytes <= PixelPool.FloorBytes);
         pool.Clear();
         Assert.Equal(0, pool.Bytes);
     }
