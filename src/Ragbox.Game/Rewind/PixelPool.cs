@@ -14,7 +14,7 @@ internal sealed class PixelPool
     // budget, and a stamp whose size has none takes one a little larger. The budget is what the
     // window holds now (at least a floor): enough for the window's own swings, and a burst of big
     // stamps that has left the window is not kept for ever.
-    public const long FloorBytes = 1L << 20;
+    public const long FloorBytes = 4L << 20;
     private const int LargerSizesTried = 2;
     private readonly Dictionary<int, Stack<Color32[]>> _buffers = new();
     private readonly Stack<WoundChange> _changes = new();

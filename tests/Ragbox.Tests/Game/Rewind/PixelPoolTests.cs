@@ -38,12 +38,13 @@ public sealed class PixelPoolTests
         const int big = 1 << 18; // a megabyte each
         var window = new List<Color32[]>();
         var burst = new List<Color32[]>();
-        for (int i = 0; i < 3; i++) window.Add(pool.Take(big));
+        int held = (int)(PixelPool.FloorBytes / (big * 4L)) + 2;
+        for (int i = 0; i < held; i++) window.Add(pool.Take(big));
         for (int i = 0; i < 8; i++) burst.Add(pool.Take(big));
         GiveBack(pool, burst);
 
-        Assert.Equal(3L * big * 4, pool.Lent);
-        Assert.Equal(3L * big * 4, pool.Bytes);
+        Assert.Equal(held * big * 4L, pool.Lent);
+        Assert.Equal(held * big * 4L, pool.Bytes);
         GiveBack(pool, window);
         Assert.Equal(0, pool.Lent);
         Assert.True(pool.Bytes <= PixelPool.FloorBytes);
