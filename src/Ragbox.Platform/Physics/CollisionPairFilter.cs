@@ -46,23 +46,10 @@ internal sealed class CollisionPairFilter : IPairFilter
         return !_pairs.ContainsKey(new Pair(a, b));
     }
 
-    /// <summary>
-    /// The engine keeps a contact until its filter is asked again, which a change of a shape's
-    /// group makes it do: the group is set aside and put back, so nothing else changes.
-    /// </summary>
+    /// <summary>The engine keeps a contact until it asks the filter about the pair again.</summary>
     private static void Refilter(Rigidbody2D body)
     {
-        for (int i = 0; i < body.Hosted.Count; i++)
-        {
-            var fixtures = body.Hosted[i].Fixtures;
-            for (int f = 0; f < fixtures.Count; f++)
-            {
-                var fixture = fixtures[f];
-                short group = fixture.Group;
-                fixture.Group = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
-                fixture.Group = group;
-            }
-        }
+        body.Body?.RefilterPairs();
         body.WakeUp();
     }
 

@@ -176,6 +176,22 @@ internal sealed class AetherBody : BackendBody
             if (c.Contact.IsTouching && c.Contact.Enabled && c.Other.Tag is AetherBody other) into.Add(other);
     }
 
+    /// <summary>
+    /// Aether keeps a contact until its filter is asked again, which a change of a fixture's
+    /// group makes it do: the group is set aside and put back, so nothing else changes.
+    /// </summary>
+    public override void RefilterPairs()
+    {
+        var fixtures = Native.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            short group = fixture.CollisionGroup;
+            fixture.CollisionGroup = group == short.MaxValue ? (short)(group - 1) : (short)(group + 1);
+            fixture.CollisionGroup = group;
+        }
+    }
+
     public static BodyType ToBodyType(RigidbodyType2D t) => t switch
     {
         RigidbodyType2D.Kinematic => BodyType.Kinematic,

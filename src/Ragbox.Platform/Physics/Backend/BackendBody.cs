@@ -101,4 +101,10 @@ internal abstract class BackendBody
     /// each touching contact (repeats allowed). The resting sleeper walks groups with it.
     /// </summary>
     public abstract void CollectNeighbours(List<BackendBody> into);
+
+    /// <summary>
+    /// Makes the engine ask the pair filter again about this body's pairs, contacts it has now
+    /// included: for when the filter's answer for it has changed.
+    /// </summary>
+    public abstract void RefilterPairs();
 }

@@ -279,6 +279,11 @@ internal sealed class RagboxBody : BackendBody
         }
     }
 
+    public override void RefilterPairs()
+    {
+        if (!_removed) World.RefilterBody(Id);
+    }
+
     /// <summary>Takes the body out of the world with its shapes (their contacts end with the next step's events) and joints.</summary>
     public void Remove()
     {

@@ -21,6 +21,8 @@ internal sealed class RagboxPhysics : PhysicsBackend
     private readonly Dictionary<long, float> _approach = new(64);
     private readonly List<RagboxJoint> _joints = new(64);
     private RagboxBody? _ground;
+    private IPairFilter? _pairFilter;
+    private Func<ShapeId, ShapeId, bool>? _shouldCollide;
     private int _velocityIterations = 10, _positionIterations = 8;
 
     public RagboxPhysics(ContactDispatcher contacts, int workers)
@@ -106,10 +108,18 @@ internal sealed class RagboxPhysics : PhysicsBackend
         _hits.Clear();
     }
 
-    // The engine asks no filter of ours yet: pairs of bodies cannot be kept apart on it.
     public override void SetPairFilter(IPairFilter filter)
     {
+        _pairFilter = filter;
+        World.PairFilter = _shouldCollide ??= ShouldCollide;
     }
+
+    /// <summary>
+    /// Asked inside the step, on the engine's workers too: it only reads the shape map and the
+    /// filter's pairs, which change only between steps.
+    /// </summary>
+    private bool ShouldCollide(ShapeId a, ShapeId b) =>
+        !_shapes.TryGetValue(a, out var x) || !_shapes.TryGetValue(b, out var y) || _pairFilter!.ShouldCollide(x.Body, y.Body);
 
     public override BackendJoint CreateHinge(BackendBody a, BackendBody b, Vector2 localAnchorA, Vector2 localAnchorB) =>
         new RagboxHinge(this, (RagboxBody)a, (RagboxBody)b, localAnchorA, localAnchorB);

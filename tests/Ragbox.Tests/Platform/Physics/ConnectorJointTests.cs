@@ -161,6 +161,23 @@ public sealed class ConnectorJointTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_fast_bullet_linked_to_a_thin_wall_passes_through_it_and_stops_at_the_next()
+    {
+        var linked = Box("linked wall", new Vector2(5, 0), new Vector2(0.05f, 4f), RigidbodyType2D.Static);
+        Box("next wall", new Vector2(10, 0), new Vector2(0.05f, 4f), RigidbodyType2D.Static);
+        var shell = Ball("shell", new Vector2(4f, 0f), 0.05f);
+        shell.GravityScale = 0f;
+        shell.IsBullet = true;
+        Physics2D.IgnoreCollision(shell, linked);
+        // Fast enough to cross either wall within one step: only the sweep could stop it there.
+        shell.Velocity = new Vector2(110f, 0f);
+        Host.Step();
+        Assert.True(shell.Transform.Position.X > 5.1f, $"the shell was stopped at the linked wall, x = {shell.Transform.Position.X}");
+        Host.Step(10);
+        Assert.True(shell.Transform.Position.X < 10f, $"the shell went through the next wall to x = {shell.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Crates_resting_on_each_other_let_go_when_linked_and_hold_again_when_unlinked()
     {
         Ground();
