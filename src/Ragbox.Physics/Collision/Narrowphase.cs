@@ -183,18 +183,18 @@ internal static class Narrowphase
         float separationUpper = Vector2.Dot(vUpper - v11, normal);
         vLower += 0.5f * (referenceRadius - incidentRadius - separationLower) * normal;
         vUpper += 0.5f * (referenceRadius - incidentRadius - separationUpper) * normal;
-        float spec = Constants.SpeculativeDistance + radius;
+        float reach = Constants.SpeculativeDistance + radius;
 
         m.Normal = flip ? -normal : normal;
         int count = 0;
-        if (separationLower <= spec)
+        if (separationLower <= reach)
         {
             ref var p = ref m.Points[count++];
             p.Point = vLower;
             p.Separation = separationLower - radius;
             p.Id = FeatureId(i11, i22, flip);
         }
-        if (separationUpper <= spec)
+        if (separationUpper <= reach)
         {
             ref var p = ref m.Points[count++];
             p.Point = vUpper;
