@@ -237,7 +237,7 @@ public sealed class TextureCache : IDisposable
         int w = x1 - x0, h = y1 - y0, count = w * h;
         if (_buffer.Length < count) _buffer = new XnaColor[Math.Max(count, _buffer.Length * 2)];
         // Both are four bytes R, G, B, A; a whole map is a couple of million pixels, so rows are copied as words.
-        var source = MemoryMarshal.Cast<Color32, uint>(texture.Pixels.AsSpan());
+        var source = MemoryMarshal.Cast<Color32, uint>(texture.ReadOnlyPixels);
         var target = MemoryMarshal.Cast<XnaColor, uint>(_buffer.AsSpan(0, count));
         int width = texture.Width, inside0 = Math.Max(x0, 0), inside1 = Math.Min(x1, width), i = 0;
         for (int y = y0; y < y1; y++)

@@ -29,7 +29,7 @@ public sealed class FadeOut : Behaviour
         var source = s.Texture;
         var copy = new Texture(w, h, source.Name + " (own copy)") { PointFilter = source.PointFilter };
         for (int row = 0; row < h; row++)
-            Array.Copy(source.Pixels, (y + row) * source.Width + x, copy.Pixels, row * w, w);
+            source.ReadOnlyPixels.Slice((y + row) * source.Width + x, w).CopyTo(copy.Pixels.AsSpan(row * w, w));
         copy.Apply();
         spriteRenderer!.Sprite = new Sprite(copy, new RectInt(0, 0, w, h), new Vector2(1f, 1f), 100f, s.Name);
     }
@@ -39,7 +39,7 @@ public sealed class FadeOut : Behaviour
         int i = 0;
         var texture = spriteRenderer?.Sprite?.Texture;
         if (texture == null) yield break;
-        var pixels = (Color32[])texture.Pixels.Clone();
+        var pixels = texture.ReadOnlyPixels.ToArray();
         yield return Wait.Seconds(StepSeconds);
         while (true)
         {

@@ -632,7 +632,7 @@ public sealed class RewindRing
     {
         var pixels = _pixels.Take(area.Width * area.Height);
         for (int y = 0; y < area.Height; y++)
-            Array.Copy(texture.Pixels, (area.Y + y) * texture.Width + area.X, pixels, y * area.Width, area.Width);
+            texture.ReadOnlyPixels.Slice((area.Y + y) * texture.Width + area.X, area.Width).CopyTo(pixels.AsSpan(y * area.Width, area.Width));
         return pixels;
     }
 

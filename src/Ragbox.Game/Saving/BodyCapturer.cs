@@ -56,28 +56,12 @@ public static class BodyCapturer
                 Surface = i,
                 Width = texture.Width,
                 Height = texture.Height,
-                Pixels = Pixels(texture),
+                // No copy on the main thread: the save reads the picture's own buffer, and the
+                // picture copies it before it is next written.
+                Pixels = texture.LendPixels(),
             });
         }
         return capture;
-    }
-
-    // The last copy taken of each damaged picture, by the picture's version: an autosave a minute
-    // after the last one copies only what was hit since. The copies are never written to.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Copy> s_copies = new();
-
-    private sealed class Copy(int version, Color32[] pixels)
-    {
-        public readonly int Version = version;
-        public readonly Color32[] Pixels = pixels;
-    }
-
-    private static Color32[] Pixels(Texture texture)
-    {
-        if (s_copies.TryGetValue(texture, out var copy) && copy.Version == texture.Version) return copy.Pixels;
-        var pixels = (Color32[])texture.Pixels.Clone();
-        s_copies.AddOrUpdate(texture, new Copy(texture.Version, pixels));
-        return pixels;
     }
 
     private static PartCapture Part(Rigidbody2D body)

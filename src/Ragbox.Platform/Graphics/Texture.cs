@@ -14,14 +14,14 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Color32[width * height];
+        _pixels = new Color32[width * height];
         DirtyRegions.Add(new RectInt(0, 0, width, height));
     }
 
     public Texture(int width, int height, Color32[] pixels, string name = "texture") : this(width, height, name)
     {
         if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
-        Array.Copy(pixels, Pixels, pixels.Length);
+        Array.Copy(pixels, _pixels, pixels.Length);
     }
 
     public string Name { get; }
@@ -30,8 +30,45 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>Row-major from the bottom row; index = y · Width + x.</summary>
-    public Color32[] Pixels { get; }
+    private Color32[] _pixels;
+
+    // True while the buffer in _pixels is also held by a reader on another thread (a save being
+    // written): it must not change under that reader, so the next write takes a private copy.
+    private bool _lent;
+
+    /// <summary>
+    /// The pixels to write, row-major from the bottom row; index = y · Width + x. While
+    /// <see cref="LendPixels"/> has lent the buffer out, this first swaps in a private copy, so
+    /// the borrower keeps the pixels as they were. Read through <see cref="ReadOnlyPixels"/>,
+    /// which never copies.
+    /// </summary>
+    public Color32[] Pixels
+    {
+        get
+        {
+            if (_lent)
+            {
+                _pixels = (Color32[])_pixels.Clone();
+                _lent = false;
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>The pixels as they are now, to read only.</summary>
+    public ReadOnlySpan<Color32> ReadOnlyPixels => _pixels;
+
+    /// <summary>
+    /// The current buffer itself, for a reader on another thread (a save packing its pictures):
+    /// the caller must never write it, and the texture never writes it again either, because
+    /// the next write through <see cref="Pixels"/> takes a copy first. Call on the thread that
+    /// writes the texture.
+    /// </summary>
+    public Color32[] LendPixels()
+    {
+        _lent = true;
+        return _pixels;
+    }
 
     public int Version { get; private set; } = 1;
 
@@ -58,11 +95,11 @@ public sealed class Texture
     /// <summary>Tells the host it may free the GPU copy now rather than when it has gone unused for a while.</summary>
     public void Release() => IsReleased = true;
 
-    public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
+    public Color32 GetPixel(int x, int y) => _pixels[y * Width + x];
 
     public void SetPixel(int x, int y, Color32 c) => Pixels[y * Width + x] = c;
 
-    public Color32 GetPixelClamped(int x, int y) => Pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
+    public Color32 GetPixelClamped(int x, int y) => _pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
 
     /// <summary>Marks the whole texture for upload.</summary>
     public void Apply() => Apply(new RectInt(0, 0, Width, Height));
@@ -79,5 +116,5 @@ public sealed class Texture
 
     public void ClearDirty() => DirtyRegions.Clear();
 
-    public Texture Clone(string? name = null) => new(Width, Height, Pixels, name ?? Name);
+    public Texture Clone(string? name = null) => new(Width, Height, _pixels, name ?? Name);
 }

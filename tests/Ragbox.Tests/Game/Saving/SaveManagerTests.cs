@@ -2,6 +2,8 @@ using System.Numerics;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
 using Ragbox.Game.Saving;
+using Ragbox.Platform.Destruction;
+using Ragbox.Platform.Graphics;
 using Ragbox.Platform.Storage;
 using Ragbox.Tests.Game.Sandbox;
 using Ragbox.Tests.Soak;
@@ -44,6 +46,35 @@ public sealed class SaveManagerTests : IDisposable
         Assert.True(b.Saves.Load(path));
         Assert.Equal("Loaded " + Path.GetFileNameWithoutExtension(path) + ".", b.Saves.message);
         CaptureCompare.Equal(original, WorldCapturer.CaptureWorld());
+    }
+
+    [Fact]
+    public void A_picture_stamped_while_the_save_is_being_packed_is_saved_as_it_was_at_the_snapshot()
+    {
+        using var s = new SaveGame(_folder.FullName);
+        CaptureScenes.Build(s.Game, CaptureScenes.TornBloodiedHuman);
+        var human = s.Game.Gm.listItem.Single(o => o.GetComponent<HumanManager>() != null);
+        var walk = new BodyWalk(human);
+        int index = walk.Surfaces.FindIndex(surface => surface.Texture != null);
+        var wounded = walk.Surfaces[index];
+        var texture = wounded.Texture!;
+        var atSnapshot = texture.ReadOnlyPixels.ToArray();
+
+        var content = s.Saves.Snapshot("stamped while packing");
+        // The main thread goes on hitting the body before the worker has packed the save.
+        var brush = new Texture(8, 8);
+        Array.Fill(brush.Pixels, new Color32(255, 255, 255, 255));
+        var centre = wounded.PixelToWorldPoint(new Vector2(texture.Width / 2f, texture.Height / 2f));
+        Assert.True(wounded.Stamp(StampPaint.Cut, centre, new Vector2(0.4f, 0.4f), 0f, brush, Color.White));
+        Assert.NotEqual(atSnapshot, texture.ReadOnlyPixels.ToArray());
+        var stamped = texture.ReadOnlyPixels.ToArray();
+
+        var saved = SaveFile.Read(new MemoryStream(SaveFile.Write(content)));
+        var body = saved.World.Bodies.Single(b => b.Human != null);
+        var wound = body.Wounds.Single(w => w.Surface == index);
+        Assert.Equal(atSnapshot, wound.Pixels);
+        // The stamp itself stays on the live picture.
+        Assert.Equal(stamped, texture.ReadOnlyPixels.ToArray());
     }
 
     [Fact]
