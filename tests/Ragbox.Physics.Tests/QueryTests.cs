@@ -67,4 +67,30 @@ public class QueryTests
         world.OverlapShape(ConvexShape.From(new Circle(new Vector2(3.9f, 0f), 0.45f)), QueryFilter.Default, found);
         Assert.Equal(new[] { near }, found);
     }
+
+    [Fact]
+    public void A_shape_that_collides_with_nothing_is_seen_only_by_queries_that_ignore_masks()
+    {
+        using var world = new World(new WorldDef { Gravity = Vector2.Zero });
+        var ghost = world.CreatePolygonShape(world.CreateBody(new BodyDef { Type = BodyType.Dynamic }), new ShapeDef { Filter = new Filter { Category = 2, Mask = 0 } }, Polygon.Box(0.5f, 0.5f));
+        var all = new QueryFilter { IgnoreShapeMasks = true };
+        var found = new List<ShapeId>();
+        var hits = new List<RayHit>();
+
+        world.OverlapPoint(Vector2.Zero, QueryFilter.Default, found);
+        world.RayCastAll(new Vector2(-2f, 0f), new Vector2(4f, 0f), QueryFilter.Default, hits);
+        Assert.Empty(found);
+        Assert.Empty(hits);
+
+        world.OverlapPoint(Vector2.Zero, all, found);
+        world.OverlapAabb(new Aabb(new Vector2(-1f), new Vector2(1f)), all, found);
+        world.RayCastAll(new Vector2(-2f, 0f), new Vector2(4f, 0f), all, hits);
+        Assert.Equal(new[] { ghost, ghost }, found);
+        Assert.Equal(ghost, Assert.Single(hits).Shape);
+
+        // The query's own mask still rules out categories.
+        found.Clear();
+        world.OverlapPoint(Vector2.Zero, new QueryFilter { IgnoreShapeMasks = true, Mask = ~2u }, found);
+        Assert.Empty(found);
+    }
 }

@@ -84,7 +84,7 @@ internal sealed class RagboxPhysics : PhysicsBackend
     public override void QueryBox(Vector2 min, Vector2 max, IShapeVisitor visitor)
     {
         _found.Clear();
-        World.OverlapAabb(new Aabb(min, max), new QueryFilter { IncludeSensors = true }, _found);
+        World.OverlapAabb(new Aabb(min, max), new QueryFilter { IncludeSensors = true, IgnoreShapeMasks = true }, _found);
         for (int i = 0; i < _found.Count; i++)
             if (_shapes.TryGetValue(_found[i], out var shape) && !visitor.Visit(shape)) break;
         _found.Clear();
@@ -93,7 +93,7 @@ internal sealed class RagboxPhysics : PhysicsBackend
     public override void RayCast(Vector2 from, Vector2 to, IRayVisitor visitor)
     {
         _hits.Clear();
-        World.RayCastAll(from, to - from, new QueryFilter { IncludeSensors = true }, _hits);
+        World.RayCastAll(from, to - from, new QueryFilter { IncludeSensors = true, IgnoreShapeMasks = true }, _hits);
         // Nearest first: a visitor's answer clips the ray for the hits after it.
         float clip = 1f;
         for (int i = 0; i < _hits.Count; i++)
