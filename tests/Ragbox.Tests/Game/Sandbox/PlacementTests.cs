@@ -50,7 +50,9 @@ public sealed class PlacementTests : IDisposable
         var crate = _game.Place(SandboxGame.Spot(1, 6));
         _game.Settle(3);
         var bounds = crate.GetComponent<Collider2D>()!.Bounds;
-        var press = new Vector2(bounds.XMax + gapFromSide, bounds.Center.Y);
+        // Beside the crate's upper part: at its middle the floor's own clearance would reach the
+        // press, since a resting crate's middle is just half a unit above the floor.
+        var press = new Vector2(bounds.XMax + gapFromSide, bounds.YMax - 0.1f);
 
         _game.TapWorld(press);
 
@@ -108,7 +110,8 @@ public sealed class PlacementTests : IDisposable
         _game.Settle(2);
         _game.Gm.pointLayer = GameLayers.Bit(GameLayers.Ground); // bodies no longer keep placements away
 
-        _game.TapWorld(crate.Transform.Position);
+        // On the crate's upper part, out of the floor's half-unit clearance.
+        _game.TapWorld(crate.Transform.Position + new Vector2(0, 0.3f));
 
         Assert.Equal(2, _game.Gm.listItem.Count);
         Assert.Same(crate, _game.Option.objOption); // the press marked the body it found, not the one it dropped
