@@ -37,9 +37,19 @@ public sealed class HumanBodyTests : IDisposable
         Assert.InRange(other.Y - HumanGame.Floor, -0.02f, 0.04f);
         Assert.False(h.isOnGround);
 
-        // Put down again, the foot's new touch of the floor sets it.
+        // Put down again, the foot's new touch of the floor sets it. Pressed down, the human
+        // hops about on either engine and the flag comes and goes with its feet, so it is read
+        // when the lifted foot comes down: a touch made in one step is reported in the next.
         _h.Game.Host.TouchMove(0, _h.Game.Host.WorldToScreen(lifted.Position + new Vector2(0, -0.6f)));
-        _h.Game.Settle(0.6f);
+        var foot = h.partManagers[HumanRig.FootFront].GetComponent<Collider2D>()!;
+        bool down = false;
+        for (int frame = 0; frame < 36 && !down; frame++)
+        {
+            _h.Game.Host.Step();
+            down = foot.Bounds.Y - HumanGame.Floor < 0.01f;
+        }
+        Assert.True(down, "the lifted foot came down");
+        _h.Game.Host.Step();
         Assert.True(h.isOnGround);
         _h.Game.Release();
     }
