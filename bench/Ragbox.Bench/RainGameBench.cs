@@ -47,13 +47,18 @@ public static class RainGameBench
 
         var times = new double[frames];
         world.MeasureLibrary = true;
-        long libraryTicks = world.LibraryTicks, syncTicks = world.SyncTicks, deliverTicks = world.DeliverTicks;
+        long libraryTicks = world.LibraryTicks, syncTicks = world.SyncTicks, deliverTicks = world.DeliverTicks, pendingTicks = world.PendingTicks;
+        var split = new FrameSplit();
+        host.Engine.Split = split;
+        var steps = new RagboxStepTotals();
         var gc = EngineSetting.GcMark();
         int made = 0, next = 0, kind = 0;
+        long spawnTicks = 0;
         for (int f = 0; f < frames; f++)
         {
             if (f % Every == 0)
             {
+                long s0 = Stopwatch.GetTimestamp();
                 // The oldest column goes once every column has been made; then it is made again.
                 var list = column[next];
                 for (int i = 0; i < list.Count; i++) Remove(gm, list[i]);
@@ -64,27 +69,36 @@ public static class RainGameBench
                         list.Add(Spawn(gm, templates[kind++ % templates.Length].prfItem!, new Vector2(x + (k - 2) * GroupSpacing, floor + r * RowSpacing + DropHeight)));
                 made += Rows * GroupSize;
                 next = (next + 1) % columns;
+                spawnTicks += Stopwatch.GetTimestamp() - s0;
             }
             host.ClearPlayedSounds();
             long t0 = Stopwatch.GetTimestamp();
             host.Engine.Frame(HeadlessHost.FrameTime);
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            steps.Add(world);
         }
+        host.Engine.Split = null;
         string collections = EngineSetting.Collections(gc);
-        double libraryMs = (world.LibraryTicks - libraryTicks) * 1000.0 / Stopwatch.Frequency / frames;
-        double syncMs = (world.SyncTicks - syncTicks) * 1000.0 / Stopwatch.Frequency / frames;
-        double deliverMs = (world.DeliverTicks - deliverTicks) * 1000.0 / Stopwatch.Frequency / frames;
+        double PerFrame(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        double libraryMs = PerFrame(world.LibraryTicks - libraryTicks);
+        double syncMs = PerFrame(world.SyncTicks - syncTicks);
+        double deliverMs = PerFrame(world.DeliverTicks - deliverTicks);
+        double pendingMs = PerFrame(world.PendingTicks - pendingTicks);
         double mean = Sampling.Mean(times);
-        int awake = 0, bodies = 0;
-        foreach (var rb in host.FindAll<Rigidbody2D>())
-        {
-            bodies++;
-            if (rb.IsAwake && rb.BodyType == RigidbodyType2D.Dynamic) awake++;
-        }
+        double physicsMs = split.PerFrame(FramePhase.Physics);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"rain-game {BroadPhaseSetting.Describe(world)} humans={columns * Rows * GroupSize} frames={frames} ms_per_frame={mean:F3} p95_ms={Sampling.Percentile(times, 95):F3} " +
-            $"awake={awake} bodies={bodies} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} sync_ms={syncMs:F3} contacts_ms={deliverMs:F3} {collections}"));
+            $"{SceneCounts.Describe(host, world)} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} sync_ms={syncMs:F3} contacts_ms={deliverMs:F3} {collections} {EngineRunLoad()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"rain-game-split start={split.PerFrame(FramePhase.Start):F3} fixed_update={split.PerFrame(FramePhase.FixedUpdate):F3} physics={physicsMs:F3} " +
+            $"(library={libraryMs:F3} making={pendingMs:F3} sync={syncMs:F3} contacts={deliverMs:F3} rest={physicsMs - libraryMs - pendingMs - syncMs - deliverMs:F3}) " +
+            $"update={split.PerFrame(FramePhase.Update):F3} routines={split.PerFrame(FramePhase.Routines):F3} animation={split.PerFrame(FramePhase.Animation):F3} " +
+            $"late={split.PerFrame(FramePhase.Late):F3} destroys={split.PerFrame(FramePhase.Destroys):F3} scenes={split.PerFrame(FramePhase.Scenes):F3} spawn_outside_frame={PerFrame(spawnTicks):F3}"));
+        string library = steps.Figures();
+        if (library.Length > 0) Console.WriteLine("rain-game-step " + library);
     }
+
+    private static string EngineRunLoad() => Physics.EngineRun.Load();
 
     private static SceneObject Spawn(GameManager gm, ObjectTemplate template, Vector2 at)
     {

@@ -29,6 +29,9 @@ public sealed class DestructibleSurface : Component, IPlacementListener
     internal int RegistrySlot = -1;
     internal SurfaceRegistry? Registry;
     internal int IndexLeaf = -1;
+
+    /// <summary>The middle of the picture's world box when the index last looked, to reach ahead of a moving part.</summary>
+    internal Vector2 IndexCentre;
     internal bool IndexQueued;
 
     internal bool IsRegistered => RegistrySlot >= 0;

@@ -90,19 +90,36 @@ internal sealed class SurfaceIndex
             return;
         }
         var tight = new Aabb(min, max);
+        var centre = (min + max) * 0.5f;
+        var travel = surface.IndexLeaf == AabbTree.Null ? Vector2.Zero : centre - surface.IndexCentre;
+        surface.IndexCentre = centre;
+        var fitted = Ahead(Grow(tight, Margin), travel);
         int leaf = surface.IndexLeaf;
         if (leaf == AabbTree.Null)
         {
-            leaf = _tree.Insert(Grow(tight, Margin));
+            leaf = _tree.Insert(fitted);
             if (leaf >= _byLeaf.Length) Array.Resize(ref _byLeaf, Math.Max(_byLeaf.Length * 2, _tree.Capacity));
             _byLeaf[leaf] = surface;
             surface.IndexLeaf = leaf;
             return;
         }
         ref readonly var current = ref _tree[leaf].Box;
-        if (AabbTree.Contains(current, tight) && AabbTree.Contains(Grow(tight, SlackMargins * Margin), current)) return;
-        _tree.Move(leaf, Grow(tight, Margin));
+        if (AabbTree.Contains(current, tight) && AabbTree.Contains(Grow(fitted, SlackMargins * Margin), current)) return;
+        _tree.Move(leaf, fitted);
     }
+
+    // A falling part leaves a leaf fitted to where it is within a frame or two and would be put
+    // back into the tree at every search; a leaf stretched along its last travel lasts a few.
+    private static Aabb Ahead(Aabb box, Vector2 travel)
+    {
+        var reach = Vector2.Clamp(travel * LeadSearches, new Vector2(-MaxLead), new Vector2(MaxLead));
+        if (reach.X > 0f) box.Upper.X += reach.X; else box.Lower.X += reach.X;
+        if (reach.Y > 0f) box.Upper.Y += reach.Y; else box.Lower.Y += reach.Y;
+        return box;
+    }
+
+    /// <summary>Searches' worth of a surface's last travel its leaf reaches ahead, at most <see cref="MaxLead"/> units.</summary>
+    private const float LeadSearches = 4f, MaxLead = 4f;
 
     private void RemoveLeaf(DestructibleSurface surface)
     {

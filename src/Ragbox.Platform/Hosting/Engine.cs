@@ -130,23 +130,35 @@ public sealed class Engine : IDisposable
     public void Frame(float realDeltaSeconds)
     {
         s_current = this;
+        var split = Split;
+        split?.Begin();
         if (!Started) Start();
         Clock.BeginFrame(realDeltaSeconds);
         RunSystems(EnginePhase.FrameStart);
         Input.BeginFrame();
         RunSystems(EnginePhase.Input);
         Behaviours.RunStarts();
+        split?.Lap(FramePhase.Start);
         while (Clock.TakeFixedStep()) FixedStep();
         Behaviours.ForEach(BehaviourRegistry.Hook.Update);
+        split?.Lap(FramePhase.Update);
         Routines.Tick();
+        split?.Lap(FramePhase.Routines);
         RunSystems(EnginePhase.Animation);
         RunSystems(EnginePhase.Tweens);
+        split?.Lap(FramePhase.Animation);
         Behaviours.ForEach(BehaviourRegistry.Hook.LateUpdate);
         RunSystems(EnginePhase.Late);
+        split?.Lap(FramePhase.Late);
         Audio.Update();
         FlushDestroys();
+        split?.Lap(FramePhase.Destroys);
         Scenes.Update();
+        split?.EndFrame(FramePhase.Scenes);
     }
+
+    /// <summary>When set, every frame adds the time of each of its phases to it (for the benches).</summary>
+    public FrameSplit? Split { get; set; }
 
     /// <summary>
     /// One fixed step: physics-step hooks → simulation → transforms follow their bodies → contact
@@ -158,12 +170,14 @@ public sealed class Engine : IDisposable
         try
         {
             Behaviours.ForEach(BehaviourRegistry.Hook.FixedUpdate);
+            Split?.Lap(FramePhase.FixedUpdate);
             if (Physics is { } physics && !PhysicsIsAside)
             {
                 physics.Simulate(Clock.FixedDeltaTime);
                 physics.SyncTransforms();
                 physics.DeliverContacts();
             }
+            Split?.Lap(FramePhase.Physics);
         }
         finally
         {

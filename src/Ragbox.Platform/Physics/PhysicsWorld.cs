@@ -29,6 +29,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly List<Joint2D> _breakable = new();
     private readonly List<Joint2D> _broken = new();
     private readonly List<Joint2D> _waiting = new();
+    private readonly List<Rigidbody2D> _nonFinite = new();
+    private readonly List<Rigidbody2D> _spoiled = new();
     private readonly RestingSleeper _sleeper = new();
 
     /// <summary>What puts resting groups of bodies to sleep, and what it knows of each body's rest.</summary>
@@ -192,7 +194,9 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         if (dt <= 0f) return;
         _lastDt = dt;
+        long t0 = MeasureLibrary ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         FlushPending();
+        if (MeasureLibrary) PendingTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         RemoveNonFinite();
 
         if (_gravityScaled.Count > 0)
@@ -205,9 +209,9 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         if (MeasureLibrary)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
             Backend.Step(dt);
-            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
             LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
         else
@@ -221,7 +225,6 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
             _moving[i].QueuedToMove = false;
         }
         _moving.Clear();
-        RemoveNonFinite();
         CheckBreakingJoints(dt);
     }
 
@@ -229,29 +232,31 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// A body whose state is not a finite number (a NaN from a division by zero, a force or a
     /// place that overflowed) would spread it through every body it touches in the next step, and
     /// from them to the whole pile. It leaves the world at once, before the step and before the
-    /// transforms follow, and its object is destroyed, with one log line.
+    /// transforms follow, and its object is destroyed, with one log line. Before the step only the
+    /// bodies given something not finite are looked at; what a step itself spoils is caught as the
+    /// transforms follow, on the moving bodies only (a sleeping body does not change).
     /// </summary>
     private void RemoveNonFinite()
     {
-        for (int i = _bodies.Count - 1; i >= 0; i--)
+        if (_nonFinite.Count == 0) return;
+        for (int i = 0; i < _nonFinite.Count; i++)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (!rb.NonFiniteInput && IsFinite(body)) continue;
+            var rb = _nonFinite[i];
+            if (rb.NonFiniteInput && rb.Body != null && _bodies.Contains(rb)) Remove(rb);
             rb.NonFiniteInput = false;
-            body.Enabled = false;
-            RemoveBody(rb);
-            Engine?.Log.Error($"Physics: {rb.GameObject.Name} was removed: its position, angle or speed was not a finite number.");
-            rb.GameObject.Destroy();
         }
+        _nonFinite.Clear();
     }
 
-    private static bool IsFinite(BackendBody body)
+    internal void NoteNonFinite(Rigidbody2D rb) => _nonFinite.Add(rb);
+
+    private void Remove(Rigidbody2D rb)
     {
-        var p = body.Position;
-        var v = body.LinearVelocity;
-        return float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(body.Rotation)
-            && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(body.AngularVelocity);
+        rb.NonFiniteInput = false;
+        rb.Body!.Enabled = false;
+        RemoveBody(rb);
+        Engine?.Log.Error($"Physics: {rb.GameObject.Name} was removed: its position, angle or speed was not a finite number.");
+        rb.GameObject.Destroy();
     }
 
     /// <summary>Transforms of moving bodies follow their bodies, parents before children.</summary>
@@ -284,10 +289,16 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
                 }
                 continue;
             }
-            rb.SyncTransform();
+            if (!rb.SyncTransformIfFinite())
+            {
+                _spoiled.Add(rb);
+                continue;
+            }
             rb.SyncStamp = _syncStamp;
             if (observe && body.Type == RigidbodyType2D.Dynamic) _sleeper.Observe(rb, body, _lastDt);
         }
+        for (int i = 0; i < _spoiled.Count; i++) Remove(_spoiled[i]);
+        _spoiled.Clear();
     }
 
     /// <summary>Contact hooks for what the step began and ended, then the breaks of torn joints.</summary>
@@ -369,6 +380,8 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>For the benchmark: time spent moving transforms after their bodies, and delivering contacts (the behaviours' handlers included).</summary>
     internal long SyncTicks;
     internal long DeliverTicks;
+    /// <summary>For the benchmark: time spent making the bodies, shapes and joints asked for since the last step.</summary>
+    internal long PendingTicks;
 
     /// <summary>The solver's iterations, for the benchmarks that copy or vary them; only on Aether.</summary>
     internal SolverIterations Iterations

@@ -62,6 +62,7 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             _velocity = value;
+            NoteIfNonFinite(value);
             if (Body != null) Body.LinearVelocity = value;
         }
     }
@@ -73,6 +74,7 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             _angularVelocity = value;
+            NoteIfNonFinite(new Vector2(value, 0f));
             if (Body != null) Body.AngularVelocity = value * PhysicsMath.Deg2Rad;
         }
     }
@@ -164,6 +166,7 @@ public sealed partial class Rigidbody2D : Component
         var at = Body.WorldCenter;
         if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force, at);
         else Body.ApplyForce(force, at);
+        if (mode == ForceMode2D.Impulse) NoteIfSpedPastFinite();
     }
 
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
@@ -172,6 +175,7 @@ public sealed partial class Rigidbody2D : Component
         Flush();
         if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force, position);
         else Body.ApplyForce(force, position);
+        if (mode == ForceMode2D.Impulse) NoteIfSpedPastFinite();
     }
 
     /// <summary>Torque in newton metres (force mode) or an angular impulse.</summary>
@@ -181,13 +185,25 @@ public sealed partial class Rigidbody2D : Component
         Flush();
         if (mode == ForceMode2D.Impulse) Body.ApplyAngularImpulse(torque);
         else Body.ApplyTorque(torque);
+        if (mode == ForceMode2D.Impulse) NoteIfSpedPastFinite();
+    }
+
+    // A finite impulse on a light body can still give it a speed past any float.
+    private void NoteIfSpedPastFinite()
+    {
+        NoteIfNonFinite(Body!.LinearVelocity);
+        NoteIfNonFinite(new Vector2(Body.AngularVelocity, 0f));
     }
 
     // A force is summed into the body where nothing can see it, and the step spreads it to every body touching this one.
-    private bool Rejects(Vector2 value)
+    private bool Rejects(Vector2 value) => NoteIfNonFinite(value);
+
+    // The world looks before each step only at bodies told something not finite, not at every body.
+    private bool NoteIfNonFinite(Vector2 value)
     {
         if (float.IsFinite(value.X) && float.IsFinite(value.Y)) return false;
         NonFiniteInput = true;
+        World?.NoteNonFinite(this);
         return true;
     }
 
@@ -248,6 +264,7 @@ public sealed partial class Rigidbody2D : Component
         }
         _syncedAngle = Body.Rotation;
         World.AddBody(this);
+        if (NonFiniteInput) World.NoteNonFinite(this);
         Apply(_settings);
         MarkShapesDirty();
         World.BodyArrived();
@@ -310,7 +327,10 @@ public sealed partial class Rigidbody2D : Component
     {
         var t = Transform;
         float angle = PoseAngle();
-        Body!.SetTransform(t.Position, angle);
+        var position = t.Position;
+        NoteIfNonFinite(position);
+        NoteIfNonFinite(new Vector2(angle, 0f));
+        Body!.SetTransform(position, angle);
         // A body put somewhere new must not hang there asleep.
         if (Body.Type != RigidbodyType2D.Static) Body.Awake = true;
         _syncedAngle = angle;
@@ -352,8 +372,27 @@ public sealed partial class Rigidbody2D : Component
     internal void SyncTransform()
     {
         var body = Body!;
+        SyncTransform(body.Position, body.Rotation);
+    }
+
+    /// <summary>
+    /// The transform follows the body, unless the step left the body's place, angle or speeds
+    /// not finite; then nothing follows and false says the body must go.
+    /// </summary>
+    internal bool SyncTransformIfFinite()
+    {
+        var body = Body!;
         var p = body.Position;
         float a = body.Rotation;
+        var v = body.LinearVelocity;
+        float w = body.AngularVelocity;
+        if (!(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(a) && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(w))) return false;
+        SyncTransform(p, a);
+        return true;
+    }
+
+    private void SyncTransform(Vector2 p, float a)
+    {
         var t = Transform;
         if (!_parentMirrored)
         {
