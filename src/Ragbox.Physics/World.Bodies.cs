@@ -152,7 +152,7 @@ public sealed partial class World
         {
             ref var shape = ref _shapes[s];
             shape.Box = shape.Geometry.ComputeAabb(pose);
-            if (!shape.FatBox.Contains(shape.Box)) MoveProxy(s);
+            if (shape.Proxy != -1 && !shape.FatBox.Contains(shape.Box)) MoveProxy(s);
         }
         WakeBody(id.Index);
     }
@@ -404,6 +404,7 @@ public sealed partial class World
     private void AddAwake(int index)
     {
         ref var body = ref _bodies[index];
+        if (body.Disabled) return;
         body.Awake = true;
         body.SleepTime = 0f;
         if (body.AwakeIndex != -1) return;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Ragbox.Physics.Contacts;
 
 namespace Ragbox.Physics;
 
@@ -30,6 +32,25 @@ public sealed partial class World
         if (_contactBegins.Capacity < perKind) _contactBegins.Capacity = perKind;
         if (_contactEnds.Capacity < perKind) _contactEnds.Capacity = perKind;
         if (_contactHits.Capacity < perKind) _contactHits.Capacity = perKind;
+    }
+
+    /// <summary>Made before the solve, so the bodies' velocities are still those they met with.</summary>
+    private ContactBeginTouchEvent BeginEvent(in ContactSlot c)
+    {
+        var relative = Vector2.Zero;
+        if (c.Manifold.PointCount > 0)
+        {
+            var point = c.Manifold.Points[0].Point;
+            relative = VelocityAt(c.BodyB, point) - VelocityAt(c.BodyA, point);
+        }
+        return new ContactBeginTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB), c.Manifold, relative);
+    }
+
+    private Vector2 VelocityAt(int body, Vector2 point)
+    {
+        ref var state = ref _states[body];
+        var r = point - _bodies[body].Center;
+        return state.V + new Vector2(-state.W * r.Y, state.W * r.X);
     }
 
     private void BeginEvents()

@@ -79,13 +79,7 @@ public sealed partial class World
         ref var shape = ref Shape(id);
         int bodyIndex = shape.Body;
         ref var body = ref _bodies[bodyIndex];
-        for (int e = body.ContactHead; e != -1;)
-        {
-            int contact = e >> 1;
-            int next = NextContactEdge(e);
-            if (_contacts[contact].ShapeA == id.Index || _contacts[contact].ShapeB == id.Index) DestroyContact(contact, wakeBodies: true);
-            e = next;
-        }
+        DropContactsOf(id.Index);
         if (body.ShapeHead == id.Index)
         {
             body.ShapeHead = shape.NextInBody;
@@ -151,16 +145,39 @@ public sealed partial class World
         ref var shape = ref Shape(id);
         shape.Filter = filter;
         _pairInfo[id.Index].Filter = filter;
-        ref var body = ref _bodies[shape.Body];
-        for (int e = body.ContactHead; e != -1;)
+        RemakeContactsOf(id.Index);
+    }
+
+    /// <summary>
+    /// Makes the shape a sensor (it reports what enters it and stops nothing) or a solid shape
+    /// again; its contacts are made again on the next step, touching ones ending.
+    /// </summary>
+    public void SetSensor(ShapeId id, bool sensor)
+    {
+        CheckUnlocked();
+        ref var shape = ref Shape(id);
+        if (shape.IsSensor == sensor) return;
+        shape.IsSensor = sensor;
+        RemakeContactsOf(id.Index);
+    }
+
+    private void RemakeContactsOf(int shapeIndex)
+    {
+        DropContactsOf(shapeIndex);
+        BufferMove(shapeIndex);
+        WakeBody(_shapes[shapeIndex].Body);
+    }
+
+    /// <summary>Removes the shape's contacts; touching ones end with the next step's events.</summary>
+    private void DropContactsOf(int shapeIndex)
+    {
+        for (int e = _bodies[_shapes[shapeIndex].Body].ContactHead; e != -1;)
         {
             int contact = e >> 1;
             int next = NextContactEdge(e);
-            if (_contacts[contact].ShapeA == id.Index || _contacts[contact].ShapeB == id.Index) DestroyContact(contact, wakeBodies: true);
+            if (_contacts[contact].ShapeA == shapeIndex || _contacts[contact].ShapeB == shapeIndex) DestroyContact(contact, wakeBodies: true);
             e = next;
         }
-        BufferMove(id.Index);
-        WakeBody(shape.Body);
     }
 
     public bool AreContactEventsEnabled(ShapeId id) => Shape(id).EnableContactEvents;
@@ -183,6 +200,8 @@ public sealed partial class World
         info.BodyIsDynamic = _bodies[shape.Body].Type == BodyType.Dynamic;
         info.Filter = shape.Filter;
         info.Moved = false;
+        // A body switched off keeps its shapes out of the trees until it is switched on.
+        if (_bodies[shape.Body].Disabled) return;
         bool isStatic = _bodies[shape.Body].Type == BodyType.Static;
         shape.InStaticTree = isStatic;
         shape.FatBox = isStatic ? shape.Box : shape.Box.Enlarged(Constants.AabbMargin);
@@ -250,7 +269,7 @@ public sealed partial class World
     private void BufferMove(int index)
     {
         ref var info = ref _pairInfo[index];
-        if (info.Moved) return;
+        if (info.Moved || _shapes[index].Proxy == -1) return;
         info.Moved = true;
         Grow(ref _moveBuffer, _moveCount + 1);
         _moveBuffer[_moveCount++] = index;

@@ -120,7 +120,7 @@ public sealed partial class World
                     }
                     else if (c.EnableContactEvents)
                     {
-                        _contactBegins.Add(new ContactBeginTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB), c.Manifold));
+                        _contactBegins.Add(BeginEvent(c));
                     }
                     break;
                 case ContactChange.StoppedTouching:
@@ -263,7 +263,7 @@ public sealed partial class World
         for (int i = 0; i < _jointCapacityUsed; i++)
         {
             ref var j = ref _joints[i];
-            if (!j.InUse) continue;
+            if (!j.InUse || JointIsIdle(j)) continue;
             ref var a = ref _bodies[j.BodyA];
             ref var b = ref _bodies[j.BodyB];
             bool movesA = a.Awake && a.Type == BodyType.Dynamic, movesB = b.Awake && b.Type == BodyType.Dynamic;

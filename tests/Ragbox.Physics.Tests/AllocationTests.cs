@@ -22,4 +22,27 @@ public class AllocationTests
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(0, after - before);
     }
+
+    [Fact]
+    public void Reading_contacts_into_reused_lists_allocates_nothing()
+    {
+        using var world = new World();
+        var boxes = Stacks.Pyramid(world, 10);
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        var contacts = new List<BodyContact>();
+        var points = new List<System.Numerics.Vector2>();
+        long before = 0;
+        // The first round grows the lists; the rest must not allocate.
+        for (int round = 0; round < 100; round++)
+        {
+            if (round == 1) before = GC.GetAllocatedBytesForCurrentThread();
+            contacts.Clear();
+            points.Clear();
+            for (int b = 0; b < boxes.Count; b++) world.GetContacts(boxes[b], contacts);
+            world.GetContactPoints(points);
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+        Assert.NotEmpty(points);
+    }
 }

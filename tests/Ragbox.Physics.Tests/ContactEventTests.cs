@@ -45,6 +45,60 @@ public class ContactEventTests
         Assert.InRange(speed, 5.8f, 6.6f);
     }
 
+    [Theory]
+    [InlineData(2.25f, 0f, 0f)]
+    [InlineData(2.25f, 4f, 0f)]
+    [InlineData(0.8f, -3f, 8f)]
+    public void A_begin_carries_the_speed_the_ball_met_the_ground_with_not_the_speed_after(float height, float sideways, float spin)
+    {
+        var (world, ball, shape) = BallAbove(height);
+        using var owner = world;
+        world.SetLinearVelocity(ball, new Vector2(sideways, 0f));
+        world.SetAngularVelocity(ball, spin);
+        ContactBeginTouchEvent? begin = null;
+        for (int i = 0; i < 120 && begin == null; i++)
+        {
+            world.Step(Dt);
+            if (world.ContactBeginEvents.Length > 0) begin = world.ContactBeginEvents[0];
+        }
+        Assert.NotNull(begin);
+        var e = begin.Value;
+        // B's velocity less A's, whichever the ball is.
+        var ballVelocity = e.ShapeB == shape ? e.RelativeVelocity : -e.RelativeVelocity;
+        float fall = MathF.Sqrt(2f * 10f * (height - 0.25f));
+        Assert.Equal(-fall, ballVelocity.Y, 0.35f);
+        // The lowest point of a ball turning counter-clockwise moves forward.
+        Assert.Equal(sideways + 0.25f * spin, ballVelocity.X, 0.1f);
+        // The step that met the ground has already stopped the fall.
+        Assert.True(MathF.Abs(world.GetLinearVelocity(ball).Y) < 0.5f * fall);
+    }
+
+    [Fact]
+    public void A_floor_made_a_sensor_lets_what_rests_on_it_fall_through_and_made_solid_again_holds()
+    {
+        using var world = new World();
+        var floor = world.CreateBody(new BodyDef());
+        var floorShape = world.CreatePolygonShape(floor, new ShapeDef(), Polygon.Box(5f, 0.5f));
+        var ball = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0f, 0.8f) });
+        world.CreateCircleShape(ball, new ShapeDef(), new Circle(Vector2.Zero, 0.25f));
+        for (int i = 0; i < 60; i++) world.Step(Dt);
+        Assert.Equal(0.75f, world.GetPosition(ball).Y, 0.02f);
+
+        world.SetSensor(floorShape, true);
+        Assert.True(world.IsSensor(floorShape));
+        world.Step(Dt);
+        Assert.Equal(1, world.ContactEndEvents.Length);
+        Assert.Equal(1, world.SensorBeginEvents.Length);
+        for (int i = 0; i < 60; i++) world.Step(Dt);
+        Assert.True(world.GetPosition(ball).Y < -1f);
+
+        world.SetSensor(floorShape, false);
+        var second = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(2f, 2f) });
+        world.CreateCircleShape(second, new ShapeDef(), new Circle(Vector2.Zero, 0.25f));
+        for (int i = 0; i < 90; i++) world.Step(Dt);
+        Assert.Equal(0.75f, world.GetPosition(second).Y, 0.02f);
+    }
+
     [Fact]
     public void Destroying_a_resting_body_ends_its_touch_with_the_next_step()
     {

@@ -25,6 +25,9 @@ internal struct BodySlot
     public bool MassOverridden;
     public float LinearDamping, AngularDamping, GravityScale;
     public bool FixedRotation, IsBullet, AllowSleep, Awake;
+
+    /// <summary>Switched off: in no tree, never awake, its joints not solved; pose, velocity and shapes kept.</summary>
+    public bool Disabled;
     public float SleepTime;
     public Vector2 Force;
     public float Torque;
