@@ -88,29 +88,62 @@ public class JointPropertyTests
         Assert.Equal(world.GetMass(weight) * 10f, total.Y, world.GetMass(weight) * 0.2f);
     }
 
+    /// <summary>A chain of links out sideways from a hook, to swing down.</summary>
+    private static (List<BodyId> Links, List<JointId> Joints) Chain(World world, int links)
+    {
+        var hook = world.CreateBody(new BodyDef { Position = new Vector2(0f, 20f) });
+        var bodies = new List<BodyId>();
+        var joints = new List<JointId>();
+        var previous = hook;
+        var anchor = Vector2.Zero;
+        for (int i = 0; i < links; i++)
+        {
+            var link = Box(world, new Vector2(0.5f + i, 20f), 0.5f, 0.1f);
+            joints.Add(world.CreateRevoluteJoint(new RevoluteJointDef { Base = new JointBase { BodyA = previous, BodyB = link, LocalAnchorA = anchor, LocalAnchorB = new Vector2(-0.5f, 0f) } }));
+            bodies.Add(link);
+            previous = link;
+            anchor = new Vector2(0.5f, 0f);
+        }
+        return (bodies, joints);
+    }
+
     [Fact]
-    public void Moved_anchors_take_hold_and_unchanged_ones_keep_the_joint_s_learnt_impulses()
+    public void Setting_a_joint_s_anchors_and_reference_as_they_are_keeps_its_impulses_and_so_its_motion()
+    {
+        using var left = new World();
+        using var right = new World();
+        var (plain, _) = Chain(left, 12);
+        var (touched, joints) = Chain(right, 12);
+        for (int step = 0; step < 60; step++)
+        {
+            left.Step(Dt);
+            // What the layer does when a body is scaled by 1: every joint's anchors written again.
+            foreach (var joint in joints)
+            {
+                right.SetLocalAnchors(joint, right.GetLocalAnchorA(joint), right.GetLocalAnchorB(joint));
+                right.SetReferenceAngle(joint, right.GetReferenceAngle(joint));
+            }
+            right.Step(Dt);
+        }
+        Assert.True(joints.TrueForAll(right.IsValid));
+        for (int i = 0; i < plain.Count; i++) Assert.Equal(left.GetPosition(plain[i]), right.GetPosition(touched[i]));
+    }
+
+    [Fact]
+    public void A_pin_moved_to_a_corner_swings_the_box_until_that_corner_hangs_under_the_hook()
     {
         using var world = new World();
         var hook = world.CreateBody(new BodyDef { Position = new Vector2(0f, 10f) });
         var box = Box(world, new Vector2(0f, 9.5f), angularDamping: 2f);
         var joint = world.CreateRevoluteJoint(new RevoluteJointDef { Base = new JointBase { BodyA = hook, BodyB = box, LocalAnchorB = new Vector2(0f, 0.5f) } });
-        Steps(world, 120);
-        var rest = world.GetPosition(box);
+        Steps(world, 30);
 
-        // The same anchors again: the hanging box goes on resting, as it does when nothing is set.
-        world.SetLocalAnchors(joint, Vector2.Zero, new Vector2(0f, 0.5f));
-        world.SetReferenceAngle(joint, 0f);
-        world.Step(Dt);
-        Assert.True(Vector2.Distance(rest, world.GetPosition(box)) < 1e-4f, $"moved {Vector2.Distance(rest, world.GetPosition(box))}");
-        Assert.True(world.IsValid(joint));
-
-        // Held by its top right corner now: it swings round until that corner hangs under the hook.
         world.SetLocalAnchors(joint, Vector2.Zero, new Vector2(0.5f, 0.5f));
         Assert.Equal(new Vector2(0.5f, 0.5f), world.GetLocalAnchorB(joint));
         Steps(world, 300);
         Assert.True(Vector2.Distance(new Vector2(0f, 10f), world.GetWorldPoint(box, new Vector2(0.5f, 0.5f))) < 0.02f);
-        Assert.Equal(0f, world.GetPosition(box).X, 1);
+        // The centre of mass hangs straight below the pin.
+        Assert.Equal(0f, world.GetWorldCenter(box).X, 0.02f);
     }
 
     [Theory]
