@@ -50,18 +50,20 @@ public class JointPropertyTests
         };
     }
 
-    [Fact]
-    public void A_weld_holding_a_beam_by_one_end_pushes_up_and_turns_it_back()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_weld_holding_a_beam_by_one_end_pushes_up_and_turns_it_back(float side)
     {
         using var world = new World();
         var wall = world.CreateBody(new BodyDef { Position = new Vector2(0f, 5f) });
-        var beam = Box(world, new Vector2(1f, 5f), 1f, 0.1f);
-        var joint = world.CreateWeldJoint(new WeldJointDef { Base = new JointBase { BodyA = wall, BodyB = beam, LocalAnchorB = new Vector2(-1f, 0f) } });
+        var beam = Box(world, new Vector2(side, 5f), 1f, 0.1f);
+        var joint = world.CreateWeldJoint(new WeldJointDef { Base = new JointBase { BodyA = wall, BodyB = beam, LocalAnchorB = new Vector2(-side, 0f) } });
         Steps(world, 120);
         float weight = world.GetMass(beam) * 10f;
         Assert.Equal(weight, world.GetReactionForce(joint).Y, weight * 0.02f);
-        // Gravity at the middle turns the beam clockwise about its end; the weld turns it back.
-        Assert.Equal(weight * 1f, world.GetReactionTorque(joint), weight * 0.05f);
+        // Gravity at the middle turns a beam out to the right clockwise about its end; the weld turns it back.
+        Assert.Equal(side * weight, world.GetReactionTorque(joint), weight * 0.05f);
     }
 
     [Fact]
