@@ -8,14 +8,12 @@ namespace Ragbox.Platform.Physics.RagboxBackend;
 /// <summary>
 /// A body of Ragbox's engine. The engine gives angles in (−π, π]; the body keeps them running on
 /// from read to read as the layer's transforms expect (a body that turns twice has turned 720°).
-/// A body switched off keeps its shapes and kind here and is a static body without shapes in
-/// the engine until it is switched on again.
 /// </summary>
 internal sealed class RagboxBody : BackendBody
 {
     private readonly List<RagboxShape> _shapes = new(2);
     private readonly List<JointId> _jointScratch = new(4);
-    private bool _enabled = true;
+    private readonly List<BodyContact> _contactScratch = new(8);
     private RigidbodyType2D _type;
     private float _angle;
     private float _lastRawAngle;
@@ -64,42 +62,21 @@ internal sealed class RagboxBody : BackendBody
         set => World.SetAngularVelocity(Id, value);
     }
 
+    // A body switched off is never awake, and waking it does nothing: the engine sees to both.
     public override bool Awake
     {
-        get => _enabled && World.IsAwake(Id);
-        set
-        {
-            if (_enabled) World.SetAwake(Id, value);
-        }
+        get => World.IsAwake(Id);
+        set => World.SetAwake(Id, value);
     }
 
     public override bool Enabled
     {
-        get => _enabled;
+        get => !_removed && World.IsEnabled(Id);
         set
         {
-            if (_enabled == value || _removed) return;
-            if (!value)
-            {
-                var v = LinearVelocity;
-                float w = AngularVelocity;
-                for (int i = 0; i < _shapes.Count; i++) _shapes[i].Detach();
-                World.SetType(Id, BodyType.Static);
-                _parkedVelocity = v;
-                _parkedSpin = w;
-                _enabled = false;
-                return;
-            }
-            _enabled = true;
-            World.SetType(Id, ToEngine(_type));
-            for (int i = 0; i < _shapes.Count; i++) _shapes[i].Attach();
-            World.SetLinearVelocity(Id, _parkedVelocity);
-            World.SetAngularVelocity(Id, _parkedSpin);
+            if (!_removed) World.SetEnabled(Id, value);
         }
     }
-
-    private Vector2 _parkedVelocity;
-    private float _parkedSpin;
 
     public override bool InWorld => !_removed;
 
@@ -109,7 +86,7 @@ internal sealed class RagboxBody : BackendBody
         set
         {
             _type = value;
-            if (_enabled) World.SetType(Id, ToEngine(value));
+            World.SetType(Id, ToEngine(value));
         }
     }
 
@@ -245,7 +222,6 @@ internal sealed class RagboxBody : BackendBody
     {
         var shape = new RagboxShape(this, new Circle(center, radius), density);
         _shapes.Add(shape);
-        if (!_enabled) shape.Detach();
         return shape;
     }
 
@@ -256,7 +232,6 @@ internal sealed class RagboxBody : BackendBody
         // Points the hull finds no area in (the layer has already left out collapsed outlines): a speck.
         else shape = new RagboxShape(this, new Circle(points[0], 0.01f), density);
         _shapes.Add(shape);
-        if (!_enabled) shape.Detach();
         return shape;
     }
 
@@ -269,13 +244,22 @@ internal sealed class RagboxBody : BackendBody
 
     public override void CollectNeighbours(List<BackendBody> into)
     {
+        // Switched off, the body's joints hold nothing and it touches nothing.
+        if (!Enabled) return;
         _jointScratch.Clear();
         World.GetJoints(Id, _jointScratch);
         for (int i = 0; i < _jointScratch.Count; i++)
         {
             var joint = _jointScratch[i];
             var other = World.GetBodyA(joint) == Id ? World.GetBodyB(joint) : World.GetBodyA(joint);
-            if (World.IsValid(other) && World.GetUserData(other) is RagboxBody body) into.Add(body);
+            if (World.IsValid(other) && World.IsEnabled(other) && World.GetUserData(other) is RagboxBody body) into.Add(body);
+        }
+        _contactScratch.Clear();
+        World.GetContacts(Id, _contactScratch);
+        for (int i = 0; i < _contactScratch.Count; i++)
+        {
+            var contact = _contactScratch[i];
+            if (contact.Touching && !contact.IsSensor && World.GetUserData(contact.OtherBody) is RagboxBody body) into.Add(body);
         }
     }
 

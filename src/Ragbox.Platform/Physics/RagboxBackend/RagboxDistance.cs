@@ -38,7 +38,7 @@ internal sealed class RagboxDistance : RagboxJoint, IBackendDistance
         set
         {
             _length = value;
-            if (Id is not { } id) return;
+            if (Live is not { } id) return;
             World.SetLength(id, value);
             if (IsRope) World.SetLimits(id, 0f, value);
         }
@@ -52,7 +52,7 @@ internal sealed class RagboxDistance : RagboxJoint, IBackendDistance
             if (IsRope || _frequency == value) return;
             bool springChanged = (_frequency > 0f) != (value > 0f);
             _frequency = value;
-            if (Id is not { } id) return;
+            if (Live is not { } id) return;
             if (springChanged) World.EnableSpring(id, value > 0f);
             World.SetSpring(id, value, _damping);
         }
@@ -65,7 +65,7 @@ internal sealed class RagboxDistance : RagboxJoint, IBackendDistance
         {
             if (IsRope || _damping == value) return;
             _damping = value;
-            if (Id is { } id) World.SetSpring(id, _frequency, value);
+            if (Live is { } id) World.SetSpring(id, _frequency, value);
         }
     }
 }

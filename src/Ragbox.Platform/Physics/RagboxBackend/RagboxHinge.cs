@@ -35,13 +35,13 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
         {
             if (_reference == value) return;
             _reference = value;
-            Remake();
+            if (Live is { } id) World.SetReferenceAngle(id, value);
         }
     }
 
-    public float JointAngle => Id is { } id ? World.GetJointAngle(id) : PhysicsMath.WrapPi(B.Rotation - A.Rotation - _reference);
+    public float JointAngle => Live is { } id ? World.GetJointAngle(id) : PhysicsMath.WrapPi(B.Rotation - A.Rotation - _reference);
 
-    public float JointSpeed => B.AngularVelocity - A.AngularVelocity;
+    public float JointSpeed => Live is { } id ? World.GetJointSpeed(id) : B.AngularVelocity - A.AngularVelocity;
 
     public bool LimitEnabled
     {
@@ -49,7 +49,7 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
         set
         {
             _limit = value;
-            if (Id is { } id) World.EnableLimit(id, value);
+            if (Live is { } id) World.EnableLimit(id, value);
         }
     }
 
@@ -61,7 +61,7 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
     {
         _lower = MathF.Min(lower, upper);
         _upper = MathF.Max(lower, upper);
-        if (Id is { } id) World.SetLimits(id, _lower, _upper);
+        if (Live is { } id) World.SetLimits(id, _lower, _upper);
     }
 
     public bool MotorEnabled
@@ -70,7 +70,7 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
         set
         {
             _motor = value;
-            if (Id is { } id) World.EnableMotor(id, value);
+            if (Live is { } id) World.EnableMotor(id, value);
         }
     }
 
@@ -80,7 +80,7 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
         set
         {
             _speed = value;
-            if (Id is { } id) World.SetMotorSpeed(id, value);
+            if (Live is { } id) World.SetMotorSpeed(id, value);
         }
     }
 
@@ -90,7 +90,7 @@ internal sealed class RagboxHinge : RagboxJoint, IBackendHinge
         set
         {
             _torque = value;
-            if (Id is { } id) World.SetMaxMotorTorque(id, value);
+            if (Live is { } id) World.SetMaxMotorTorque(id, value);
         }
     }
 }

@@ -5,8 +5,8 @@ using Ragbox.Platform.Physics.Backend;
 namespace Ragbox.Platform.Physics.RagboxBackend;
 
 /// <summary>
-/// A joint of Ragbox's engine. It keeps its definition, so what the engine fixes at creation (the
-/// anchors, a hinge's reference angle) can still change: the joint is then made anew.
+/// A joint of Ragbox's engine. It keeps its definition, to make the engine's joint when added
+/// and again when what the engine fixes at creation changes (whether the bodies collide).
 /// </summary>
 internal abstract class RagboxJoint : BackendJoint
 {
@@ -23,7 +23,7 @@ internal abstract class RagboxJoint : BackendJoint
         _anchorB = anchorB;
     }
 
-    /// <summary>Anchor A in body A's frame; a change makes the joint anew.</summary>
+    /// <summary>Anchor A in body A's frame; moved in place, the joint keeps its impulses.</summary>
     public Vector2 LocalAnchorA
     {
         get => _anchorA;
@@ -31,11 +31,11 @@ internal abstract class RagboxJoint : BackendJoint
         {
             if (_anchorA == value) return;
             _anchorA = value;
-            Remake();
+            MoveAnchors();
         }
     }
 
-    /// <summary>Anchor B in body B's frame; a change makes the joint anew.</summary>
+    /// <summary>Anchor B in body B's frame; moved in place, the joint keeps its impulses.</summary>
     public Vector2 LocalAnchorB
     {
         get => _anchorB;
@@ -43,9 +43,17 @@ internal abstract class RagboxJoint : BackendJoint
         {
             if (_anchorB == value) return;
             _anchorB = value;
-            Remake();
+            MoveAnchors();
         }
     }
+
+    private void MoveAnchors()
+    {
+        if (Live is { } id) World.SetLocalAnchors(id, _anchorA, _anchorB);
+    }
+
+    /// <summary>The engine's id while the joint is in the world and has not broken.</summary>
+    protected JointId? Live => Id is { } id && World.IsValid(id) ? id : null;
 
     protected RagboxPhysics Physics { get; }
 
@@ -80,29 +88,20 @@ internal abstract class RagboxJoint : BackendJoint
         }
     }
 
-    public override bool Enabled => Id is { } id && World.IsValid(id);
+    public override bool Enabled => Live != null;
 
-    public override Vector2 WorldAnchorA => Id is { } id && World.IsValid(id) ? World.GetAnchors(id).A : A.Position;
+    public override Vector2 WorldAnchorA => Live is { } id ? World.GetAnchors(id).A : A.Position;
 
-    public override Vector2 WorldAnchorB => Id is { } id && World.IsValid(id) ? World.GetAnchors(id).B : B.Position;
+    public override Vector2 WorldAnchorB => Live is { } id ? World.GetAnchors(id).B : B.Position;
 
     public override BackendBody? BodyA => A;
 
     public override BackendBody? BodyB => B;
 
-    // The engine gives the size of the pull; it is taken along the line from anchor A to anchor B.
-    public override Vector2 GetReactionForce(float invDt)
-    {
-        if (Id is not { } id || !World.IsValid(id)) return Vector2.Zero;
-        float force = World.GetReaction(id).Force;
-        var (a, b) = World.GetAnchors(id);
-        var d = b - a;
-        float length = d.Length();
-        return length > 1e-6f ? d * (force / length) : new Vector2(0f, force);
-    }
+    // The engine's figures are the mean over its last step, whatever step the layer asks about.
+    public override Vector2 GetReactionForce(float invDt) => Live is { } id ? World.GetReactionForce(id) : Vector2.Zero;
 
-    public override float GetReactionTorque(float invDt) =>
-        Id is { } id && World.IsValid(id) ? World.GetReaction(id).Torque : 0f;
+    public override float GetReactionTorque(float invDt) => Live is { } id ? World.GetReactionTorque(id) : 0f;
 
     public override void Add()
     {

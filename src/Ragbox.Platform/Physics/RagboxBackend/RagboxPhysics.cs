@@ -8,8 +8,8 @@ namespace Ragbox.Platform.Physics.RagboxBackend;
 /// The layer's world on Ragbox's own engine. The engine gathers a step's events and hands them
 /// over after it; they are passed to the dispatcher here, ends before begins, so a shape made
 /// anew ends its old contacts before its new ones begin. Contacts of shapes removed between
-/// steps end with the next step's events. A begin takes its approach speed from the step's hit
-/// events, as the engine's velocities read after the step are already those after the impact.
+/// steps end with the next step's events. A begin carries the engine's relative velocity from
+/// before the step's solve, so the layer hears how hard two bodies met, not how they moved after.
 /// </summary>
 internal sealed class RagboxPhysics : PhysicsBackend
 {
@@ -18,7 +18,6 @@ internal sealed class RagboxPhysics : PhysicsBackend
     private readonly List<ShapeId> _retired = new(64);
     private readonly List<ShapeId> _found = new(64);
     private readonly List<RayHit> _hits = new(16);
-    private readonly Dictionary<long, float> _approach = new(64);
     private readonly List<RagboxJoint> _joints = new(64);
     private RagboxBody? _ground;
     private IPairFilter? _pairFilter;
@@ -146,10 +145,7 @@ internal sealed class RagboxPhysics : PhysicsBackend
         }
     }
 
-    // The engine does not hand out its contacts' points yet; the overlay shows none on it.
-    public override void CollectContactPoints(List<Vector2> into)
-    {
-    }
+    public override void CollectContactPoints(List<Vector2> into) => World.GetContactPoints(into);
 
     internal void JointAdded(RagboxJoint joint) => _joints.Add(joint);
 
@@ -175,30 +171,14 @@ internal sealed class RagboxPhysics : PhysicsBackend
             if (!_contacts.CountEnd(a, b)) continue;
             _contacts.QueueEnd(a, b, sa.Body.Owner as Rigidbody2D, sb.Body.Owner as Rigidbody2D, true, RelativeVelocity(sa, sb));
         }
-        var begins = world.ContactBeginEvents;
-        if (begins.Length > 0)
+        foreach (ref readonly var e in world.ContactBeginEvents)
         {
-            _approach.Clear();
-            foreach (ref readonly var hit in world.ContactHitEvents) _approach[PairKey(hit.ShapeA, hit.ShapeB)] = hit.ApproachSpeed;
-        }
-        foreach (ref readonly var e in begins)
-        {
-            if (!Owners(e.ShapeA, e.ShapeB, out var a, out var b, out var sa, out var sb)) continue;
+            if (!Owners(e.ShapeA, e.ShapeB, out var a, out var b, out _, out _)) continue;
             if (!_contacts.CountBegin(a, b)) continue;
             var m = e.Manifold;
-            var v = RelativeVelocity(sa, sb);
-            if (m.PointCount == 0)
-            {
-                _contacts.QueueBegin(a, b, false, v, 0, default, default, default);
-                continue;
-            }
-            var n = m.Normal;
-            var p0 = m.Points[0].Point;
+            var p0 = m.PointCount > 0 ? m.Points[0].Point : default;
             var p1 = m.PointCount > 1 ? m.Points[1].Point : p0;
-            v = RelativeVelocityAt(sa, sb, p0);
-            // The normal part as it was before the impact: the step has already taken it out.
-            if (_approach.TryGetValue(PairKey(e.ShapeA, e.ShapeB), out float approach)) v += n * (-approach - Vector2.Dot(v, n));
-            _contacts.QueueBegin(a, b, false, v, m.PointCount, n, p0, p1);
+            _contacts.QueueBegin(a, b, false, e.RelativeVelocity, m.PointCount, m.Normal, p0, p1);
         }
         foreach (ref readonly var e in world.SensorBeginEvents)
         {
@@ -227,20 +207,4 @@ internal sealed class RagboxPhysics : PhysicsBackend
         return body.InWorld && body.Enabled ? body.LinearVelocity : Vector2.Zero;
     }
 
-    private static Vector2 RelativeVelocityAt(RagboxShape a, RagboxShape b, Vector2 point) => VelocityAt(b, point) - VelocityAt(a, point);
-
-    private static Vector2 VelocityAt(RagboxShape shape, Vector2 point)
-    {
-        var body = (RagboxBody)shape.Body;
-        if (!body.InWorld || !body.Enabled) return Vector2.Zero;
-        var r = point - body.WorldCenter;
-        float w = body.AngularVelocity;
-        return body.LinearVelocity + new Vector2(-w * r.Y, w * r.X);
-    }
-
-    private static long PairKey(ShapeId a, ShapeId b)
-    {
-        int x = a.Index, y = b.Index;
-        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
-    }
 }

@@ -5,36 +5,29 @@ using Ragbox.Platform.Physics.Backend;
 
 namespace Ragbox.Platform.Physics.RagboxBackend;
 
-/// <summary>
-/// A shape of Ragbox's engine. It keeps what it was made of, so it can be made again when the
-/// engine cannot change it in place (a sensor switched) or while its body is switched off.
-/// </summary>
+/// <summary>A shape of Ragbox's engine; it keeps its filter, so only what changes is written to the engine.</summary>
 internal sealed class RagboxShape : BackendShape
 {
     private readonly RagboxBody _body;
     private readonly bool _isCircle;
-    private readonly Circle _circle;
-    private readonly Polygon _polygon;
     private ShapeDef _def;
 
     public RagboxShape(RagboxBody body, Circle circle, float density)
     {
         _body = body;
         _isCircle = true;
-        _circle = circle;
         _def = NewDef(density);
-        Attach();
+        Register(World.CreateCircleShape(body.Id, _def, circle));
     }
 
     public RagboxShape(RagboxBody body, in Polygon polygon, float density)
     {
         _body = body;
-        _polygon = polygon;
         _def = NewDef(density);
-        Attach();
+        Register(World.CreatePolygonShape(body.Id, _def, polygon));
     }
 
-    /// <summary>The engine's id while the shape is in the world; null while its body is switched off or after removal.</summary>
+    /// <summary>The engine's id; null once the shape is removed.</summary>
     public ShapeId? Id { get; private set; }
 
     private World World => _body.Physics.World;
@@ -66,7 +59,7 @@ internal sealed class RagboxShape : BackendShape
         {
             if (_def.IsSensor == value) return;
             _def.IsSensor = value;
-            Remake();
+            if (Id is { } id) World.SetSensor(id, value);
         }
     }
 
@@ -135,14 +128,8 @@ internal sealed class RagboxShape : BackendShape
         return true;
     }
 
-    /// <summary>Puts the shape into the world on its body (again).</summary>
-    public void Attach()
+    private void Register(ShapeId id)
     {
-        if (Id != null) return;
-        var world = World;
-        var id = _isCircle
-            ? world.CreateCircleShape(_body.Id, _def, _circle)
-            : world.CreatePolygonShape(_body.Id, _def, _polygon);
         Id = id;
         _body.Physics.Register(id, this);
     }
@@ -156,18 +143,9 @@ internal sealed class RagboxShape : BackendShape
         _body.Physics.Retire(id);
     }
 
-    private void Remake()
-    {
-        if (Id == null) return;
-        Detach();
-        Attach();
-    }
-
     private ShapeDef NewDef(float density) => new()
     {
         Density = density,
-        // Every shape reports its hits: a begin takes its approach speed from them.
-        EnableHitEvents = true,
         UserData = this,
     };
 }

@@ -43,7 +43,7 @@ internal sealed class RagboxTarget : RagboxJoint, IBackendTarget
         set
         {
             _target = value;
-            if (Id is { } id) World.SetTarget(id, value);
+            if (Live is { } id) World.SetTarget(id, value);
         }
     }
 
@@ -54,7 +54,7 @@ internal sealed class RagboxTarget : RagboxJoint, IBackendTarget
         {
             if (_frequency == value) return;
             _frequency = value;
-            Remake();
+            SetSpring();
         }
     }
 
@@ -65,8 +65,13 @@ internal sealed class RagboxTarget : RagboxJoint, IBackendTarget
         {
             if (_damping == value) return;
             _damping = value;
-            Remake();
+            SetSpring();
         }
+    }
+
+    private void SetSpring()
+    {
+        if (Live is { } id) World.SetSpring(id, _frequency, _damping);
     }
 
     public float MaxForce
@@ -75,7 +80,7 @@ internal sealed class RagboxTarget : RagboxJoint, IBackendTarget
         set
         {
             _maxForce = value;
-            if (Id is { } id) World.SetMaxForce(id, value);
+            if (Live is { } id) World.SetMaxForce(id, value);
         }
     }
 }
