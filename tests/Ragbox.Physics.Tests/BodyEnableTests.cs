@@ -1,19 +1,13 @@
 using System.Numerics;
 using Ragbox.Physics.Geometry;
 using Ragbox.Physics.Scenes;
+using static Ragbox.Physics.Tests.Stepping;
 
 namespace Ragbox.Physics.Tests;
 
 /// <summary>A body switched off is out of the world but keeps everything it had; switched on, it carries on.</summary>
 public class BodyEnableTests
 {
-    private const float Dt = 1f / 60f;
-
-    private static void Steps(World world, int count)
-    {
-        for (int i = 0; i < count; i++) world.Step(Dt);
-    }
-
     private static float Gap(World world, BodyId a, BodyId b) => Vector2.Distance(world.GetPosition(a), world.GetPosition(b));
 
     private static int Found(World world, Vector2 point)
@@ -30,7 +24,7 @@ public class BodyEnableTests
         var body = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0f, 5f), LinearVelocity = new Vector2(3f, 0f) });
         world.CreatePolygonShape(body, new ShapeDef(), Polygon.Box(0.5f, 0.5f));
         world.SetEnabled(body, false);
-        Steps(world, 30);
+        Run(world, 30);
         Assert.False(world.IsEnabled(body));
         Assert.False(world.IsAwake(body));
         Assert.Equal(new Vector2(0f, 5f), world.GetPosition(body));
@@ -41,7 +35,7 @@ public class BodyEnableTests
         world.SetTransform(body, new Vector2(20f, 5f), 0f);
         world.CreateCircleShape(body, new ShapeDef(), new Circle(new Vector2(0f, 1f), 0.25f));
         world.SetType(body, BodyType.Dynamic);
-        Steps(world, 2);
+        Run(world, 2);
         Assert.Equal(new Vector2(20f, 5f), world.GetPosition(body));
         Assert.Equal(0, Found(world, new Vector2(20f, 5f)));
         Assert.Equal(0, Found(world, new Vector2(20f, 6f)));
@@ -64,7 +58,7 @@ public class BodyEnableTests
         world.CreatePolygonShape(support, new ShapeDef(), Polygon.Box(0.5f, 0.5f));
         var crate = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0.3f, 1.5f) });
         world.CreatePolygonShape(crate, new ShapeDef(), Polygon.Box(0.5f, 0.5f));
-        Steps(world, 120);
+        Run(world, 120);
         Assert.False(world.IsAwake(crate));
         var parked = world.GetPosition(support);
 
@@ -76,7 +70,7 @@ public class BodyEnableTests
         var contacts = new List<BodyContact>();
         world.GetContacts(support, contacts);
         Assert.Empty(contacts);
-        Steps(world, 90);
+        Run(world, 90);
         // The crate fell through where the support hangs, onto the ground.
         Assert.Equal(0.5f, world.GetPosition(crate).Y, 0.05f);
         Assert.Equal(parked, world.GetPosition(support));
@@ -85,7 +79,7 @@ public class BodyEnableTests
         world.SetEnabled(support, true);
         world.Step(Dt);
         Assert.Equal(2, world.ContactBeginEvents.Length);
-        Steps(world, 120);
+        Run(world, 120);
         var apart = Vector2.Abs(world.GetPosition(crate) - world.GetPosition(support));
         Assert.True(MathF.Max(apart.X, apart.Y) > 0.95f, $"still overlapping by {apart}");
     }
@@ -99,12 +93,12 @@ public class BodyEnableTests
         var weight = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0f, 9f) });
         world.CreateCircleShape(weight, new ShapeDef(), new Circle(Vector2.Zero, 0.2f));
         var joint = world.CreateDistanceJoint(new DistanceJointDef { Base = new JointBase { BodyA = pivot, BodyB = weight }, Length = 1f });
-        Steps(world, 30);
+        Run(world, 30);
         Assert.Equal(1f, Gap(world, pivot, weight), 0.01f);
         var parked = world.GetPosition(pivot);
 
         world.SetEnabled(pivot, false);
-        Steps(world, 30);
+        Run(world, 30);
         Assert.True(world.IsValid(joint));
         Assert.Equal(Vector2.Zero, world.GetReactionForce(joint));
         // Half a second of free fall away from the pivot, left where it was.
@@ -112,7 +106,7 @@ public class BodyEnableTests
         Assert.Equal(parked, world.GetPosition(pivot));
 
         world.SetEnabled(pivot, true);
-        Steps(world, 240);
+        Run(world, 240);
         Assert.Equal(1f, Gap(world, pivot, weight), 0.02f);
     }
 }

@@ -1,18 +1,12 @@
 using System.Numerics;
 using Ragbox.Physics.Geometry;
+using static Ragbox.Physics.Tests.Stepping;
 
 namespace Ragbox.Physics.Tests;
 
 /// <summary>What a joint reports (its pull as a vector, its turning speed) and what can change on it after it is made.</summary>
 public class JointPropertyTests
 {
-    private const float Dt = 1f / 60f;
-
-    private static void Steps(World world, int count)
-    {
-        for (int i = 0; i < count; i++) world.Step(Dt);
-    }
-
     private static BodyId Box(World world, Vector2 position, float halfWidth = 0.5f, float halfHeight = 0.5f, float angularDamping = 0f)
     {
         var body = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = position, AngularDamping = angularDamping, LinearDamping = angularDamping });
@@ -31,7 +25,7 @@ public class JointPropertyTests
         var hook = world.CreateBody(new BodyDef { Position = new Vector2(0f, 10f) });
         var box = Box(world, new Vector2(0f, height));
         var joint = MakeJoint(world, kind, hook, box, Vector2.Zero, new Vector2(0f, 0.5f));
-        Steps(world, 120);
+        Run(world, 120);
         float weight = world.GetMass(box) * 10f;
         var force = world.GetReactionForce(joint);
         Assert.Equal(0f, force.X, 0.02f * weight);
@@ -59,7 +53,7 @@ public class JointPropertyTests
         var wall = world.CreateBody(new BodyDef { Position = new Vector2(0f, 5f) });
         var beam = Box(world, new Vector2(side, 5f), 1f, 0.1f);
         var joint = world.CreateWeldJoint(new WeldJointDef { Base = new JointBase { BodyA = wall, BodyB = beam, LocalAnchorB = new Vector2(-side, 0f) } });
-        Steps(world, 120);
+        Run(world, 120);
         float weight = world.GetMass(beam) * 10f;
         Assert.Equal(weight, world.GetReactionForce(joint).Y, weight * 0.02f);
         // Gravity at the middle turns a beam out to the right clockwise about its end; the weld turns it back.
@@ -77,7 +71,7 @@ public class JointPropertyTests
         var right = new Vector2(1f, 0f);
         var jointLeft = world.CreateDistanceJoint(new DistanceJointDef { Base = new JointBase { BodyA = ceiling, BodyB = weight, LocalAnchorA = left }, Length = MathF.Sqrt(8f) });
         var jointRight = world.CreateDistanceJoint(new DistanceJointDef { Base = new JointBase { BodyA = ceiling, BodyB = weight, LocalAnchorA = right }, Length = MathF.Sqrt(5f) });
-        Steps(world, 180);
+        Run(world, 180);
         var position = world.GetPosition(weight);
         var pullLeft = world.GetReactionForce(jointLeft);
         var pullRight = world.GetReactionForce(jointRight);
@@ -138,11 +132,11 @@ public class JointPropertyTests
         var hook = world.CreateBody(new BodyDef { Position = new Vector2(0f, 10f) });
         var box = Box(world, new Vector2(0f, 9.5f), angularDamping: 2f);
         var joint = world.CreateRevoluteJoint(new RevoluteJointDef { Base = new JointBase { BodyA = hook, BodyB = box, LocalAnchorB = new Vector2(0f, 0.5f) } });
-        Steps(world, 30);
+        Run(world, 30);
 
         world.SetLocalAnchors(joint, Vector2.Zero, new Vector2(0.5f, 0.5f));
         Assert.Equal(new Vector2(0.5f, 0.5f), world.GetLocalAnchorB(joint));
-        Steps(world, 300);
+        Run(world, 300);
         Assert.True(Vector2.Distance(new Vector2(0f, 10f), world.GetWorldPoint(box, new Vector2(0.5f, 0.5f))) < 0.02f);
         // The centre of mass hangs straight below the pin.
         Assert.Equal(0f, world.GetWorldCenter(box).X, 0.02f);
@@ -160,10 +154,10 @@ public class JointPropertyTests
         var joint = kind == JointType.Revolute
             ? world.CreateRevoluteJoint(new RevoluteJointDef { Base = jointBase, EnableLimit = true })
             : world.CreateWeldJoint(new WeldJointDef { Base = jointBase });
-        Steps(world, 10);
+        Run(world, 10);
         world.SetReferenceAngle(joint, 0.5f);
         Assert.Equal(0.5f, world.GetReferenceAngle(joint));
-        Steps(world, 180);
+        Run(world, 180);
         Assert.Equal(0.5f, world.GetAngle(box), 0.02f);
     }
 
@@ -190,7 +184,7 @@ public class JointPropertyTests
             MotorSpeed = 2f,
             MaxMotorTorque = 1000f,
         });
-        Steps(world, 60);
+        Run(world, 60);
         float speed = world.GetJointSpeed(joint);
         Assert.Equal(2f, speed, 0.05f);
         Assert.Equal(world.GetAngularVelocity(b) - world.GetAngularVelocity(a), speed, 5);

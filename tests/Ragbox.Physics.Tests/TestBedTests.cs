@@ -1,19 +1,13 @@
 using System.Numerics;
 using Ragbox.Physics.Geometry;
 using Ragbox.Physics.Scenes;
+using static Ragbox.Physics.Tests.Stepping;
 
 namespace Ragbox.Physics.Tests;
 
 /// <summary>The classic scenes every 2D engine is judged by: things at rest, stacks, a hanging net, a drum, a bullet, a heavy load on a light hand.</summary>
 public class TestBedTests
 {
-    private const float Dt = 1f / 60f;
-
-    private static void Run(World world, int steps)
-    {
-        for (int i = 0; i < steps; i++) world.Step(Dt);
-    }
-
     [Fact]
     public void A_dropped_box_comes_to_rest_on_the_floor_and_sleeps()
     {
