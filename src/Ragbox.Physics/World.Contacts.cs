@@ -1,6 +1,7 @@
 using Ragbox.Physics.BroadPhase;
 using Ragbox.Physics.Collision;
 using Ragbox.Physics.Contacts;
+using Ragbox.Physics.Solver;
 
 namespace Ragbox.Physics;
 
@@ -33,39 +34,64 @@ public sealed partial class World
 
     /// <summary>
     /// Contacts for every new pair of padded boxes that overlap, found from the shapes whose boxes
-    /// moved or were made since the last step. A pair of two moved shapes is made once.
+    /// moved or were made since the last step. A pair of two moved shapes is made once. The trees
+    /// are searched on the workers, each block of moved shapes keeping its own list of new pairs;
+    /// the contacts are then made on this thread in the order of the moved shapes.
     /// </summary>
     private void UpdatePairs()
     {
-        var finder = new PairFinder { World = this };
-        for (int i = 0; i < _moveCount; i++)
+        int blocks = (_moveCount + PairBlock - 1) / PairBlock;
+        _newPairs.Reset(blocks, _workers.Count);
+        _walkStacks ??= new int[_workers.Count][];
+        _workers.For(_moveCount, PairBlock, _findPairs ??= FindPairs);
+        for (int block = 0; block < blocks; block++)
         {
-            int shape = _moveBuffer[i];
-            if (shape == -1) continue;
-            ref var s = ref _shapes[shape];
-            finder.Query = shape;
-            finder.QueryIsStatic = s.InStaticTree;
-            if (s.InStaticTree)
-            {
-                finder.TreeIsStatic = false;
-                _movingTree.Query(s.FatBox, finder);
-            }
-            else
-            {
-                finder.TreeIsStatic = false;
-                _movingTree.Query(s.FatBox, finder);
-                finder.TreeIsStatic = true;
-                _staticTree.Query(s.FatBox, finder);
-            }
+            var pairs = _newPairs[block];
+            for (int k = 0; k < pairs.Length; k += 2) CreateContact(pairs[k], pairs[k + 1]);
         }
         for (int i = 0; i < _moveCount; i++)
             if (_moveBuffer[i] != -1) _pairInfo[_moveBuffer[i]].Moved = false;
         _moveCount = 0;
     }
 
+    private const int PairBlock = 16;
+    private readonly BlockLists _newPairs = new(1024);
+    private Action<int, int, int>? _findPairs;
+
+    /// <summary>One walk stack per worker, for searching the trees on many threads at once.</summary>
+    private int[][]? _walkStacks;
+
+    // Reads the trees, the shapes and the pair table; writes only its worker's list.
+    private void FindPairs(int start, int end, int worker)
+    {
+        ref var stack = ref _walkStacks![worker];
+        stack ??= new int[64];
+        var finder = new PairFinder { World = this, Worker = worker };
+        for (int blockStart = start; blockStart < end; blockStart += PairBlock)
+        {
+            int block = blockStart / PairBlock;
+            _newPairs.Begin(block, worker);
+            for (int i = blockStart; i < Math.Min(blockStart + PairBlock, end); i++)
+            {
+                int shape = _moveBuffer[i];
+                if (shape == -1) continue;
+                ref var s = ref _shapes[shape];
+                finder.Query = shape;
+                finder.QueryIsStatic = s.InStaticTree;
+                finder.TreeIsStatic = false;
+                _movingTree.Query(s.FatBox, ref finder, ref stack);
+                if (s.InStaticTree) continue;
+                finder.TreeIsStatic = true;
+                _staticTree.Query(s.FatBox, ref finder, ref stack);
+            }
+            _newPairs.End(block, worker);
+        }
+    }
+
     private struct PairFinder : ILeafVisitor
     {
         public World World;
+        public int Worker;
         public int Query;
         public bool QueryIsStatic;
         public bool TreeIsStatic;
@@ -82,7 +108,9 @@ public sealed partial class World
                 if (QueryIsStatic) return true;
                 if (!TreeIsStatic && other < Query) return true;
             }
-            world.TryCreateContact(Query, other);
+            if (!world.MayPair(Query, other)) return true;
+            world._newPairs.Add(Worker, Query);
+            world._newPairs.Add(Worker, other);
             return true;
         }
     }
@@ -107,16 +135,23 @@ public sealed partial class World
         for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody) BufferMove(s);
     }
 
-    private void TryCreateContact(int shapeA, int shapeB)
+    /// <summary>Whether two shapes whose boxes overlap may get a contact, the caller's filter aside. Changes nothing, so workers may ask at once.</summary>
+    private bool MayPair(int shapeA, int shapeB)
     {
         ref var a = ref _pairInfo[shapeA];
         ref var b = ref _pairInfo[shapeB];
-        if (a.Body == b.Body) return;
-        if (!a.BodyIsDynamic && !b.BodyIsDynamic) return;
-        if (!Filter.ShouldCollide(a.Filter, b.Filter)) return;
+        if (a.Body == b.Body) return false;
+        if (!a.BodyIsDynamic && !b.BodyIsDynamic) return false;
+        if (!Filter.ShouldCollide(a.Filter, b.Filter)) return false;
+        if (_pairs.ContainsKey(PairKey(shapeA, shapeB))) return false;
+        return !JointForbidsContact(a.Body, b.Body);
+    }
+
+    /// <summary>The contact of a pair <see cref="MayPair"/> let through, unless the caller's filter keeps them apart; on the calling thread, since that filter is the caller's code.</summary>
+    private void CreateContact(int shapeA, int shapeB)
+    {
         ulong key = PairKey(shapeA, shapeB);
         if (_pairs.ContainsKey(key)) return;
-        if (JointForbidsContact(a.Body, b.Body)) return;
         if (PairFilter != null && !PairFilter(IdOfShape(shapeA), IdOfShape(shapeB))) return;
 
         // A lone circle goes second, so the narrow phase sees one order of each pair of kinds.

@@ -26,9 +26,16 @@ public sealed partial class World
             _bodies[index].IsFast = false;
             _fast[_fastCount++] = index;
         }
-        // Each sweep reads the still world and writes its own body only; the trees change afterwards, in order.
+        // Each sweep reads the still world and writes its own body and shapes only; the trees change afterwards, in order.
+        _walkStacks ??= new int[_workers.Count][];
         _workers.For(_fastCount, 16, _sweep ??= SweepRange);
-        for (int i = 0; i < _fastCount; i++) UpdateBodyBoxes(_fast[i]);
+        for (int i = 0; i < _fastCount; i++)
+        {
+            ref var body = ref _bodies[_fast[i]];
+            if (!body.BoxesMoved) continue;
+            body.BoxesMoved = false;
+            MoveFlaggedProxies(_fast[i]);
+        }
         FastBodyCount = _fastCount;
     }
 
@@ -41,10 +48,17 @@ public sealed partial class World
 
     private void SweepRange(int start, int end, int worker)
     {
-        for (int i = start; i < end; i++) SweepBody(_fast[i]);
+        ref var stack = ref _walkStacks![worker];
+        stack ??= new int[64];
+        for (int i = start; i < end; i++)
+        {
+            int index = _fast[i];
+            SweepBody(index, ref stack);
+            _bodies[index].BoxesMoved = ComputeBodyBoxes(index);
+        }
     }
 
-    private void SweepBody(int index)
+    private void SweepBody(int index, ref int[] stack)
     {
         ref var body = ref _bodies[index];
         float angle0 = body.Q0.Angle;
@@ -60,9 +74,9 @@ public sealed partial class World
                 if (shape.IsSensor) continue;
                 var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
                 var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, TreeIsStatic = true };
-                _staticTree.Query(swept, ref finder);
+                _staticTree.Query(swept, ref finder, ref stack);
                 finder.TreeIsStatic = false;
-                _movingTree.Query(swept, ref finder);
+                _movingTree.Query(swept, ref finder, ref stack);
                 least = finder.Least;
             }
         }

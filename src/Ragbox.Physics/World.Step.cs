@@ -29,6 +29,10 @@ public sealed partial class World
         Grow(ref _itemColor, contacts + joints);
         Grow(ref _fast, bodies + 1);
         Grow(ref _sleepers, bodies + 1);
+        _contactsToProcess.Reserve(contacts / CollideBlock + 1);
+        Grow(ref _touchingInBlock, contacts / CollideBlock + 1);
+        _gathered.Reserve((contacts + joints) / GatherBlock + 2);
+        _newPairs.Reserve(bodies / PairBlock + 1);
     }
 
     /// <summary>
@@ -72,75 +76,98 @@ public sealed partial class World
 
     private void Collide()
     {
-        _workers.For(_contactCapacityUsed, 64, _collide ??= CollideRange);
+        int blocks = (_contactCapacityUsed + CollideBlock - 1) / CollideBlock;
+        _contactsToProcess.Reset(blocks, _workers.Count);
+        Grow(ref _touchingInBlock, blocks);
+        Array.Clear(_touchingInBlock, 0, blocks);
+        _workers.For(_contactCapacityUsed, CollideBlock, _collide ??= CollideRange);
     }
 
+    private const int CollideBlock = 64;
     private Action<int, int, int>? _collide;
+
+    // Per block of contacts: those whose touching changed or that touch something asleep (all the
+    // step has still to look at, in contact order), and how many touch once the changes are made.
+    private readonly BlockLists _contactsToProcess = new(1024);
+    private int[] _touchingInBlock = new int[16];
 
     private void CollideRange(int start, int end, int worker)
     {
         var contacts = _contacts;
-        for (int i = start; i < end; i++)
+        for (int blockStart = start; blockStart < end; blockStart += CollideBlock)
         {
-            ref var c = ref contacts[i];
-            if (!c.InUse) continue;
-            if (!NeedsUpdate(c))
+            int block = blockStart / CollideBlock, touching = 0;
+            _contactsToProcess.Begin(block, worker);
+            for (int i = blockStart; i < Math.Min(blockStart + CollideBlock, end); i++)
             {
-                c.Change = ContactChange.None;
-                continue;
+                ref var c = ref contacts[i];
+                if (!c.InUse) continue;
+                if (NeedsUpdate(c)) UpdateContact(i);
+                else c.Change = ContactChange.None;
+                bool solid = c.Touching && !c.IsSensor;
+                if (solid && c.Change != ContactChange.Disjoint) touching++;
+                if (c.Change != ContactChange.None || (solid && (Sleeps(c.BodyA) || Sleeps(c.BodyB))))
+                    _contactsToProcess.Add(worker, i);
             }
-            UpdateContact(i);
+            _contactsToProcess.End(block, worker);
+            _touchingInBlock[block] = touching;
         }
     }
+
+    private bool Sleeps(int body) => !_bodies[body].Awake && _bodies[body].Type == BodyType.Dynamic;
 
     /// <summary>In contact order, so events and wake-ups come the same way every run and on any number of threads.</summary>
     private void ProcessContactChanges()
     {
         int touching = 0;
-        for (int i = 0; i < _contactCapacityUsed; i++)
+        for (int block = 0; block < _contactsToProcess.Blocks; block++)
         {
-            ref var c = ref _contacts[i];
-            if (!c.InUse) continue;
-            switch (c.Change)
-            {
-                case ContactChange.Disjoint:
-                    if (c.Touching)
-                    {
-                        c.Touching = false;
-                        if (c.IsSensor) _sensorEnds.Add(SensorEnd(c));
-                        else if (c.EnableContactEvents) _contactEnds.Add(new ContactEndTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB)));
-                    }
-                    RemoveContact(i);
-                    continue;
-                case ContactChange.StartedTouching:
-                    if (c.IsSensor)
-                    {
-                        bool aIsSensor = _shapes[c.ShapeA].IsSensor;
-                        _sensorBegins.Add(new SensorBeginTouchEvent(IdOfShape(aIsSensor ? c.ShapeA : c.ShapeB), IdOfShape(aIsSensor ? c.ShapeB : c.ShapeA)));
-                    }
-                    else if (c.EnableContactEvents)
-                    {
-                        _contactBegins.Add(BeginEvent(c));
-                    }
-                    break;
-                case ContactChange.StoppedTouching:
-                    if (c.IsSensor) _sensorEnds.Add(SensorEnd(c));
-                    else if (c.EnableContactEvents) _contactEnds.Add(new ContactEndTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB)));
-                    break;
-            }
-            c.Change = ContactChange.None;
-            if (!c.Touching || c.IsSensor) continue;
-            touching++;
-            ref var a = ref _bodies[c.BodyA];
-            ref var b = ref _bodies[c.BodyB];
-            if (a.Awake != b.Awake)
-            {
-                // Something awake touches a sleeping island: the island wakes.
-                if (!a.Awake && a.Type == BodyType.Dynamic) WakeBody(c.BodyA);
-                if (!b.Awake && b.Type == BodyType.Dynamic) WakeBody(c.BodyB);
-            }
+            touching += _touchingInBlock[block];
+            foreach (int i in _contactsToProcess[block]) ProcessContactChange(i);
         }
         TouchingContactCount = touching;
+    }
+
+    private void ProcessContactChange(int i)
+    {
+        ref var c = ref _contacts[i];
+        switch (c.Change)
+        {
+            case ContactChange.Disjoint:
+                if (c.Touching)
+                {
+                    c.Touching = false;
+                    if (c.IsSensor) _sensorEnds.Add(SensorEnd(c));
+                    else if (c.EnableContactEvents) _contactEnds.Add(new ContactEndTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB)));
+                }
+                RemoveContact(i);
+                return;
+            case ContactChange.StartedTouching:
+                if (c.IsSensor)
+                {
+                    bool aIsSensor = _shapes[c.ShapeA].IsSensor;
+                    _sensorBegins.Add(new SensorBeginTouchEvent(IdOfShape(aIsSensor ? c.ShapeA : c.ShapeB), IdOfShape(aIsSensor ? c.ShapeB : c.ShapeA)));
+                }
+                else if (c.EnableContactEvents)
+                {
+                    _contactBegins.Add(BeginEvent(c));
+                }
+                break;
+            case ContactChange.StoppedTouching:
+                if (c.IsSensor) _sensorEnds.Add(SensorEnd(c));
+                else if (c.EnableContactEvents) _contactEnds.Add(new ContactEndTouchEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB)));
+                break;
+        }
+        c.Change = ContactChange.None;
+        if (!c.Touching || c.IsSensor) return;
+        ref var a = ref _bodies[c.BodyA];
+        ref var b = ref _bodies[c.BodyB];
+        if (a.Awake != b.Awake)
+        {
+            // Something awake touches a sleeping island: the island wakes.
+            if (!a.Awake && a.Type == BodyType.Dynamic) WakeBody(c.BodyA);
+            if (!b.Awake && b.Type == BodyType.Dynamic) WakeBody(c.BodyB);
+        }
     }
 
     private StepProfile Solve(float dt)
@@ -157,8 +184,7 @@ public sealed partial class World
         _jointSoftness = Softness.Make(_def.JointHertz, _def.JointDampingRatio, _h);
         EnsureStageJobs();
 
-        // Too little work per body to be worth a stage of its own.
-        _beginBodies!(0, _awakeCount, 0);
+        _workers.For(_awakeCount, BodyBlock, _beginBodies!);
         GatherConstraints();
         SolvedByIsland = BuildSolverIslands();
         if (!SolvedByIsland) ColorConstraints();
@@ -244,10 +270,56 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// The touching contacts and the joints that move something awake, in slot order: looked for
+    /// on the workers, a block of slots each, then laid end to end.
+    /// </summary>
     private void GatherConstraints()
     {
+        int contactBlocks = (_contactCapacityUsed + GatherBlock - 1) / GatherBlock;
+        int jointBlocks = (_jointCapacityUsed + GatherBlock - 1) / GatherBlock;
+        _gatherContactBlocks = contactBlocks;
+        _gathered.Reset(contactBlocks + jointBlocks, _workers.Count);
+        _workers.For(contactBlocks + jointBlocks, 1, _gatherConstraints ??= GatherRange);
+
         _contactConstraintCount = 0;
-        for (int i = 0; i < _contactCapacityUsed; i++)
+        for (int block = 0; block < contactBlocks; block++)
+        {
+            var found = _gathered[block];
+            Grow(ref _contactConstraints, _contactConstraintCount + found.Length);
+            foreach (int contact in found) _contactConstraints[_contactConstraintCount++].Contact = contact;
+        }
+        _solverJointCount = 0;
+        for (int block = contactBlocks; block < contactBlocks + jointBlocks; block++)
+        {
+            var found = _gathered[block];
+            Grow(ref _solverJoints, _solverJointCount + found.Length);
+            found.CopyTo(_solverJoints.AsSpan(_solverJointCount));
+            _solverJointCount += found.Length;
+        }
+    }
+
+    private const int GatherBlock = 512;
+    private readonly BlockLists _gathered = new(4096);
+    private int _gatherContactBlocks;
+    private Action<int, int, int>? _gatherConstraints;
+
+    // Blocks below _gatherContactBlocks are of contact slots, the rest of joint slots.
+    private void GatherRange(int startBlock, int endBlock, int worker)
+    {
+        for (int block = startBlock; block < endBlock; block++)
+        {
+            _gathered.Begin(block, worker);
+            if (block < _gatherContactBlocks) GatherContacts(block, worker);
+            else GatherJoints(block, worker);
+            _gathered.End(block, worker);
+        }
+    }
+
+    private void GatherContacts(int block, int worker)
+    {
+        int start = block * GatherBlock, end = Math.Min(start + GatherBlock, _contactCapacityUsed);
+        for (int i = start; i < end; i++)
         {
             ref var c = ref _contacts[i];
             if (!c.InUse || !c.Touching || c.IsSensor || c.Manifold.PointCount == 0) continue;
@@ -256,11 +328,14 @@ public sealed partial class World
             bool movesA = a.Awake && a.Type == BodyType.Dynamic, movesB = b.Awake && b.Type == BodyType.Dynamic;
             if (!movesA && !movesB) continue;
             if ((a.Type == BodyType.Dynamic && !a.Awake) || (b.Type == BodyType.Dynamic && !b.Awake)) continue;
-            Grow(ref _contactConstraints, _contactConstraintCount + 1);
-            _contactConstraints[_contactConstraintCount++].Contact = i;
+            _gathered.Add(worker, i);
         }
-        _solverJointCount = 0;
-        for (int i = 0; i < _jointCapacityUsed; i++)
+    }
+
+    private void GatherJoints(int block, int worker)
+    {
+        int start = (block - _gatherContactBlocks) * GatherBlock, end = Math.Min(start + GatherBlock, _jointCapacityUsed);
+        for (int i = start; i < end; i++)
         {
             ref var j = ref _joints[i];
             if (!j.InUse || JointIsIdle(j)) continue;
@@ -268,8 +343,7 @@ public sealed partial class World
             ref var b = ref _bodies[j.BodyB];
             bool movesA = a.Awake && a.Type == BodyType.Dynamic, movesB = b.Awake && b.Type == BodyType.Dynamic;
             if (!movesA && !movesB) continue;
-            Grow(ref _solverJoints, _solverJointCount + 1);
-            _solverJoints[_solverJointCount++] = i;
+            _gathered.Add(worker, i);
         }
     }
 

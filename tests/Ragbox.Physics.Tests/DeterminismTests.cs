@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Physics.Geometry;
 using Ragbox.Physics.Scenes;
 
 namespace Ragbox.Physics.Tests;
@@ -44,6 +45,48 @@ public class DeterminismTests
         for (int i = 0; i < steps; i++) world.Step(1f / 60f);
         Assert.False(world.SolvedByIsland);
         return Hash(world);
+    }
+
+    // Bullets are swept on the workers against both trees at once: a fan of them through posts,
+    // half of them kinematic and turning, so the sweeps search the moving tree too.
+    private static ulong BulletHash(int workers, int steps)
+    {
+        using var world = new World(new WorldDef { Workers = workers, Gravity = Vector2.Zero });
+        for (int x = 0; x < 12; x++)
+        {
+            for (int y = 0; y < 12; y++)
+            {
+                bool turning = (x + y) % 2 == 0;
+                var post = world.CreateBody(new BodyDef
+                {
+                    Type = turning ? BodyType.Kinematic : BodyType.Static,
+                    Position = new Vector2(6f + 1.5f * x, -9f + 1.5f * y),
+                    AngularVelocity = turning ? 3f : 0f,
+                });
+                world.CreatePolygonShape(post, new ShapeDef(), Polygon.Box(0.05f, 0.5f));
+            }
+        }
+        for (int i = 0; i < 300; i++)
+        {
+            float angle = -0.6f + 1.2f * i / 300f;
+            var bullet = world.CreateBody(new BodyDef
+            {
+                Type = BodyType.Dynamic,
+                IsBullet = true,
+                Position = new Vector2(0f, 0.01f * i),
+                LinearVelocity = 250f * new Vector2(MathF.Cos(angle), MathF.Sin(angle)),
+            });
+            world.CreateCircleShape(bullet, new ShapeDef { Density = 20f }, new Circle(Vector2.Zero, 0.03f));
+        }
+        for (int i = 0; i < steps; i++) world.Step(1f / 60f);
+        return Hash(world);
+    }
+
+    [Fact]
+    public void A_fan_of_bullets_ends_in_the_same_state_on_one_and_eight_threads()
+    {
+        ulong one = BulletHash(1, 30);
+        for (int run = 0; run < 5; run++) Assert.Equal(one, BulletHash(8, 30));
     }
 
     [Fact]

@@ -22,6 +22,23 @@ public class TestBedTests
         Assert.False(world.IsAwake(box));
     }
 
+    [Fact]
+    public void A_box_asleep_on_a_still_platform_wakes_and_rides_when_the_platform_moves()
+    {
+        using var world = new World();
+        var platform = world.CreateBody(new BodyDef { Type = BodyType.Kinematic });
+        world.CreatePolygonShape(platform, new ShapeDef(), Polygon.Box(3f, 0.25f));
+        var box = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(0f, 0.76f) });
+        world.CreatePolygonShape(box, new ShapeDef(), Polygon.Box(0.5f, 0.5f));
+        Run(world, 240);
+        Assert.False(world.IsAwake(box));
+
+        world.SetLinearVelocity(platform, new Vector2(0f, 2f));
+        Run(world, 30);
+        Assert.True(world.IsAwake(box));
+        Assert.InRange(world.GetPosition(box).Y, 0.75f + 0.8f, 0.75f + 1.2f);
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(20)]

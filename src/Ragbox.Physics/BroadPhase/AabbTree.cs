@@ -105,6 +105,19 @@ public sealed class AabbTree
     }
 
     /// <summary>
+    /// As <see cref="Query{TVisitor}(in Aabb, ref TVisitor)"/>, walking on the caller's
+    /// <paramref name="stack"/> (grown when too short) rather than the tree's own, so that many
+    /// threads may query at once while nothing changes the tree.
+    /// </summary>
+    public void Query<TVisitor>(in Aabb box, ref TVisitor visitor, ref int[] stack) where TVisitor : struct, ILeafVisitor
+    {
+        if (Root == Null) return;
+        var walk = new BoxWalk<TVisitor> { Box = box, Visitor = visitor };
+        WalkOn(ref walk, ref stack);
+        visitor = walk.Visitor;
+    }
+
+    /// <summary>
     /// Walks the leaves whose box the segment from <paramref name="origin"/> along
     /// <paramref name="translation"/> crosses, as far as <paramref name="maxFraction"/>. The visitor
     /// returns 0 to stop, a fraction to cut the ray there, or anything below 0 (or the fraction it
@@ -121,29 +134,34 @@ public sealed class AabbTree
     private void Walk<TWalk>(ref TWalk walk) where TWalk : struct, ITreeWalk
     {
         if (Root == Null) return;
-        int[] stack = EnterWalk();
+        int depth = EnterWalk();
         try
         {
-            int count = 0;
-            stack[count++] = Root;
-            while (count > 0)
-            {
-                int id = stack[--count];
-                ref var node = ref _nodes[id];
-                if (!walk.Enters(node.Box)) continue;
-                if (node.IsLeaf)
-                {
-                    if (!walk.Leaf(id)) return;
-                    continue;
-                }
-                if (count + 2 > stack.Length) stack = GrowStack();
-                stack[count++] = node.Child2;
-                stack[count++] = node.Child1;
-            }
+            WalkOn(ref walk, ref _stacks[depth]);
         }
         finally
         {
             _walkDepth--;
+        }
+    }
+
+    private void WalkOn<TWalk>(ref TWalk walk, ref int[] stack) where TWalk : struct, ITreeWalk
+    {
+        int count = 0;
+        stack[count++] = Root;
+        while (count > 0)
+        {
+            int id = stack[--count];
+            ref var node = ref _nodes[id];
+            if (!walk.Enters(node.Box)) continue;
+            if (node.IsLeaf)
+            {
+                if (!walk.Leaf(id)) return;
+                continue;
+            }
+            if (count + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
+            stack[count++] = node.Child2;
+            stack[count++] = node.Child1;
         }
     }
 
@@ -447,18 +465,10 @@ public sealed class AabbTree
         }
     }
 
-    private int[] EnterWalk()
+    private int EnterWalk()
     {
         if (_walkDepth == _stacks.Length) Array.Resize(ref _stacks, _stacks.Length * 2);
-        var stack = _stacks[_walkDepth] ??= new int[64];
-        _walkDepth++;
-        return stack;
-    }
-
-    private int[] GrowStack()
-    {
-        ref var stack = ref _stacks[_walkDepth - 1];
-        Array.Resize(ref stack, stack.Length * 2);
-        return stack;
+        _stacks[_walkDepth] ??= new int[64];
+        return _walkDepth++;
     }
 }

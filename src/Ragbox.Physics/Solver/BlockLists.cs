@@ -1,0 +1,71 @@
+namespace Ragbox.Physics.Solver;
+
+/// <summary>
+/// What each block of a stage found, read afterwards block by block, so it comes out in the same
+/// order on any number of threads. Each worker appends to a list of its own and notes where each
+/// of its blocks begins and ends; the lists grow in place and are kept from step to step, so once
+/// they have grown to the busiest step a step allocates nothing.
+/// </summary>
+internal sealed class BlockLists
+{
+    private int[][] _lists = [];
+    private int[] _counts = [];
+    private int[] _blockWorker = new int[16];
+    private int[] _blockStart = new int[16];
+    private int[] _blockEnd = new int[16];
+    private readonly int _room;
+
+    /// <param name="room">Room each worker's list starts with.</param>
+    public BlockLists(int room) => _room = Math.Max(16, room);
+
+    public int Blocks { get; private set; }
+
+    /// <summary>Empties the lists for a stage of <paramref name="blocks"/> blocks on <paramref name="workers"/> threads; on the calling thread, before it.</summary>
+    public void Reset(int blocks, int workers)
+    {
+        if (_lists.Length < workers)
+        {
+            int old = _lists.Length;
+            Array.Resize(ref _lists, workers);
+            Array.Resize(ref _counts, workers);
+            for (int i = old; i < workers; i++) _lists[i] = new int[_room];
+        }
+        Array.Clear(_counts);
+        Reserve(blocks);
+        Array.Clear(_blockStart, 0, blocks);
+        Array.Clear(_blockEnd, 0, blocks);
+        Array.Clear(_blockWorker, 0, blocks);
+        Blocks = blocks;
+    }
+
+    /// <summary>Makes room for <paramref name="blocks"/> blocks; on the calling thread, outside a stage.</summary>
+    public void Reserve(int blocks)
+    {
+        if (_blockStart.Length >= blocks) return;
+        int size = _blockStart.Length;
+        while (size < blocks) size *= 2;
+        Array.Resize(ref _blockWorker, size);
+        Array.Resize(ref _blockStart, size);
+        Array.Resize(ref _blockEnd, size);
+    }
+
+    public void Begin(int block, int worker)
+    {
+        _blockWorker[block] = worker;
+        _blockStart[block] = _counts[worker];
+        _blockEnd[block] = _counts[worker];
+    }
+
+    public void Add(int worker, int value)
+    {
+        ref var list = ref _lists[worker];
+        int count = _counts[worker];
+        if (count == list.Length) Array.Resize(ref list, 2 * count);
+        list[count] = value;
+        _counts[worker] = count + 1;
+    }
+
+    public void End(int block, int worker) => _blockEnd[block] = _counts[worker];
+
+    public ReadOnlySpan<int> this[int block] => _lists[_blockWorker[block]].AsSpan(_blockStart[block], _blockEnd[block] - _blockStart[block]);
+}
