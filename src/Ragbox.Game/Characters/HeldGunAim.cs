@@ -35,16 +35,19 @@ public static class HeldGunAim
             var forearm = Above(hand);
             var upperArm = forearm != null ? Above(forearm) : null;
             if (upperArm?.isHingeJoint is not { Exists: true } shoulder) continue;
+            float dt = Platform.Timing.GameTime.DeltaTime;
             if (steer)
             {
-                if (!human.isOnGround) continue;
-                float dt = Platform.Timing.GameTime.DeltaTime;
-                Hold(hand, ahead, dt);
-                Hold(forearm!, ahead, dt);
-                Hold(upperArm, ahead, dt);
+                if (!human.isOnGround || upperArm.rb is not { Exists: true } upper) continue;
+                // The whole arm is turned to where its upper part may come up to this frame.
+                float aim = Toward(upper.Rotation, upper.Rotation + PartManager.ShorterArc(ahead - upper.Rotation), dt);
+                Hold(hand, aim, dt);
+                Hold(forearm!, aim, dt);
+                Hold(upperArm, aim, dt);
                 continue;
             }
-            shoulder.Limits = new Platform.Physics.JointAngleLimits2D(ShoulderAngle, ShoulderAngle);
+            float raised = Toward(shoulder.JointAngle, ShoulderAngle, dt);
+            shoulder.Limits = new Platform.Physics.JointAngleLimits2D(raised, raised);
             Straight(forearm!);
             Straight(hand);
             hand.targetRotation = ahead;
@@ -56,6 +59,20 @@ public static class HeldGunAim
 
     /// <summary>How hard the arm is steered to its aim: the share of the way covered a second (60 closes it in a frame).</summary>
     public const float AimSteering = 60f;
+
+    /// <summary>
+    /// How fast the arm comes up, in degrees a second. Locked at once a whole quarter turn away, the
+    /// arm would swing up within a frame or two and its kick knock the human over; raised at this
+    /// speed it comes up within a second, and back again after recoil pushed it aside.
+    /// </summary>
+    public const float RaiseSpeed = 270f;
+
+    /// <summary>The shoulder's lock for this frame: no farther from where the arm is than the arm may come up in a frame.</summary>
+    private static float Toward(float current, float aim, float dt)
+    {
+        float step = RaiseSpeed * dt;
+        return MathF.Abs(aim - current) <= step ? aim : current + MathF.CopySign(step, aim - current);
+    }
 
     private static void Hold(PartManager part, float angle, float dt)
     {
