@@ -184,6 +184,25 @@ public sealed class JointTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_target_joint_made_softer_while_it_holds_lets_the_point_sag_by_gravity_over_its_stiffness()
+    {
+        var crate = Box("crate", new Vector2(3, 4), Vector2.One);
+        var grab = crate.GameObject.AddComponent<TargetJoint2D>();
+        grab.Frequency = 5f;
+        grab.DampingRatio = 1f;
+        grab.Target = new Vector2(3, 4);
+        // Settled, but not yet asleep: a spring's change wakes nothing on either engine.
+        Seconds(0.3f);
+        Assert.Equal(4f, crate.Transform.Position.Y, 0.05);
+
+        // g / ω² at half a hertz: about one unit.
+        grab.Frequency = 0.5f;
+        Seconds(4f);
+        float sag = 4f - crate.Transform.Position.Y;
+        Assert.InRange(sag, 0.7f, 1.3f);
+    }
+
+    [Fact]
     public void A_relative_joint_carries_a_held_item_in_its_placement()
     {
         var hand = Box("hand", new Vector2(0, 5), new Vector2(0.3f, 0.3f));
