@@ -23,6 +23,8 @@ public static class Program
         EngineSetting.Parse(args, threads: !engineCase);
         args = Array.FindAll(args, a => !a.StartsWith("engine=", StringComparison.Ordinal) && (engineCase || !a.StartsWith("threads=", StringComparison.Ordinal)));
         foreach (string a in args)
+            if (a.StartsWith("lanes=", StringComparison.Ordinal)) Physics.EngineBench.ContactLanes = int.Parse(a["lanes=".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        foreach (string a in args)
             if (a.StartsWith("iterations=", StringComparison.Ordinal)) SolverSetting.Override = SolverSetting.Parse(a["iterations=".Length..]);
         switch (which)
         {
@@ -123,7 +125,7 @@ public static class Program
                 SaveBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "props=", new[] { 50 })[0]);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench save [humans=n] [props=n]|frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench save [humans=n] [props=n]|frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (engine cases: [lanes=0|1|4|8])  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

@@ -189,6 +189,7 @@ public sealed partial class World
         SolvedByIsland = BuildSolverIslands();
         if (!SolvedByIsland) ColorConstraints();
         _workers.For(_solverJointCount + _contactConstraintCount, ConstraintBlock, _prepareConstraints!);
+        PackContactBundles();
         long t1 = StepProfile.Now();
 
         if (SolvedByIsland)
@@ -205,7 +206,8 @@ public sealed partial class World
                 _workers.For(_awakeCount, BodyBlock, _integratePositions!);
                 SolveByColor(SolverPass.Relax);
             }
-            ApplyRestitution();
+            ApplyRestitutionByColor();
+            UnpackContactBundles();
             _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
         }
         long t2 = StepProfile.Now();
@@ -354,7 +356,6 @@ public sealed partial class World
     private readonly int[] _colorStart = new int[GraphColoring.Colors + 2];
     private int[] _colorItems = new int[64];
     private int[] _itemColor = new int[64];
-    private int _currentColorStart;
 
     private void ColorConstraints()
     {
@@ -413,19 +414,18 @@ public sealed partial class World
         var job = pass == SolverPass.WarmStart ? _warmStartColor! : pass == SolverPass.Solve ? _solveColor! : _relaxColor!;
         for (int c = 0; c < GraphColoring.Colors; c++)
         {
-            int count = _colorStart[c + 1] - _colorStart[c];
+            int count = ColorWorkCount(c);
             if (count == 0) continue;
-            _currentColorStart = _colorStart[c];
-            _workers.For(count, ConstraintBlock, job);
+            _currentColor = c;
+            _workers.For(count, ColorBlock, job);
         }
         int overflow = _colorStart[GraphColoring.Colors + 1] - _colorStart[GraphColoring.Colors];
         if (overflow == 0) return;
-        _currentColorStart = _colorStart[GraphColoring.Colors];
+        _currentColor = GraphColoring.Overflow;
         SolveColorRange(pass, 0, overflow);
     }
 
-    private void SolveColorRange(SolverPass pass, int start, int end) =>
-        SolveItems(_colorItems, _currentColorStart + start, _currentColorStart + end, pass);
+    private void SolveColorRange(SolverPass pass, int start, int end) => SolveColorWork(pass, start, end);
 
     /// <summary>Items of a list in order: below zero the joint ~item, else the contact constraint item.</summary>
     private void SolveItems(int[] items, int start, int end, SolverPass pass)
@@ -529,13 +529,6 @@ public sealed partial class World
             state.DeltaPosition += h * state.V;
             state.DeltaRotation = state.DeltaRotation.Integrate(h * state.W);
         }
-    }
-
-    // Restitution is rare and cheap: one thread, in constraint order.
-    private void ApplyRestitution()
-    {
-        float threshold = _def.RestitutionThreshold;
-        for (int i = 0; i < _contactConstraintCount; i++) ContactSolver.ApplyRestitution(ref _contactConstraints[i], _states, threshold);
     }
 
     private void StoreImpulses(int start, int end, int worker)

@@ -65,6 +65,7 @@ public sealed partial class World : IDisposable
     public World(WorldDef def)
     {
         _def = def;
+        ContactLanes = ChooseContactLanes(def.ContactLanes);
         Gravity = def.Gravity;
         Substeps = Math.Max(1, def.Substeps);
         EnableSleep = def.EnableSleep;

@@ -37,6 +37,13 @@ public struct WorldDef
     /// <summary>Fastest a body may move, in units per second.</summary>
     public float MaxLinearSpeed = 400f;
 
+    /// <summary>
+    /// Contacts solved at once where they are solved colour by colour: 8 or 4 where the processor
+    /// has vector registers that wide, 1 one at a time; 0 the widest there is. The widths agree to
+    /// the rounding; 1 is there to compare against.
+    /// </summary>
+    public int ContactLanes = 0;
+
     /// <summary>Threads the step uses, the caller's included; 1 runs everything on the caller's thread.</summary>
     public int Workers = 1;
 }

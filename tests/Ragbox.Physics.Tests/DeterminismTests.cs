@@ -37,10 +37,10 @@ public class DeterminismTests
         return Hash(world);
     }
 
-    // The drum is kinematic and its boxes one heap: solved colour by colour.
-    private static ulong TumblerHash(int workers, int steps)
+    // The drum is kinematic and its boxes one heap: solved colour by colour, its contacts as many at once as asked.
+    private static ulong TumblerHash(int workers, int steps, int contactLanes)
     {
-        using var world = new World(new WorldDef { Workers = workers });
+        using var world = new World(new WorldDef { Workers = workers, ContactLanes = contactLanes });
         _ = new Tumbler(world, 400);
         for (int i = 0; i < steps; i++) world.Step(1f / 60f);
         Assert.False(world.SolvedByIsland);
@@ -103,11 +103,14 @@ public class DeterminismTests
         Assert.Equal(one, RainHash(8, 240));
     }
 
-    [Fact]
-    public void The_tumbler_ends_in_the_same_state_on_one_and_eight_threads()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(1)]
+    public void The_tumbler_ends_in_the_same_state_on_one_and_eight_threads(int contactLanes)
     {
-        ulong one = TumblerHash(1, 300);
-        Assert.Equal(one, TumblerHash(1, 300));
-        Assert.Equal(one, TumblerHash(8, 300));
+        ulong one = TumblerHash(1, 300, contactLanes);
+        Assert.Equal(one, TumblerHash(1, 300, contactLanes));
+        Assert.Equal(one, TumblerHash(8, 300, contactLanes));
     }
 }

@@ -11,20 +11,25 @@ internal static class EngineBench
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Contacts solved at once (<c>lanes=</c>): 0 the widest the processor has, 1 one at a time, to compare.</summary>
+    public static int ContactLanes { get; set; }
+
+    private static WorldDef Def(int workers) => new() { Workers = workers, ContactLanes = ContactLanes };
+
     /// <summary>Rain, ours and then the reference, for each thread count in turn, so each pair is of the same minute.</summary>
     public static void Rain(int[] threads, int steps)
     {
         string? reference = ReferenceRain.Find();
         if (reference == null) Console.WriteLine("rain reference=absent (looked for ../shared/reference/rain-benchmark)");
         // A short throwaway run first, so the timed one meets compiled code.
-        using (var warm = new World(new WorldDef { Workers = threads.Max() }))
+        using (var warm = new World(Def(threads.Max())))
         {
             var rain = new Rain(warm);
             for (int i = 0; i < 200; i++) rain.Step(Dt);
         }
         foreach (int n in threads)
         {
-            using var world = new World(new WorldDef { Workers = n });
+            using var world = new World(Def(n));
             var rain = new Rain(world);
             // Every human exists once all 40 columns have fallen; from then on drops reuse their objects.
             var run = new EngineRun(steps, steadyFrom: Math.Min(steps, 400));
@@ -34,7 +39,7 @@ internal static class EngineBench
                 rain.Step(Dt);
                 Add(ref profile, world.Profile);
             });
-            string line = F($"rain engine=ragbox threads={n} {run.Figures()} bodies={world.BodyCount} contacts={world.ContactCount} touching={world.TouchingContactCount} {EngineRun.Load()}");
+            string line = F($"rain engine=ragbox threads={n} lanes={world.ContactLanes} {run.Figures()} bodies={world.BodyCount} contacts={world.ContactCount} touching={world.TouchingContactCount} {EngineRun.Load()}");
             if (reference != null && ReferenceRain.Run(reference, n) is double referenceMs)
                 line += F($" reference_ms_per_step={referenceMs:F2} ratio={run.Mean / referenceMs:F2}");
             Console.WriteLine(line);
@@ -48,7 +53,7 @@ internal static class EngineBench
         {
             foreach (int count in rows)
             {
-                using var world = new World(new WorldDef { Workers = n });
+                using var world = new World(Def(n));
                 var boxes = Stacks.Pyramid(world, count);
                 var start = boxes.ConvertAll(world.GetPosition);
                 var run = new EngineRun(900, steadyFrom: 120);
@@ -60,7 +65,7 @@ internal static class EngineBench
                 });
                 float worst = 0f;
                 for (int i = 0; i < boxes.Count; i++) worst = MathF.Max(worst, System.Numerics.Vector2.Distance(start[i], world.GetPosition(boxes[i])));
-                Console.WriteLine(F($"pyramid engine=ragbox threads={n} rows={count} {run.Figures()} stands={worst < 0.02f * count} most_moved={worst:F3} slept_at_step={sleptAt} {EngineRun.Counts(world)} {EngineRun.Load()}"));
+                Console.WriteLine(F($"pyramid engine=ragbox threads={n} lanes={world.ContactLanes} rows={count} {run.Figures()} stands={worst < 0.02f * count} most_moved={worst:F3} slept_at_step={sleptAt} {EngineRun.Counts(world)} {EngineRun.Load()}"));
             }
         }
     }
@@ -69,12 +74,12 @@ internal static class EngineBench
     {
         foreach (int n in threads)
         {
-            using var world = new World(new WorldDef { Workers = n });
+            using var world = new World(Def(n));
             var grid = new JointGrid(world, size);
             var run = new EngineRun(600, steadyFrom: 120);
             run.Time(600, () => world.Step(Dt));
             float stretch = grid.WorstStretch(world);
-            Console.WriteLine(F($"joint-grid engine=ragbox threads={n} n={size} {run.Figures()} worst_stretch={stretch:P1} hangs={stretch <= 0.05f} {EngineRun.Counts(world)} {EngineRun.Load()}"));
+            Console.WriteLine(F($"joint-grid engine=ragbox threads={n} lanes={world.ContactLanes} n={size} {run.Figures()} worst_stretch={stretch:P1} hangs={stretch <= 0.05f} {EngineRun.Counts(world)} {EngineRun.Load()}"));
         }
     }
 
@@ -82,7 +87,7 @@ internal static class EngineBench
     {
         foreach (int n in threads)
         {
-            using var world = new World(new WorldDef { Workers = n });
+            using var world = new World(Def(n));
             var tumbler = new Tumbler(world, boxes);
             var run = new EngineRun(7200, steadyFrom: 600);
             int worst = 0;
@@ -91,7 +96,7 @@ internal static class EngineBench
                 world.Step(Dt);
                 if (run.Steps % 60 == 0) worst = Math.Max(worst, tumbler.Escaped(world));
             });
-            Console.WriteLine(F($"tumbler engine=ragbox threads={n} boxes={boxes} seconds=120 {run.Figures()} lost={worst} holds_every_body={worst == 0} {EngineRun.Counts(world)} {EngineRun.Load()}"));
+            Console.WriteLine(F($"tumbler engine=ragbox threads={n} lanes={world.ContactLanes} boxes={boxes} seconds=120 {run.Figures()} lost={worst} holds_every_body={worst == 0} {EngineRun.Counts(world)} {EngineRun.Load()}"));
         }
     }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ragbox.Physics.Geometry;
+using Ragbox.Physics.Scenes;
+
+namespace Ragbox.Physics.Tests;
+
+/// <summary>
+/// Contacts solved a bundle of lanes at a time end where the one-at-a-time solver ends, to the
+/// rounding, on scenes solved colour by colour: a stack at rest, a drum of tumbling boxes, balls
+/// bouncing on a moving platform (restitution).
+/// </summary>
+public class ContactLaneTests
+{
+    private const float Dt = 1f / 60f;
+
+    public enum Scene
+    {
+        Pyramid,
+        Tumbler,
+        Bouncing,
+    }
+
+    private static void Build(World world, Scene scene)
+    {
+        switch (scene)
+        {
+            case Scene.Pyramid:
+                Stacks.Pyramid(world, 20);
+                break;
+            case Scene.Tumbler:
+                _ = new Tumbler(world, 300);
+                break;
+            case Scene.Bouncing:
+                BouncingBalls(world);
+                break;
+        }
+    }
+
+    // A kinematic platform keeps the scene on the colour-by-colour solve; the balls bounce off it and each other.
+    private static void BouncingBalls(World world)
+    {
+        var platform = world.CreateBody(new BodyDef { Type = BodyType.Kinematic, Position = new Vector2(0f, 0f), LinearVelocity = new Vector2(0.5f, 0f) });
+        world.CreatePolygonShape(platform, new ShapeDef(), Polygon.Box(20f, 0.5f));
+        var bouncy = new ShapeDef { Restitution = 0.7f, Friction = 0.3f };
+        for (int i = 0; i < 120; i++)
+        {
+            var ball = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-6f + (i % 12) * 1.05f, 1.5f + (i / 12) * 1.1f) });
+            world.CreateCircleShape(ball, bouncy, new Circle(Vector2.Zero, 0.4f + 0.05f * (i % 3)));
+        }
+    }
+
+    private static (Vector2[] Positions, float[] Angles) Run(Scene scene, int lanes, int steps, int workers = 1)
+    {
+        using var world = new World(new WorldDef { ContactLanes = lanes, Workers = workers, EnableSleep = false });
+        Build(world, scene);
+        for (int i = 0; i < steps; i++) world.Step(Dt);
+        Assert.False(world.SolvedByIsland);
+        Assert.Equal(lanes, world.ContactLanes);
+        var bodies = world.BodySlots;
+        var positions = new Vector2[bodies.Length];
+        var angles = new float[bodies.Length];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            positions[i] = bodies[i].Origin;
+            angles[i] = bodies[i].Q.Angle;
+        }
+        return (positions, angles);
+    }
+
+    public static TheoryData<Scene, int, int> Cases()
+    {
+        var cases = new TheoryData<Scene, int, int>();
+        foreach (var scene in Enum.GetValues<Scene>())
+        {
+            int steps = scene == Scene.Tumbler ? 120 : 240;
+            if (System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated) cases.Add(scene, 4, steps);
+            if (System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && System.Runtime.Intrinsics.X86.Avx2.IsSupported) cases.Add(scene, 8, steps);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Wide_lanes_end_where_one_at_a_time_ends(Scene scene, int lanes, int steps)
+    {
+        var scalar = Run(scene, 1, steps);
+        var wide = Run(scene, lanes, steps);
+        float worstMove = 0f, worstTurn = 0f;
+        for (int i = 0; i < scalar.Positions.Length; i++)
+        {
+            worstMove = MathF.Max(worstMove, Vector2.Distance(scalar.Positions[i], wide.Positions[i]));
+            worstTurn = MathF.Max(worstTurn, MathF.Abs(scalar.Angles[i] - wide.Angles[i]));
+        }
+        Assert.InRange(worstMove, 0f, 1e-4f);
+        Assert.InRange(worstTurn, 0f, 1e-4f);
+    }
+}
