@@ -22,6 +22,7 @@ public sealed partial class World
     private void ReserveSolver(int bodies, int contacts, int joints)
     {
         Grow(ref _contactConstraints, contacts);
+        _bundles.Reserve(ContactLanes, contacts);
         Grow(ref _solverJoints, joints);
         Grow(ref _islandParent, bodies + 1);
         Grow(ref _islandSleep, bodies + 1);

@@ -32,6 +32,15 @@ public sealed partial class World
     /// <summary>Lays each colour's contacts into bundles and copies the prepared constraints in.</summary>
     private void PackContactBundles()
     {
+        // Made on the first step, whichever way it solves, so that no later step allocates them.
+        _gatherBundles ??= (start, end, _) =>
+        {
+            for (int i = start; i < end; i++) _bundles.Gather(i, _contactConstraints);
+        };
+        _scatterBundles ??= (start, end, _) =>
+        {
+            for (int i = start; i < end; i++) _bundles.Scatter(i, _contactConstraints);
+        };
         if (!WideContacts) return;
         int width = ContactLanes;
         int bundles = 0;
@@ -55,22 +64,14 @@ public sealed partial class World
                 _bundles.Assign(_colorBundleStart[c] + n / width, n % width, _colorItems[k]);
             }
         }
-        _gatherBundles ??= (start, end, _) =>
-        {
-            for (int i = start; i < end; i++) _bundles.Gather(i, _contactConstraints);
-        };
-        _workers.For(bundles, BundleBlock, _gatherBundles);
+        _workers.For(bundles, BundleBlock, _gatherBundles!);
     }
 
     /// <summary>The impulses the bundles reached, back to the constraints they came from.</summary>
     private void UnpackContactBundles()
     {
         if (!WideContacts) return;
-        _scatterBundles ??= (start, end, _) =>
-        {
-            for (int i = start; i < end; i++) _bundles.Scatter(i, _contactConstraints);
-        };
-        _workers.For(_bundles.Count, BundleBlock, _scatterBundles);
+        _workers.For(_bundles.Count, BundleBlock, _scatterBundles!);
     }
 
     // A bundle is a few contacts' work: blocks of them weigh about what a block of single constraints does.

@@ -35,12 +35,21 @@ internal sealed class ContactBundles
 
     public int Count { get; private set; }
 
+    /// <summary>Grows ahead for <paramref name="contacts"/> contacts, however the colours cut them into bundles.</summary>
+    public void Reserve(int width, int contacts) => Grow(contacts + GraphColoring.Colors * (width - 1));
+
     /// <summary>Room for <paramref name="bundles"/> bundles <paramref name="width"/> lanes wide, every lane empty.</summary>
     public void Reset(int width, int bundles)
     {
         Width = width;
         Count = bundles;
         int lanes = bundles * width;
+        Grow(lanes);
+        _constraint.AsSpan(0, lanes).Fill(-1);
+    }
+
+    private void Grow(int lanes)
+    {
         if (_constraint.Length < lanes)
         {
             int capacity = Math.Max(lanes, 2 * _constraint.Length);
@@ -53,7 +62,6 @@ internal sealed class ContactBundles
             _data = GC.AllocateUninitializedArray<float>(capacity * Fields + Alignment / sizeof(float), pinned: true);
             _dataStart = AlignedStart(_data);
         }
-        _constraint.AsSpan(0, lanes).Fill(-1);
     }
 
     private static int AlignedStart(float[] data)
@@ -70,7 +78,7 @@ internal sealed class ContactBundles
     public ref float Field(int bundle, int field) =>
         ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), _dataStart + (bundle * Fields + field) * Width);
 
-    /// <summary>The bodies each lane reads (-1: none).</summary>
+    /// <summary>The bodies each lane reads.</summary>
     public ref int ReadA(int bundle) => ref _readA[bundle * Width];
 
     public ref int ReadB(int bundle) => ref _readB[bundle * Width];
@@ -90,7 +98,10 @@ internal sealed class ContactBundles
             int k = _constraint[index];
             if (k < 0)
             {
-                _readA[index] = _readB[index] = _writeA[index] = _writeB[index] = -1;
+                // Bundles fill from their first lane. An empty lane reads that lane's body, which
+                // its zero masses leave untouched, and writes nothing.
+                _readA[index] = _readB[index] = constraints[_constraint[bundle * width]].BodyA;
+                _writeA[index] = _writeB[index] = -1;
                 for (int f = 0; f < Fields; f++) Unsafe.Add(ref Field(bundle, f), lane) = 0f;
                 continue;
             }

@@ -41,7 +41,7 @@ internal interface ILanes<T> where T : struct, ILanes<T>
 
     static abstract bool AnySet(T mask);
 
-    /// <summary>Velocities, moves and turns of one body per lane (index -1: a body at rest).</summary>
+    /// <summary>Velocities, moves and turns of one body per lane.</summary>
     static abstract BodyLanes<T> LoadBodies(BodyState[] states, ref int indices);
 
     /// <summary>Writes each lane's velocities back to its body; a lane whose index is -1 writes nothing.</summary>
