@@ -11,8 +11,6 @@ namespace Ragbox.Physics.Tests;
 /// </summary>
 public class ContactLaneTests
 {
-    private const float Dt = 1f / 60f;
-
     public enum Scene
     {
         Pyramid,
@@ -53,7 +51,7 @@ public class ContactLaneTests
     {
         using var world = new World(new WorldDef { ContactLanes = lanes, Workers = workers, EnableSleep = false });
         Build(world, scene);
-        for (int i = 0; i < steps; i++) world.Step(Dt);
+        Stepping.Run(world, steps);
         Assert.False(world.SolvedByIsland);
         Assert.Equal(lanes, world.ContactLanes);
         var bodies = world.BodySlots;
