@@ -86,7 +86,7 @@ public static class Program
                 return 0;
             // The engine's rain scene with the game's own humans, through the whole game.
             case "rain-game":
-                RainGameBench.Run(Counts(args, "humans=", new[] { 1000 })[0], Counts(args, "frames=", new[] { 1000 })[0]);
+                RainGameBench.Run(Counts(args, "humans=", new[] { 1000 })[0], Counts(args, "frames=", new[] { 1000 })[0], Counts(args, "width=", new[] { 0 })[0]);
                 return 0;
             case "humans-pile":
                 HumanBench.Pile(args.Length > 1 ? ParseCounts(args[1]) : new[] { 100 }, Positional(args, 2));
@@ -125,7 +125,7 @@ public static class Program
                 SaveBench.Run(Counts(args, "humans=", new[] { 100 })[0], Counts(args, "props=", new[] { 50 })[0]);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Ragbox.Bench save [humans=n] [props=n]|frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (engine cases: [lanes=0|1|4|8])  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
+                Console.Error.WriteLine("usage: Ragbox.Bench save [humans=n] [props=n]|frame|crowd [n,n,...] [cold]|creep [humans=n] [seconds=n]|growth [n=n,n,...] [layouts=one,heaps,worlds] [broadphase=ours]|settle [humans=n]|game [props=n,n,...] [humans=n,n,...]|solver [settings=v/p,...]|queries|routine|stamp|stamp-upload|firefight|hit [humans=n]|humans [n,n,...] [v/p]|humans-pile [n,...] [v/p]|rain-game [humans=n] [frames=n] [width=units]|popup|rewind [humans=n]|connectors [n=n]|rain [threads=n,...] [steps=n]|rain-plot [humans=n,...] [threads=n,...] [steps=n]|pyramid [rows=n,...] [threads=n,...]|joint-grid [n=n] [threads=n,...]|tumbler [boxes=n] [threads=n,...]  (engine cases: [lanes=0|1|4|8])  (any case: [engine=aether|ragbox] [threads=n] [margin=units] [predict=steps] [iterations=v/p])");
                 return 2;
         }
     }

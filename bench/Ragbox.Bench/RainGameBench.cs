@@ -24,7 +24,12 @@ public static class RainGameBench
     private const int Rows = 5, Columns = 40, GroupSize = 5, Every = 8;
     private const float RowSpacing = 45f, DropHeight = 40f, GroupSpacing = 0.5f;
 
-    public static void Run(int humans, int frames)
+    /// <param name="width">
+    /// 0: the map's floor and four shelves as wide as it (80 units: 40 columns 1.9 units apart
+    /// pile into one heap per floor). Otherwise five shelves this wide above the map, as the
+    /// library's rain lays its ground (250 units: columns 6.25 apart, the heaps mostly apart).
+    /// </param>
+    public static void Run(int humans, int frames, int width = 0)
     {
         using var host = Boot.Headless(new GameOptions());
         host.Step();
@@ -38,7 +43,13 @@ public static class RainGameBench
         var scene = host.Engine.Scenes.ActiveScene;
         float floor = MapLayout.GroundTop;
         float left = MapLayout.LeftWallInner + 1f, right = MapLayout.RightWallInner - 1f;
-        for (int r = 1; r < Rows; r++) Shelf(scene, floor + r * RowSpacing, right - left + 2f);
+        if (width > 0)
+        {
+            floor = MapLayout.Height + RowSpacing;
+            left = MapLayout.Centre.X - width / 2f;
+            right = MapLayout.Centre.X + width / 2f;
+        }
+        for (int r = width > 0 ? 0 : 1; r < Rows; r++) Shelf(scene, floor + r * RowSpacing, right - left + 2f);
         int columns = Math.Clamp(humans / (Rows * GroupSize), 1, Columns);
         float columnWidth = (right - left) / columns;
         var column = new List<SceneObject>[columns];
@@ -87,7 +98,7 @@ public static class RainGameBench
         double mean = Sampling.Mean(times);
         double physicsMs = split.PerFrame(FramePhase.Physics);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rain-game {BroadPhaseSetting.Describe(world)} humans={columns * Rows * GroupSize} frames={frames} ms_per_frame={mean:F3} p95_ms={Sampling.Percentile(times, 95):F3} " +
+            $"rain-game {BroadPhaseSetting.Describe(world)} humans={columns * Rows * GroupSize} frames={frames} width={right - left:F0} ms_per_frame={mean:F3} p95_ms={Sampling.Percentile(times, 95):F3} " +
             $"{SceneCounts.Describe(host, world)} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} sync_ms={syncMs:F3} contacts_ms={deliverMs:F3} {collections} {EngineRunLoad()}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"rain-game-split start={split.PerFrame(FramePhase.Start):F3} fixed_update={split.PerFrame(FramePhase.FixedUpdate):F3} physics={physicsMs:F3} " +

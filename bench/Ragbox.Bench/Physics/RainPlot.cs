@@ -6,7 +6,8 @@ namespace Ragbox.Bench.Physics;
 
 /// <summary>
 /// Rain measured across the crowd (100 to 1,000 humans, one thread) and across threads (1, 2, 4, 8
-/// at 1,000 humans, the reference beside each), drawn as two PNG plots in bench/results/.
+/// at 1,000 humans, the reference beside each), with Aether on the same rain beside both, drawn as
+/// two PNG plots in bench/results/.
 /// </summary>
 internal static class RainPlot
 {
@@ -15,11 +16,16 @@ internal static class RainPlot
     public static void Run(int[] humans, int[] threads, int steps)
     {
         var crowd = new double[humans.Length];
+        var aether = new double[humans.Length];
         for (int i = 0; i < humans.Length; i++)
         {
-            crowd[i] = Ours(Math.Max(1, humans[i] / (Rain.Rows * Rain.GroupSize)), 1, steps);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rain-plot engine=ragbox threads=1 humans={humans[i]} ms_per_step={crowd[i]:F2} {EngineRun.Load()}"));
+            int columns = Math.Max(1, humans[i] / (Rain.Rows * Rain.GroupSize));
+            crowd[i] = Ours(columns, 1, steps);
+            aether[i] = Aether(columns, steps);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rain-plot engine=ragbox threads=1 humans={humans[i]} ms_per_step={crowd[i]:F2} aether_ms_per_step={aether[i]:F2} {EngineRun.Load()}"));
         }
+        int fullCrowd = Array.IndexOf(humans, 1000);
+        double aetherFull = fullCrowd >= 0 ? aether[fullCrowd] : Aether(Rain.Columns, steps);
         string? reference = ReferenceRain.Find();
         var ours = new double[threads.Length];
         var theirs = new double[threads.Length];
@@ -35,6 +41,7 @@ internal static class RainPlot
         var byCrowd = new ScottPlot.Plot();
         var line = byCrowd.Add.Scatter(Array.ConvertAll(humans, h => (double)h), crowd);
         line.LegendText = "ragbox, 1 thread";
+        byCrowd.Add.Scatter(Array.ConvertAll(humans, h => (double)h), aether).LegendText = "aether (one thread only)";
         int full = Array.IndexOf(threads, 1);
         if (full >= 0 && !double.IsNaN(theirs[full]))
         {
@@ -52,6 +59,8 @@ internal static class RainPlot
         var xs = Array.ConvertAll(threads, t => (double)t);
         byThreads.Add.Scatter(xs, ours).LegendText = "ragbox";
         if (Array.TrueForAll(theirs, t => !double.IsNaN(t))) byThreads.Add.Scatter(xs, theirs).LegendText = "reference";
+        // Aether steps on one thread whatever the machine has: its one figure across the axis.
+        byThreads.Add.Scatter(xs, Array.ConvertAll(threads, _ => aetherFull)).LegendText = "aether (one thread only)";
         byThreads.Title("rain, 1,000 humans: ms per step against threads");
         byThreads.XLabel("threads");
         byThreads.YLabel("ms per step");
@@ -65,6 +74,14 @@ internal static class RainPlot
     {
         using var world = new World(new WorldDef { Workers = threads });
         var rain = new Rain(world, columns);
+        var run = new EngineRun(steps);
+        run.Time(steps, () => rain.Step(Dt));
+        return run.Mean;
+    }
+
+    private static double Aether(int columns, int steps)
+    {
+        var rain = new AetherRain(columns);
         var run = new EngineRun(steps);
         run.Time(steps, () => rain.Step(Dt));
         return run.Mean;
