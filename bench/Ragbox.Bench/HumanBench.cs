@@ -4,6 +4,7 @@ using System.Numerics;
 using Ragbox.Content;
 using Ragbox.Content.GamePlay;
 using Ragbox.Game.Characters;
+using Ragbox.Game.Rewind;
 using Ragbox.Game.Sandbox;
 using Ragbox.Platform.Hosting;
 using Ragbox.Platform.Physics;
@@ -86,6 +87,16 @@ public static class HumanBench
         FirstWounds.GiveAll(host.Engine);
         int woundedBefore = FirstWounds.Count(host.Engine);
 
+        // The rewind keeps the wounds of its window and hands their pixels to the wounds after:
+        // until the stir has gone on for one window, its wounds take buffers no wound has handed back yet.
+        float t = 0;
+        for (int i = 0; i < (int)(RewindRing.Seconds / HeadlessHost.FrameTime); i++)
+        {
+            Stir(paddle, ref t, floor);
+            host.ClearPlayedSounds();
+            host.Engine.Frame(HeadlessHost.FrameTime);
+        }
+
         // The library's own split of its step (its clock reads stopwatch ticks as TimeSpan ticks).
         double sCol = 0, sSolve = 0, sToi = 0;
         var times = new double[Frames];
@@ -94,17 +105,12 @@ public static class HumanBench
         var broad = aether ? world.BroadPhase : null;
         long reinserted = broad?.Reinserted ?? 0, pairs = broad?.PairsReported ?? 0, pairTicks = broad?.PairTicks ?? 0;
         var gc = EngineSetting.GcMark();
-        float t = 0;
+        var split = new FrameSplit();
+        host.Engine.Split = split;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
-            if (paddle != null)
-            {
-                // A slow stir: the paddle sweeps through the pile and back, half a unit a second.
-                t += HeadlessHost.FrameTime;
-                paddle.Velocity = new Vector2(MathF.Sin(t * 0.5f) >= 0 ? 0.5f : -0.5f, 0);
-                paddle.Position = new Vector2(paddle.Position.X, floor + 0.6f);
-            }
+            Stir(paddle, ref t, floor);
             host.ClearPlayedSounds();
             long t0 = Stopwatch.GetTimestamp();
             host.Engine.Frame(HeadlessHost.FrameTime);
@@ -116,6 +122,7 @@ public static class HumanBench
             sToi += Ms(ww.ContinuousPhysicsTime);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Engine.Split = null;
         int firstWounds = FirstWounds.Count(host.Engine) - woundedBefore;
         int awake = 0, bodies = 0, upright = 0;
         foreach (var h in host.FindAll<PartManager>())
@@ -146,7 +153,16 @@ public static class HumanBench
             $"{name} {EngineSetting.Describe(world)} n={n} ms_per_frame={times[Frames / 2]:F3} {collections} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
             $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} first_wounds={firstWounds} " +
             $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2} " +
-            $"{broadText}"));
+            $"{broadText} allocating={split.AllocatingPhases()}"));
+    }
+
+    // A slow stir: the paddle sweeps through the pile and back, half a unit a second.
+    private static void Stir(Rigidbody2D? paddle, ref float t, float floor)
+    {
+        if (paddle == null) return;
+        t += HeadlessHost.FrameTime;
+        paddle.Velocity = new Vector2(MathF.Sin(t * 0.5f) >= 0 ? 0.5f : -0.5f, 0);
+        paddle.Position = new Vector2(paddle.Position.X, floor + 0.6f);
     }
 
     private static double Ms(TimeSpan libraryTime) => libraryTime.Ticks * 1000.0 / Stopwatch.Frequency;

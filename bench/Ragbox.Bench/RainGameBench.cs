@@ -104,7 +104,7 @@ public static class RainGameBench
             $"rain-game-split start={split.PerFrame(FramePhase.Start):F3} fixed_update={split.PerFrame(FramePhase.FixedUpdate):F3} physics={physicsMs:F3} " +
             $"(library={libraryMs:F3} making={pendingMs:F3} sync={syncMs:F3} contacts={deliverMs:F3} rest={physicsMs - libraryMs - pendingMs - syncMs - deliverMs:F3}) " +
             $"update={split.PerFrame(FramePhase.Update):F3} routines={split.PerFrame(FramePhase.Routines):F3} animation={split.PerFrame(FramePhase.Animation):F3} " +
-            $"late={split.PerFrame(FramePhase.Late):F3} destroys={split.PerFrame(FramePhase.Destroys):F3} scenes={split.PerFrame(FramePhase.Scenes):F3} spawn_outside_frame={PerFrame(spawnTicks):F3}"));
+            $"late={split.PerFrame(FramePhase.Late):F3} destroys={split.PerFrame(FramePhase.Destroys):F3} scenes={split.PerFrame(FramePhase.Scenes):F3} spawn_outside_frame={PerFrame(spawnTicks):F3} allocating={split.AllocatingPhases()}"));
         string library = steps.Figures();
         if (library.Length > 0) Console.WriteLine("rain-game-step " + library);
     }
