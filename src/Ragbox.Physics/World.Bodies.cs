@@ -157,6 +157,27 @@ public sealed partial class World
         WakeBody(id.Index);
     }
 
+    /// <summary>
+    /// A body's place, angle and speeds in one look-up, for a caller that follows every body after
+    /// a step; false (and nothing read) for a body that sleeps.
+    /// </summary>
+    public bool TryGetMotion(BodyId id, out Vector2 position, out float angle, out Vector2 velocity, out float angularVelocity)
+    {
+        ref var body = ref Body(id);
+        if (!body.Awake)
+        {
+            position = velocity = default;
+            angle = angularVelocity = 0f;
+            return false;
+        }
+        position = body.Origin;
+        angle = body.Q.Angle;
+        ref var state = ref _states[id.Index];
+        velocity = state.V;
+        angularVelocity = state.W;
+        return true;
+    }
+
     public Vector2 GetLinearVelocity(BodyId id)
     {
         Body(id);

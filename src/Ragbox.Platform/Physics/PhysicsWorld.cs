@@ -277,7 +277,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (!body.Awake || body.Type == RigidbodyType2D.Static)
+            if (!body.TryReadMotion(out var p, out float a, out var v, out float w))
             {
                 // A resting body under a moving one (a torn limb under the body it came off) is
                 // put back where its body is: its object's pose is kept relative to the parent,
@@ -289,11 +289,12 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
                 }
                 continue;
             }
-            if (!rb.SyncTransformIfFinite())
+            if (!Rigidbody2D.IsFinite(p, a, v, w))
             {
                 _spoiled.Add(rb);
                 continue;
             }
+            rb.SyncTransform(p, a);
             rb.SyncStamp = _syncStamp;
             if (observe && body.Type == RigidbodyType2D.Dynamic) _sleeper.Observe(rb, body, _lastDt);
         }

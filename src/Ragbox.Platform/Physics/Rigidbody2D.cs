@@ -375,23 +375,11 @@ public sealed partial class Rigidbody2D : Component
         SyncTransform(body.Position, body.Rotation);
     }
 
-    /// <summary>
-    /// The transform follows the body, unless the step left the body's place, angle or speeds
-    /// not finite; then nothing follows and false says the body must go.
-    /// </summary>
-    internal bool SyncTransformIfFinite()
-    {
-        var body = Body!;
-        var p = body.Position;
-        float a = body.Rotation;
-        var v = body.LinearVelocity;
-        float w = body.AngularVelocity;
-        if (!(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(a) && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(w))) return false;
-        SyncTransform(p, a);
-        return true;
-    }
+    /// <summary>Whether a body's place, angle and speeds are all finite numbers.</summary>
+    internal static bool IsFinite(Vector2 p, float a, Vector2 v, float w) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(a) && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(w);
 
-    private void SyncTransform(Vector2 p, float a)
+    internal void SyncTransform(Vector2 p, float a)
     {
         var t = Transform;
         if (!_parentMirrored)

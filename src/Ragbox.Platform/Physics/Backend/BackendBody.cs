@@ -21,6 +21,25 @@ internal abstract class BackendBody
 
     public abstract bool Awake { get; set; }
 
+    /// <summary>
+    /// What the transforms follow after a step, read at once: false, and nothing read, for a body
+    /// the step did not move (asleep, static or switched off).
+    /// </summary>
+    public virtual bool TryReadMotion(out Vector2 position, out float rotation, out Vector2 velocity, out float angularVelocity)
+    {
+        if (!Awake || Type == RigidbodyType2D.Static)
+        {
+            position = velocity = default;
+            rotation = angularVelocity = 0f;
+            return false;
+        }
+        position = Position;
+        rotation = Rotation;
+        velocity = LinearVelocity;
+        angularVelocity = AngularVelocity;
+        return true;
+    }
+
     /// <summary>False takes the body out of the simulation, its joints kept.</summary>
     public abstract bool Enabled { get; set; }
 

@@ -36,18 +36,16 @@ internal sealed class RagboxBody : BackendBody
 
     public override Vector2 Position => World.GetPosition(Id);
 
-    public override float Rotation
+    public override float Rotation => Continued(World.GetAngle(Id));
+
+    private float Continued(float raw)
     {
-        get
+        if (raw != _lastRawAngle)
         {
-            float raw = World.GetAngle(Id);
-            if (raw != _lastRawAngle)
-            {
-                _angle += PhysicsMath.WrapPi(raw - _lastRawAngle);
-                _lastRawAngle = raw;
-            }
-            return _angle;
+            _angle += PhysicsMath.WrapPi(raw - _lastRawAngle);
+            _lastRawAngle = raw;
         }
+        return _angle;
     }
 
     public override Vector2 LinearVelocity
@@ -60,6 +58,18 @@ internal sealed class RagboxBody : BackendBody
     {
         get => World.GetAngularVelocity(Id);
         set => World.SetAngularVelocity(Id, value);
+    }
+
+    public override bool TryReadMotion(out Vector2 position, out float rotation, out Vector2 velocity, out float angularVelocity)
+    {
+        if (_type == RigidbodyType2D.Static || !World.TryGetMotion(Id, out position, out float raw, out velocity, out angularVelocity))
+        {
+            position = velocity = default;
+            rotation = angularVelocity = 0f;
+            return false;
+        }
+        rotation = Continued(raw);
+        return true;
     }
 
     // A body switched off is never awake, and waking it does nothing: the engine sees to both.
