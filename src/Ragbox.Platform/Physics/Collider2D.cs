@@ -27,6 +27,9 @@ public abstract class Collider2D : Component
 
     internal readonly List<BackendShape> Fixtures = new(1);
 
+    /// <summary>Where the world keeps this collider in its list, or -1.</summary>
+    internal int WorldSlot = -1;
+
     /// <summary>The body the fixtures are on now (null while not built or for a static shape of its own).</summary>
     internal Rigidbody2D? AttachedBody => _attached;
     internal BackendBody? Host;

@@ -29,6 +29,9 @@ public abstract class Joint2D : Component
     internal PhysicsWorld? World;
     internal bool QueuedForRefresh;
 
+    /// <summary>Where the world keeps this joint among those that can break, or -1.</summary>
+    internal int BreakableSlot = -1;
+
     /// <summary>The body on this object (the joint's own side).</summary>
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponent<Rigidbody2D>();
 

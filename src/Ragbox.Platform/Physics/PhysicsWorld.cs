@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     private bool _bodyOrderDirty;
     private float _lastDt = 1f / 60f;
     private int _syncStamp;
+    private int _leavingBodies;
 
     /// <summary>A world on the engine the process is set to (<see cref="PhysicsEngineChoice.For"/> without an engine).</summary>
     public PhysicsWorld() : this(PhysicsEngineChoice.For(null))
@@ -133,13 +134,20 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     public event Action<Joint2D>? JointBroken;
 
     /// <summary>Every body of the world, in the world's order (parents before children); see <see cref="BodiesVersion"/>.</summary>
-    public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
+    public IReadOnlyList<Rigidbody2D> Bodies
+    {
+        get
+        {
+            DropLeavingBodies();
+            return _bodies;
+        }
+    }
 
     /// <summary>Changes whenever <see cref="Bodies"/> gains, loses or reorders a body, so a reader can tell the list is as it last saw it.</summary>
     public int BodiesVersion { get; private set; }
 
     /// <summary>Bodies in the world, for diagnostics.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodies.Count - _leavingBodies;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -242,7 +250,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         for (int i = 0; i < _nonFinite.Count; i++)
         {
             var rb = _nonFinite[i];
-            if (rb.NonFiniteInput && rb.Body != null && _bodies.Contains(rb)) Remove(rb);
+            if (rb.NonFiniteInput && rb.Body != null && HoldsBody(rb)) Remove(rb);
             rb.NonFiniteInput = false;
         }
         _nonFinite.Clear();
@@ -269,6 +277,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 
     private void SyncMovedBodies()
     {
+        DropLeavingBodies();
         if (_bodyOrderDirty) SortBodies();
         if (++_syncStamp == int.MaxValue) _syncStamp = 1;
         _sleeper.BeginPass();
@@ -337,6 +346,7 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     // Parents before children: a child's local pose is computed from its parent's new pose.
     private void SortBodies()
     {
+        DropLeavingBodies();
         _bodyOrderDirty = false;
         StableSort.Sort(_bodies, default(ByDepth));
         BodiesVersion++;
@@ -397,14 +407,30 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
 
     internal void AddBody(Rigidbody2D rb)
     {
-        _bodies.Add(rb);
+        if (rb.LeavingWorld)
+        {
+            // Gone and back before the list was swept: it never left it.
+            rb.LeavingWorld = false;
+            _leavingBodies--;
+        }
+        else if (!rb.InBodyList)
+        {
+            rb.InBodyList = true;
+            _bodies.Add(rb);
+        }
         _bodyOrderDirty = true;
         BodiesVersion++;
     }
 
+    // A crowd leaving at once (a column of humans cleared) would search and shift the list once a
+    // body: a body is marked instead, and the list swept once, in order, before it is next read.
     internal void RemoveBody(Rigidbody2D rb)
     {
-        _bodies.Remove(rb);
+        if (rb.InBodyList && !rb.LeavingWorld)
+        {
+            rb.LeavingWorld = true;
+            _leavingBodies++;
+        }
         BodiesVersion++;
         _gravityScaled.Remove(rb);
         if (rb.QueuedToMove)
@@ -415,6 +441,27 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     internal void BodyDepthChanged() => _bodyOrderDirty = true;
+
+    private void DropLeavingBodies()
+    {
+        if (_leavingBodies == 0) return;
+        int kept = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.LeavingWorld)
+            {
+                rb.LeavingWorld = false;
+                rb.InBodyList = false;
+                continue;
+            }
+            _bodies[kept++] = rb;
+        }
+        _bodies.RemoveRange(kept, _bodies.Count - kept);
+        _leavingBodies = 0;
+    }
+
+    private static bool HoldsBody(Rigidbody2D rb) => rb.InBodyList && !rb.LeavingWorld;
 
     internal void SetGravityScaled(Rigidbody2D rb, bool scaled)
     {
@@ -431,15 +478,37 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
         _moving.Add(rb);
     }
 
-    internal void AddCollider(Collider2D c) => _colliders.Add(c);
+    // Colliders and breakable joints come and go by the hundred with a crowd; their order does not
+    // matter, so each knows its slot and the last one takes the place of one that leaves.
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.WorldSlot >= 0) return;
+        c.WorldSlot = _colliders.Count;
+        _colliders.Add(c);
+    }
 
     internal void RemoveCollider(Collider2D c)
     {
-        _colliders.Remove(c);
+        TakeOut(_colliders, c, ref c.WorldSlot, static (x, slot) => x.WorldSlot = slot);
         if (c.QueuedForRebuild) { c.QueuedForRebuild = false; _dirtyColliders.Remove(c); }
     }
 
     internal IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    private static void TakeOut<T>(List<T> list, T item, ref int slot, Action<T, int> moved)
+    {
+        int at = slot;
+        if (at < 0 || at >= list.Count || !ReferenceEquals(list[at], item)) return;
+        int last = list.Count - 1;
+        if (at != last)
+        {
+            var filler = list[last];
+            list[at] = filler;
+            moved(filler, at);
+        }
+        list.RemoveAt(last);
+        slot = -1;
+    }
 
     internal void MarkDirty(Collider2D c)
     {
@@ -473,15 +542,22 @@ public sealed class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         _waiting.Remove(j);
         if (j.QueuedForRefresh) { j.QueuedForRefresh = false; _dirtyJoints.Remove(j); }
-        _breakable.Remove(j);
+        if (j.BreakableSlot >= 0) TakeOut(_breakable, j, ref j.BreakableSlot, static (x, slot) => x.BreakableSlot = slot);
         _broken.Remove(j);
     }
 
     internal void SetBreakable(Joint2D j, bool breakable)
     {
-        bool listed = _breakable.Contains(j);
-        if (breakable && !listed) _breakable.Add(j);
-        else if (!breakable && listed) _breakable.Remove(j);
+        bool listed = j.BreakableSlot >= 0;
+        if (breakable && !listed)
+        {
+            j.BreakableSlot = _breakable.Count;
+            _breakable.Add(j);
+        }
+        else if (!breakable && listed)
+        {
+            TakeOut(_breakable, j, ref j.BreakableSlot, static (x, slot) => x.BreakableSlot = slot);
+        }
     }
 
     internal float LastStepTime => _lastDt;

@@ -37,6 +37,9 @@ public sealed partial class Rigidbody2D : Component
     internal Rigidbody2D? ParentBody;
     /// <summary>A force, torque or move of non-finite size was asked for; the world removes the body at its next step instead of applying it.</summary>
     internal bool NonFiniteInput;
+
+    /// <summary>In its world's body list; <see cref="LeavingWorld"/> when taken out and the list not swept since.</summary>
+    internal bool InBodyList, LeavingWorld;
     internal readonly List<Collider2D> Hosted = new(2);
     internal readonly List<Joint2D> Joints = new(2);
 
