@@ -198,11 +198,19 @@ public sealed partial class World
         _states[id.Index].V = velocity;
     }
 
-    public void SetAngularVelocity(BodyId id, float velocity)
+    public void SetAngularVelocity(BodyId id, float velocity) => SetAngularVelocity(id, velocity, wake: true);
+
+    /// <summary>
+    /// Without <paramref name="wake"/>, a sleeping body ignores the spin and an awake one keeps
+    /// the time it has rested: for a spin asked for one step and taken out again after it (a
+    /// part steered toward a pose it may not reach), which is no push that should hold it awake.
+    /// </summary>
+    public void SetAngularVelocity(BodyId id, float velocity, bool wake)
     {
         ref var body = ref Body(id);
         if (body.Type == BodyType.Static || body.FixedRotation && body.Type == BodyType.Dynamic) return;
-        if (velocity != 0f) WakeBody(id.Index);
+        if (wake && velocity != 0f) WakeBody(id.Index);
+        else if (!body.Awake) return;
         _states[id.Index].W = velocity;
     }
 

@@ -1,4 +1,5 @@
 using Ragbox.Physics.Bodies;
+using Ragbox.Physics.Solver;
 
 namespace Ragbox.Physics;
 
@@ -105,6 +106,51 @@ public sealed partial class World
         // A moving kinematic body keeps what it carries awake.
         if (dynamicA && bodyB.Type == BodyType.Kinematic) _islandSleep[a] = MathF.Min(_islandSleep[a], bodyB.SleepTime);
         if (dynamicB && bodyA.Type == BodyType.Kinematic) _islandSleep[b] = MathF.Min(_islandSleep[b], bodyA.SleepTime);
+    }
+
+    /// <summary>Net speed, in units a second at the body's farthest point, below which a body counts as still.</summary>
+    private const float SleepSpeed = 0.05f;
+
+    /// <summary>
+    /// How much faster than <see cref="SleepSpeed"/> a body may move at any one step and still
+    /// rest: in a heap of ragdolls, contacts and joint limits fight each other and keep parts
+    /// trembling in place above the sleep speed at nearly every step, though none goes anywhere.
+    /// </summary>
+    private const float JitterFactor = 20f;
+
+    /// <summary>
+    /// A body rests while it stays near where its window of rest began: within
+    /// <see cref="SleepSpeed"/> times the window (<see cref="Constants.TimeToSleep"/>), its centre
+    /// and its farthest point alike, so its net motion is no faster than the sleep speed, whatever
+    /// it does from step to step below the jitter limit. The window moves on each time it is
+    /// full, so a body may creep no faster than the sleep speed. Anything that travels (a fall, a
+    /// slide, a swing) leaves the circle within the window and starts again. A kinematic body,
+    /// which carries what it touches, rests only while it is slow at every step.
+    /// </summary>
+    private static void UpdateRestTime(ref BodySlot body, in BodyState state, float dt)
+    {
+        float speed = body.Type == BodyType.Kinematic ? SleepSpeed : JitterFactor * SleepSpeed;
+        bool calm = body.AllowSleep && state.V.LengthSquared() < speed * speed && MathF.Abs(state.W) * body.MaxExtent < speed;
+        float before = body.SleepTime;
+        if (calm && before > 0f)
+        {
+            const float reach = SleepSpeed * Constants.TimeToSleep;
+            var moved = body.Center - body.RestCenter;
+            float dc = body.Q.C - body.RestQ.C, ds = body.Q.S - body.RestQ.S;
+            float turned = dc * dc + ds * ds;
+            calm = moved.LengthSquared() < reach * reach && turned * body.MaxExtent * body.MaxExtent < reach * reach;
+        }
+        if (!calm)
+        {
+            body.SleepTime = 0f;
+            return;
+        }
+        body.SleepTime = before + dt;
+        if (before == 0f || MathF.Floor(before / Constants.TimeToSleep) != MathF.Floor(body.SleepTime / Constants.TimeToSleep))
+        {
+            body.RestCenter = body.Center;
+            body.RestQ = body.Q;
+        }
     }
 
     private int Find(int b)

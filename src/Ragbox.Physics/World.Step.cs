@@ -550,8 +550,6 @@ public sealed partial class World
         }
     }
 
-    private const float SleepSpeed = 0.05f;
-
     private void FinalizeBodies(int start, int end, int worker)
     {
         float dt = _dt;
@@ -566,10 +564,8 @@ public sealed partial class World
             body.Origin = body.Center - body.Q.Rotate(body.LocalCenter);
             body.Force = Vector2.Zero;
             body.Torque = 0f;
-            if (sleep && body.AllowSleep && state.V.LengthSquared() < SleepSpeed * SleepSpeed && MathF.Abs(state.W) * body.MaxExtent < SleepSpeed)
-                body.SleepTime += dt;
-            else
-                body.SleepTime = 0f;
+            if (sleep) UpdateRestTime(ref body, state, dt);
+            else body.SleepTime = 0f;
             body.IsFast = EnableContinuous && body.Type == BodyType.Dynamic
                 && (body.IsBullet || state.DeltaPosition.LengthSquared() > 0.25f * body.MinExtent * body.MinExtent);
             if (!body.IsFast) body.BoxesMoved = ComputeBodyBoxes(index);

@@ -46,6 +46,7 @@ public sealed class PartManager : Behaviour
     public float angularMaxFlip;
     public bool breakForce;
     public Vector2 pointJoint;
+    private float _steeredTarget = float.NaN;
 
     /// <summary>What the player calls this part while the human faces normally ("left foot"); empty when unnamed.</summary>
     public string partName = "";
@@ -73,7 +74,7 @@ public sealed class PartManager : Behaviour
         var human = humanManager;
         if (human == null) return;
         if (!human.isDie && (human.isWalk || human.isSit || human.isOnGround) && rb.IsAlive())
-            TurnToward(rb, targetRotation, force, GameTime.DeltaTime);
+            _steeredTarget = Steer(rb, targetRotation, _steeredTarget, force, GameTime.DeltaTime);
 
         if (!breakForce && !isHingeJoint.IsAlive())
         {
@@ -140,6 +141,19 @@ public sealed class PartManager : Behaviour
         float r = difference - MathF.Floor(difference / 360f) * 360f;
         r = Math.Clamp(r, 0f, 360f);
         return r > 180f ? r - 360f : r;
+    }
+
+    /// <summary>
+    /// Turns a body toward <paramref name="target"/> while it is awake, and returns the target
+    /// it was last steered toward. A body asleep is left as it lies until its target changes
+    /// (an animation moved on): a part pinned in a heap, short of a pose it cannot reach, would
+    /// otherwise wake the heap with every turn it asks for.
+    /// </summary>
+    public static float Steer(Rigidbody2D body, float target, float steeredTarget, float force, float dt)
+    {
+        if (!body.IsAwake && target == steeredTarget) return steeredTarget;
+        TurnToward(body, target, force, dt);
+        return target;
     }
 
     /// <summary>

@@ -29,6 +29,10 @@ internal struct BodySlot
     /// <summary>Switched off: in no tree, never awake, its joints not solved; pose, velocity and shapes kept.</summary>
     public bool Disabled;
     public float SleepTime;
+
+    /// <summary>Where the centre and rotation were when the body's current window of rest began.</summary>
+    public Vector2 RestCenter;
+    public Rot RestQ;
     public Vector2 Force;
     public float Torque;
 

@@ -45,7 +45,7 @@ internal struct KinematicMove
             // The solver damps the velocity it is given; the body asks for that much more so the turn arrives whole.
             float w = body.SpinToTurn(PhysicsMath.WrapPi(_angle - body.Rotation), dt);
             _angularBefore = body.AngularVelocity;
-            body.AngularVelocity = w;
+            body.SetPassingSpin(w);
         }
         if (_move)
         {
@@ -58,10 +58,12 @@ internal struct KinematicMove
     /// <summary>After the step: takes out what <see cref="Begin"/> put in.</summary>
     public readonly void End(BackendBody body)
     {
+        // Gone to sleep in the step: it rests with no speed at all, and putting one back would wake it.
+        if (!body.Awake) return;
         // The turn was asked for, not earned: the body keeps the spin it had before it. Keeping
         // the solver's reaction instead would pile up every step a finger keeps turning a body
         // against its contacts, and fling it when the finger lets go.
-        if (_turn) body.AngularVelocity = _angularBefore;
+        if (_turn) body.SetPassingSpin(_angularBefore);
         if (_move) body.LinearVelocity -= _injectedLinear;
     }
 }

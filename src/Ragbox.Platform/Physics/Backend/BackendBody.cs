@@ -99,6 +99,12 @@ internal abstract class BackendBody
     }
 
     /// <summary>
+    /// Sets a spin asked for one step and taken out again after it: on an awake body it does not
+    /// count as a push that holds the body awake (a part steered against a heap it cannot move).
+    /// </summary>
+    public virtual void SetPassingSpin(float w) => AngularVelocity = w;
+
+    /// <summary>
     /// The angular velocity that turns a free body by <paramref name="radians"/> over one step of
     /// <paramref name="dt"/>, the engine's damping included: what a move asked for by code gives it.
     /// </summary>

@@ -192,6 +192,8 @@ internal sealed class RagboxBody : BackendBody
         _lastRawAngle = World.GetAngle(Id);
     }
 
+    public override void SetPassingSpin(float w) => World.SetAngularVelocity(Id, w, wake: !World.IsAwake(Id));
+
     public override void ApplyForce(Vector2 force, Vector2 point) => World.ApplyForce(Id, force, point);
 
     public override void ApplyLinearImpulse(Vector2 impulse, Vector2 point) => World.ApplyLinearImpulse(Id, impulse, point);
