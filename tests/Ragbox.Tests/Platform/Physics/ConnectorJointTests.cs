@@ -86,14 +86,16 @@ public sealed class ConnectorJointTests : PhysicsFixture
         rod.ConnectedAnchor = new Vector2(0.5f, 0);
         rod.Settings = DistanceSettings.Rod(3.25f);
         b.AddForce(new Vector2(0, -6f), ForceMode2D.Impulse);
-        float worst = 0f;
+        float worst = 0f, lowest = float.MaxValue;
         for (int i = 0; i < 240; i++)
         {
             Host.Step();
             if (i > 2) worst = MathF.Max(worst, MathF.Abs(rod.CurrentDistance - 3.25f) / 3.25f);
+            lowest = MathF.Min(lowest, b.Transform.Position.Y);
         }
         Assert.True(worst < 0.01f, $"worst stretch {worst:P2}");
-        Assert.True(b.Transform.Position.Y < 5f, "the pair swings down");
+        // A double pendulum is chaotic: where it is at the end says nothing; that it swung low does.
+        Assert.True(lowest < 5f, $"the pair swings down, lowest {lowest}");
     }
 
     [Fact]
