@@ -10,37 +10,55 @@ public sealed partial class World
 {
     /// <summary>
     /// Bodies that moved more than half their thickness in the step are swept against the static
-    /// world (bullets against kinematic bodies too, and found from the trees rather than from
-    /// their contacts, so a sudden change of course cannot take them past a wall) and stopped
-    /// where they would first have met it; their velocity is kept, so the next step's contacts
-    /// take it from there.
+    /// world and stopped where they would first have met it; their velocity is kept, so the next
+    /// step's contacts take it from there. Bullets are swept against every body that is not a
+    /// bullet, moving ones along their own path of the step too, and find what they might meet
+    /// from the trees rather than from their contacts, so a sudden change of course cannot take
+    /// them past a wall.
     /// </summary>
     private void SolveContinuous()
     {
         _fastCount = 0;
         Grow(ref _fast, _awakeCount);
+        // Ordinary bodies first, bullets packed from the far end: a bullet reads where the others
+        // ended, so they are all done moving before the bullets start.
+        int bullets = 0;
         for (int i = 0; i < _awakeCount; i++)
         {
             int index = _awake[i];
-            if (!_bodies[index].IsFast) continue;
-            _bodies[index].IsFast = false;
-            _fast[_fastCount++] = index;
+            ref var body = ref _bodies[index];
+            if (!body.IsFast) continue;
+            body.IsFast = false;
+            if (body.IsBullet) _fast[_awakeCount - 1 - bullets++] = index;
+            else _fast[_fastCount++] = index;
         }
-        // Each sweep reads the still world and writes its own body and shapes only; the trees change afterwards, in order.
+        // Each sweep reads bodies that stay put in its stage and writes its own body and shapes only; the trees change afterwards, in order.
         _walkStacks ??= new int[_workers.Count][];
-        _workers.For(_fastCount, 16, _sweep ??= SweepRange);
-        for (int i = 0; i < _fastCount; i++)
+        SweepStage(0, _fastCount);
+        if (bullets > 0)
+        {
+            // Back into awake order, so the bullets' tree moves come the same way every run.
+            Array.Reverse(_fast, _awakeCount - bullets, bullets);
+            SweepStage(_awakeCount - bullets, bullets);
+        }
+        FastBodyCount = _fastCount + bullets;
+    }
+
+    private void SweepStage(int first, int count)
+    {
+        _sweepStart = first;
+        _workers.For(count, 16, _sweep ??= SweepRange);
+        for (int i = first; i < first + count; i++)
         {
             ref var body = ref _bodies[_fast[i]];
             if (!body.BoxesMoved) continue;
             body.BoxesMoved = false;
             MoveFlaggedProxies(_fast[i]);
         }
-        FastBodyCount = _fastCount;
     }
 
     private int[] _fast = new int[64];
-    private int _fastCount;
+    private int _fastCount, _sweepStart;
     private Action<int, int, int>? _sweep;
 
     /// <summary>Bodies swept in the last step for moving fast.</summary>
@@ -52,7 +70,7 @@ public sealed partial class World
         stack ??= new int[64];
         for (int i = start; i < end; i++)
         {
-            int index = _fast[i];
+            int index = _fast[_sweepStart + i];
             SweepBody(index, ref stack);
             _bodies[index].BoxesMoved = ComputeBodyBoxes(index);
         }
@@ -61,11 +79,11 @@ public sealed partial class World
     private void SweepBody(int index, ref int[] stack)
     {
         ref var body = ref _bodies[index];
-        float angle0 = body.Q0.Angle;
-        var sweep = new TimeOfImpact.Sweep(body.LocalCenter, body.Center0, body.Center, angle0, angle0 + JointSolver.RelativeAngle(body.Q0, body.Q));
+        var sweep = SweepOf(body);
         var start = new Pose(body.Center0 - body.Q0.Rotate(body.LocalCenter), body.Q0);
         var end = new Pose(body.Origin, body.Q);
         float least = 1f;
+        int struck = -1;
         if (body.IsBullet)
         {
             for (int s = body.ShapeHead; s != -1; s = _shapes[s].NextInBody)
@@ -73,11 +91,12 @@ public sealed partial class World
                 ref var shape = ref _shapes[s];
                 if (shape.IsSensor) continue;
                 var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
-                var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, TreeIsStatic = true };
+                var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, Struck = struck, TreeIsStatic = true };
                 _staticTree.Query(swept, ref finder, ref stack);
                 finder.TreeIsStatic = false;
                 _movingTree.Query(swept, ref finder, ref stack);
                 least = finder.Least;
+                struck = finder.Struck;
             }
         }
         else
@@ -104,9 +123,26 @@ public sealed partial class World
         }
         if (least >= 1f) return;
         var pose = sweep.At(least);
+        if (struck >= 0)
+        {
+            // The body struck went on moving after the meeting: the bullet goes with it, as it
+            // touched it, rather than being left where the body has since come to.
+            ref var other = ref _bodies[struck];
+            var then = SweepOf(other).At(least);
+            var touching = then.Inverse(pose);
+            var now = new Pose(other.Origin, other.Q);
+            pose = new Pose(now.Apply(touching.P), now.Q.Then(touching.Q));
+        }
         body.Origin = pose.P;
         body.Q = pose.Q;
         body.Center = pose.Apply(body.LocalCenter);
+    }
+
+    /// <summary>The body's path over the step just taken, from where it began to where it is now.</summary>
+    private static TimeOfImpact.Sweep SweepOf(in BodySlot body)
+    {
+        float angle0 = body.Q0.Angle;
+        return new TimeOfImpact.Sweep(body.LocalCenter, body.Center0, body.Center, angle0, angle0 + JointSolver.RelativeAngle(body.Q0, body.Q));
     }
 
     private struct SweepFinder : ILeafVisitor
@@ -116,6 +152,10 @@ public sealed partial class World
         public TimeOfImpact.Sweep Sweep;
         public float MaxExtent;
         public float Least;
+
+        /// <summary>The moving body met first, or -1 when that was one standing still.</summary>
+        public int Struck;
+
         public bool TreeIsStatic;
 
         public bool Visit(int leaf)
@@ -126,12 +166,26 @@ public sealed partial class World
             ref var s = ref world._shapes[Shape];
             if (o.IsSensor || o.Body == s.Body) return true;
             ref var otherBody = ref world._bodies[o.Body];
-            if (!TreeIsStatic && otherBody.Type != BodyType.Kinematic) return true;
+            // Bullets move in this same stage: one bullet never waits for another.
+            if (!TreeIsStatic && otherBody.IsBullet && otherBody.Type == BodyType.Dynamic) return true;
             if (!Filter.ShouldCollide(s.Filter, o.Filter) || world.JointForbidsContact(s.Body, o.Body)) return true;
             if (world.PairFilter != null && !world.PairFilter(world.IdOfShape(Shape), world.IdOfShape(other))) return true;
-            var still = o.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
-            float t = TimeOfImpact.Compute(s.Geometry, Sweep, MaxExtent, still);
-            if (t < Least) Least = t;
+            bool moves = !TreeIsStatic && otherBody.Awake;
+            float t;
+            if (moves)
+            {
+                t = TimeOfImpact.Compute(s.Geometry, Sweep, MaxExtent, o.Geometry, SweepOf(otherBody), otherBody.MaxExtent);
+            }
+            else
+            {
+                var still = o.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
+                t = TimeOfImpact.Compute(s.Geometry, Sweep, MaxExtent, still);
+            }
+            if (t < Least)
+            {
+                Least = t;
+                Struck = moves ? o.Body : -1;
+            }
             return true;
         }
     }
