@@ -22,7 +22,7 @@ public sealed partial class World
     private void ReserveSolver(int bodies, int contacts, int joints)
     {
         Grow(ref _contactConstraints, contacts);
-        _bundles.Reserve(ContactLanes, contacts);
+        ReserveContactBundles(bodies, contacts);
         Grow(ref _solverJoints, joints);
         Grow(ref _islandParent, bodies + 1);
         Grow(ref _islandSleep, bodies + 1);
@@ -191,11 +191,12 @@ public sealed partial class World
         if (!SolvedByIsland) ColorConstraints();
         _workers.For(_solverJointCount + _contactConstraintCount, ConstraintBlock, _prepareConstraints!);
         PackContactBundles();
+        PackIslandBundles();
         long t1 = StepProfile.Now();
 
         if (SolvedByIsland)
         {
-            _workers.For(_solverIslandCount, IslandBlock, _solveIslands ??= SolveIslandRange);
+            SolveIslands();
         }
         else
         {

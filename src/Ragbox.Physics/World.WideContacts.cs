@@ -15,7 +15,7 @@ public sealed partial class World
     private int _currentColor;
     private Action<int, int, int>? _gatherBundles, _scatterBundles;
 
-    /// <summary>Contacts the colour-by-colour solve takes at once: 8, 4, or 1 (one at a time).</summary>
+    /// <summary>Contacts the solver takes at once: 8, 4, or 1 (one at a time).</summary>
     public int ContactLanes { get; }
 
     /// <summary>The widest the processor runs in vector registers, no wider than asked (0: no limit).</summary>

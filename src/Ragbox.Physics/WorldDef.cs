@@ -38,9 +38,9 @@ public struct WorldDef
     public float MaxLinearSpeed = 400f;
 
     /// <summary>
-    /// Contacts solved at once where they are solved colour by colour: 8 or 4 where the processor
-    /// has vector registers that wide, 1 one at a time; 0 the widest there is. The widths agree to
-    /// the rounding; 1 is there to compare against.
+    /// Contacts solved at once, of one colour or of as many islands side by side: 8 or 4 where the
+    /// processor has vector registers that wide, 1 one at a time; 0 the widest there is. The
+    /// widths agree to the rounding; 1 is there to compare against.
     /// </summary>
     public int ContactLanes = 0;
 

@@ -6,8 +6,8 @@ namespace Ragbox.Physics.Tests;
 
 /// <summary>
 /// Contacts solved a bundle of lanes at a time end where the one-at-a-time solver ends, to the
-/// rounding, on scenes solved colour by colour: a stack at rest, a drum of tumbling boxes, balls
-/// bouncing on a moving platform (restitution).
+/// rounding: colour by colour on a stack at rest, a drum of tumbling boxes and balls bouncing on a
+/// moving platform (restitution); island by island in the rain of ragdolls.
 /// </summary>
 public class ContactLaneTests
 {
@@ -16,10 +16,16 @@ public class ContactLaneTests
         Pyramid,
         Tumbler,
         Bouncing,
+        Rain,
     }
 
-    private static void Build(World world, Scene scene)
+    private static Action Build(World world, Scene scene)
     {
+        if (scene == Scene.Rain)
+        {
+            var rain = new Rain(world);
+            return () => rain.Step(Stepping.Dt);
+        }
         switch (scene)
         {
             case Scene.Pyramid:
@@ -32,6 +38,7 @@ public class ContactLaneTests
                 BouncingBalls(world);
                 break;
         }
+        return () => world.Step(Stepping.Dt);
     }
 
     // A kinematic platform keeps the scene on the colour-by-colour solve; the balls bounce off it and each other.
@@ -50,9 +57,9 @@ public class ContactLaneTests
     private static (Vector2[] Positions, float[] Angles) Run(Scene scene, int lanes, int steps, int workers = 1)
     {
         using var world = new World(new WorldDef { ContactLanes = lanes, Workers = workers, EnableSleep = false });
-        Build(world, scene);
-        Stepping.Run(world, steps);
-        Assert.False(world.SolvedByIsland);
+        var step = Build(world, scene);
+        for (int i = 0; i < steps; i++) step();
+        Assert.Equal(scene == Scene.Rain, world.SolvedByIsland);
         Assert.Equal(lanes, world.ContactLanes);
         var bodies = world.BodySlots;
         var positions = new Vector2[bodies.Length];
@@ -70,7 +77,7 @@ public class ContactLaneTests
         var cases = new TheoryData<Scene, int, int>();
         foreach (var scene in Enum.GetValues<Scene>())
         {
-            int steps = scene == Scene.Tumbler ? 120 : 240;
+            int steps = scene switch { Scene.Tumbler => 120, Scene.Rain => 300, _ => 240 };
             if (System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated) cases.Add(scene, 4, steps);
             if (System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && System.Runtime.Intrinsics.X86.Avx2.IsSupported) cases.Add(scene, 8, steps);
         }

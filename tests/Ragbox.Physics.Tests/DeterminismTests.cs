@@ -27,10 +27,10 @@ public class DeterminismTests
         return hash;
     }
 
-    // Rain's humans are many small islands: each is solved whole by one worker.
-    private static ulong RainHash(int workers, int steps)
+    // Rain's humans are many small islands: each is solved whole by one worker, the contacts of several islands side by side unless one at a time is asked.
+    private static ulong RainHash(int workers, int steps, int contactLanes = 0)
     {
-        using var world = new World(new WorldDef { Workers = workers });
+        using var world = new World(new WorldDef { Workers = workers, ContactLanes = contactLanes });
         var rain = new Rain(world);
         for (int i = 0; i < steps; i++) rain.Step(1f / 60f);
         Assert.True(world.SolvedByIsland);
@@ -95,12 +95,14 @@ public class DeterminismTests
         Assert.Equal(RainHash(1, 240), RainHash(1, 240));
     }
 
-    [Fact]
-    public void The_rain_ends_in_the_same_state_on_one_two_and_eight_threads()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_rain_ends_in_the_same_state_on_one_two_and_eight_threads(int contactLanes)
     {
-        ulong one = RainHash(1, 240);
-        Assert.Equal(one, RainHash(2, 240));
-        Assert.Equal(one, RainHash(8, 240));
+        ulong one = RainHash(1, 240, contactLanes);
+        Assert.Equal(one, RainHash(2, 240, contactLanes));
+        Assert.Equal(one, RainHash(8, 240, contactLanes));
     }
 
     [Theory]
