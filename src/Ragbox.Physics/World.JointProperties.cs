@@ -61,6 +61,24 @@ public sealed partial class World
 
     public float GetReferenceAngle(JointId id) => Joint(id).ReferenceAngle;
 
+    public bool GetCollideConnected(JointId id) => Joint(id).CollideConnected;
+
+    /// <summary>
+    /// Whether the joined bodies' shapes still collide. Switched off, their contacts go (touching
+    /// ones end with the next step's events); switched on, their pairs are looked for on the next step.
+    /// </summary>
+    public void SetCollideConnected(JointId id, bool collide)
+    {
+        CheckUnlocked();
+        ref var j = ref Joint(id);
+        if (j.CollideConnected == collide) return;
+        j.CollideConnected = collide;
+        if (!collide) DestroyContactsBetween(j.BodyA, j.BodyB);
+        else
+            for (int s = _bodies[j.BodyA].ShapeHead; s != -1; s = _shapes[s].NextInBody) BufferMove(s);
+        WakeJointBodies(j);
+    }
+
     /// <summary>B's angular velocity less A's: how fast a revolute joint turns.</summary>
     public float GetJointSpeed(JointId id)
     {

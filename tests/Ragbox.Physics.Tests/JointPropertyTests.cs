@@ -162,6 +162,35 @@ public class JointPropertyTests
     }
 
     [Fact]
+    public void Joined_bodies_start_and_stop_colliding_when_the_joint_is_told_so()
+    {
+        using var world = new World(new WorldDef { Gravity = Vector2.Zero });
+        var a = Box(world, Vector2.Zero);
+        var b = Box(world, new Vector2(0.6f, 0f));
+        // A rope up to 5 long: it lets them part, and pulls them in once shortened.
+        var joint = world.CreateDistanceJoint(new DistanceJointDef
+        {
+            Base = new JointBase { BodyA = a, BodyB = b },
+            Length = 0.6f, EnableSpring = true, EnableLimit = true, MinLength = 0f, MaxLength = 5f,
+        });
+        float Gap() => Vector2.Distance(world.GetPosition(a), world.GetPosition(b));
+        Run(world, 30);
+        Assert.Equal(0.6f, Gap(), 0.02f);
+
+        world.SetCollideConnected(joint, true);
+        Assert.True(world.GetCollideConnected(joint));
+        Run(world, 60);
+        Assert.InRange(Gap(), 0.98f, 5.01f);
+
+        world.SetCollideConnected(joint, false);
+        world.SetLimits(joint, 0f, 0.6f);
+        world.Step(Dt);
+        Assert.Equal(1, world.ContactEndEvents.Length);
+        Run(world, 120);
+        Assert.InRange(Gap(), 0.55f, 0.65f);
+    }
+
+    [Fact]
     public void Only_revolute_and_weld_joints_take_a_reference_angle()
     {
         using var world = new World();
