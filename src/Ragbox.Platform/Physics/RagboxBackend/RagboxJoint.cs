@@ -5,8 +5,8 @@ using Ragbox.Platform.Physics.Backend;
 namespace Ragbox.Platform.Physics.RagboxBackend;
 
 /// <summary>
-/// A joint of Ragbox's engine. It keeps its definition, to make the engine's joint when added
-/// and again when what the engine fixes at creation changes (whether the bodies collide).
+/// A joint of Ragbox's engine. It keeps its definition, so it can be set up before it is added
+/// and made again from it if it is added once more after being removed.
 /// </summary>
 internal abstract class RagboxJoint : BackendJoint
 {
@@ -84,7 +84,7 @@ internal abstract class RagboxJoint : BackendJoint
         {
             if (_collideConnected == value) return;
             _collideConnected = value;
-            Remake();
+            if (Live is { } id) World.SetCollideConnected(id, value);
         }
     }
 
@@ -117,13 +117,5 @@ internal abstract class RagboxJoint : BackendJoint
         Physics.JointRemoved(this);
         // A body removed first took its joints with it.
         if (World.IsValid(id)) World.DestroyJoint(id);
-    }
-
-    /// <summary>Makes the joint anew from its definition, if it is in the world.</summary>
-    protected void Remake()
-    {
-        if (Id == null) return;
-        Remove();
-        Add();
     }
 }
