@@ -43,17 +43,22 @@ public static class FirefightBench
         int shots = 0, flesh = 0;
         int woundedBefore = FirstWounds.Count(fight.Host.Engine);
         int jointsBefore = LiveJoints(fight);
+        var split = new GameSplit(fight.Host, PhysicsWorld.Install(fight.Host.Engine));
         long before = GC.GetAllocatedBytesForCurrentThread();
         var gc = EngineSetting.GcMark();
+        long shotBytes = 0;
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             fight.Host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long s0 = GC.GetAllocatedBytesForCurrentThread();
             shots += fight.TakeShots(out int hits);
+            shotBytes += GC.GetAllocatedBytesForCurrentThread() - s0;
             flesh += hits;
         }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        split.Stop();
         string collections = EngineSetting.Collections(gc);
         string engine = EngineSetting.Describe(PhysicsWorld.Install(fight.Host.Engine));
         int firstWounds = FirstWounds.Count(fight.Host.Engine) - woundedBefore;
@@ -64,7 +69,8 @@ public static class FirefightBench
         Array.Sort(times);
         float seconds = frames / 60f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"firefight {engine} ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds} joints_torn={torn} {collections}"));
+            $"firefight {engine} ms_per_frame={mean:F3} median_ms={times[frames / 2]:F3} p99_ms={times[frames * 99 / 100]:F3} bullets_per_s={shots / seconds:F1} flesh_hits_per_s={flesh / seconds:F1} bytes_per_frame={bytes:F1} first_wounds={firstWounds} joints_torn={torn} {collections} counting_bytes_per_frame={shotBytes / (double)frames:F1}"));
+        Console.WriteLine($"firefight-split {split.Describe()}");
     }
 
     // Wounds wear the joints down until they tear: a tear (and the dead human's fall after it) is

@@ -105,8 +105,7 @@ public static class HumanBench
         var broad = aether ? world.BroadPhase : null;
         long reinserted = broad?.Reinserted ?? 0, pairs = broad?.PairsReported ?? 0, pairTicks = broad?.PairTicks ?? 0;
         var gc = EngineSetting.GcMark();
-        var split = new FrameSplit();
-        host.Engine.Split = split;
+        var split = new GameSplit(host, world);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
@@ -122,7 +121,7 @@ public static class HumanBench
             sToi += Ms(ww.ContinuousPhysicsTime);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        host.Engine.Split = null;
+        split.Stop();
         int firstWounds = FirstWounds.Count(host.Engine) - woundedBefore;
         int awake = 0, bodies = 0, upright = 0;
         foreach (var h in host.FindAll<PartManager>())
@@ -153,7 +152,8 @@ public static class HumanBench
             $"{name} {EngineSetting.Describe(world)} n={n} ms_per_frame={times[Frames / 2]:F3} {collections} bytes_per_frame={bytes / (double)Frames:F1} awake={awake} bodies={bodies} upright={upright} " +
             $"iterations={world.VelocityIterations}/{world.PositionIterations} p95_ms={times[Frames * 95 / 100]:F3} library_ms={libMs:F3} library_bytes_per_frame={libAlloc:F1} first_wounds={firstWounds} " +
             $"contacts={contacts} touching={touching} narrow_ms={sCol / Frames:F2} solve_ms={sSolve / Frames:F2} toi_ms={sToi / Frames:F2} " +
-            $"{broadText} allocating={split.AllocatingPhases()}"));
+            $"{broadText}"));
+        Console.WriteLine($"{name}-split n={n} {split.Describe()}");
     }
 
     // A slow stir: the paddle sweeps through the pile and back, half a unit a second.

@@ -57,10 +57,7 @@ public static class RainGameBench
         world.Warmup(columns * Rows * GroupSize * 16);
 
         var times = new double[frames];
-        world.MeasureLibrary = true;
-        long libraryTicks = world.LibraryTicks, syncTicks = world.SyncTicks, deliverTicks = world.DeliverTicks, pendingTicks = world.PendingTicks;
-        var split = new FrameSplit();
-        host.Engine.Split = split;
+        var split = new GameSplit(host, world);
         var steps = new RagboxStepTotals();
         var gc = EngineSetting.GcMark();
         int made = 0, next = 0, kind = 0;
@@ -88,23 +85,13 @@ public static class RainGameBench
             times[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             steps.Add(world);
         }
-        host.Engine.Split = null;
+        split.Stop();
         string collections = EngineSetting.Collections(gc);
-        double PerFrame(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        double libraryMs = PerFrame(world.LibraryTicks - libraryTicks);
-        double syncMs = PerFrame(world.SyncTicks - syncTicks);
-        double deliverMs = PerFrame(world.DeliverTicks - deliverTicks);
-        double pendingMs = PerFrame(world.PendingTicks - pendingTicks);
         double mean = Sampling.Mean(times);
-        double physicsMs = split.PerFrame(FramePhase.Physics);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"rain-game {BroadPhaseSetting.Describe(world)} humans={columns * Rows * GroupSize} frames={frames} width={right - left:F0} ms_per_frame={mean:F3} p95_ms={Sampling.Percentile(times, 95):F3} " +
-            $"{SceneCounts.Describe(host, world)} made={made} library_ms={libraryMs:F3} outside_library_ms={mean - libraryMs:F3} sync_ms={syncMs:F3} contacts_ms={deliverMs:F3} {collections} {EngineRunLoad()}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rain-game-split start={split.PerFrame(FramePhase.Start):F3} fixed_update={split.PerFrame(FramePhase.FixedUpdate):F3} physics={physicsMs:F3} " +
-            $"(library={libraryMs:F3} making={pendingMs:F3} sync={syncMs:F3} contacts={deliverMs:F3} rest={physicsMs - libraryMs - pendingMs - syncMs - deliverMs:F3}) " +
-            $"update={split.PerFrame(FramePhase.Update):F3} routines={split.PerFrame(FramePhase.Routines):F3} animation={split.PerFrame(FramePhase.Animation):F3} " +
-            $"late={split.PerFrame(FramePhase.Late):F3} destroys={split.PerFrame(FramePhase.Destroys):F3} scenes={split.PerFrame(FramePhase.Scenes):F3} spawn_outside_frame={PerFrame(spawnTicks):F3} allocating={split.AllocatingPhases()}"));
+            $"{SceneCounts.Describe(host, world)} made={made} library_ms={split.LibraryMs:F3} outside_library_ms={mean - split.LibraryMs:F3} {collections} {EngineRunLoad()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rain-game-split {split.Describe()} spawn_outside_frame={spawnTicks * 1000.0 / Stopwatch.Frequency / frames:F3}"));
         string library = steps.Figures();
         if (library.Length > 0) Console.WriteLine("rain-game-step " + library);
     }

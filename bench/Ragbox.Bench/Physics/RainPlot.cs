@@ -51,7 +51,7 @@ internal static class RainPlot
         byCrowd.Title("rain: ms per step against the crowd");
         byCrowd.XLabel("humans");
         byCrowd.YLabel("ms per step");
-        byCrowd.ShowLegend();
+        byCrowd.ShowLegend(ScottPlot.Alignment.UpperLeft);
         string crowdPath = Path.Combine(folder, $"{stamp}-rain-crowd.png");
         byCrowd.SavePng(crowdPath, 900, 540);
 
@@ -64,7 +64,8 @@ internal static class RainPlot
         byThreads.Title("rain, 1,000 humans: ms per step against threads");
         byThreads.XLabel("threads");
         byThreads.YLabel("ms per step");
-        byThreads.ShowLegend();
+        // Aether's line runs along the top, ours and the reference's along the bottom.
+        byThreads.ShowLegend(ScottPlot.Alignment.MiddleRight);
         string threadsPath = Path.Combine(folder, $"{stamp}-rain-threads.png");
         byThreads.SavePng(threadsPath, 900, 540);
         Console.WriteLine($"rain-plot wrote {crowdPath} {threadsPath}");
