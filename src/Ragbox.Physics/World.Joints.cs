@@ -276,6 +276,16 @@ public sealed partial class World
         return (anchorA, b.Q.Rotate(j.LocalAnchorB) + b.Origin);
     }
 
+    /// <summary>Whether every joint on the body lets a closing move after the substeps stand; see <see cref="JointProjection"/>.</summary>
+    private bool OnlyClosableJoints(int body)
+    {
+        // A body that does not move keeps the other joints on it shut whatever this one does.
+        if (_bodies[body].Type != BodyType.Dynamic) return true;
+        for (int e = _bodies[body].JointHead; e != -1; e = NextJointEdge(e))
+            if (!JointProjection.Tolerates(_joints[e >> 1])) return false;
+        return true;
+    }
+
     private void WakeJointBodies(in JointSlot j)
     {
         WakeBody(j.BodyA);

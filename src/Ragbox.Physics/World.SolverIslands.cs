@@ -147,6 +147,7 @@ public sealed partial class World
                 IntegratePositionsOf(_islandBodies, bodyStart, bodyEnd);
                 SolveItems(_islandItems, itemStart, itemEnd, SolverPass.Relax);
             }
+            if (_projectJoints) SolveItems(_islandItems, itemStart, itemEnd, SolverPass.Project);
             float threshold = _def.RestitutionThreshold;
             for (int k = itemStart; k < itemEnd; k++)
                 if (_islandItems[k] >= 0) ContactSolver.ApplyRestitution(ref _contactConstraints[_islandItems[k]], _states, threshold);

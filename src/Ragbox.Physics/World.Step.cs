@@ -16,6 +16,9 @@ public sealed partial class World
     private float _h, _inverseH, _dt;
     private Softness _contactSoftness, _staticSoftness, _jointSoftness;
 
+    /// <summary>Whether a joint of this step has a rigid part that is closed by moving the bodies after the substeps.</summary>
+    private bool _projectJoints;
+
     /// <summary>Milliseconds the last step spent in each stage, for the benchmarks.</summary>
     public StepProfile Profile { get; private set; }
 
@@ -189,6 +192,7 @@ public sealed partial class World
         GatherConstraints();
         SolvedByIsland = BuildSolverIslands();
         if (!SolvedByIsland) ColorConstraints();
+        _projectJoints = false;
         _workers.For(_solverJointCount + _contactConstraintCount, ConstraintBlock, _prepareConstraints!);
         PackContactBundles();
         PackIslandBundles();
@@ -208,6 +212,7 @@ public sealed partial class World
                 _workers.For(_awakeCount, BodyBlock, _integratePositions!);
                 SolveByColor(SolverPass.Relax);
             }
+            if (_projectJoints) SolveByColor(SolverPass.Project);
             ApplyRestitutionByColor();
             UnpackContactBundles();
             _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
@@ -235,7 +240,7 @@ public sealed partial class World
     private const int IslandBlock = 4;
 
     private Action<int, int, int>? _beginBodies, _prepareConstraints, _integrateVelocities, _integratePositions, _storeImpulses, _finalizeBodies;
-    private Action<int, int, int>? _warmStartColor, _solveColor, _relaxColor;
+    private Action<int, int, int>? _warmStartColor, _solveColor, _relaxColor, _projectColor;
 
     // Made once: the stages are handed to the workers as delegates, so a step allocates none.
     private void EnsureStageJobs()
@@ -247,7 +252,14 @@ public sealed partial class World
         {
             for (int i = start; i < end; i++)
             {
-                if (i < _solverJointCount) JointSolver.Prepare(ref _joints[_solverJoints[i]], _bodies, _h);
+                if (i < _solverJointCount)
+                {
+                    ref var j = ref _joints[_solverJoints[i]];
+                    JointSolver.Prepare(ref j, _bodies, _h);
+                    j.Projected = JointProjection.Applies(j) && OnlyClosableJoints(j.BodyA) && OnlyClosableJoints(j.BodyB);
+                    // Every writer writes true, so the threads cannot disagree.
+                    if (j.Projected) _projectJoints = true;
+                }
                 else PrepareContact(ref _contactConstraints[i - _solverJointCount]);
             }
         };
@@ -258,6 +270,7 @@ public sealed partial class World
         _warmStartColor = (start, end, _) => SolveColorRange(SolverPass.WarmStart, start, end);
         _solveColor = (start, end, _) => SolveColorRange(SolverPass.Solve, start, end);
         _relaxColor = (start, end, _) => SolveColorRange(SolverPass.Relax, start, end);
+        _projectColor = (start, end, _) => SolveColorRange(SolverPass.Project, start, end);
     }
 
     private void BeginBodies(int start, int end, int worker)
@@ -408,12 +421,21 @@ public sealed partial class World
         WarmStart,
         Solve,
         Relax,
+
+        /// <summary>After the substeps: rigid joint parts closed by moving the bodies.</summary>
+        Project,
     }
 
     /// <summary>Colour by colour, each on the workers; the overflow last, on this thread alone.</summary>
     private void SolveByColor(SolverPass pass)
     {
-        var job = pass == SolverPass.WarmStart ? _warmStartColor! : pass == SolverPass.Solve ? _solveColor! : _relaxColor!;
+        var job = pass switch
+        {
+            SolverPass.WarmStart => _warmStartColor!,
+            SolverPass.Solve => _solveColor!,
+            SolverPass.Relax => _relaxColor!,
+            _ => _projectColor!,
+        };
         for (int c = 0; c < GraphColoring.Colors; c++)
         {
             int count = ColorWorkCount(c);
@@ -439,10 +461,11 @@ public sealed partial class World
             if (item < 0)
             {
                 ref var j = ref _joints[_solverJoints[~item]];
-                if (pass == SolverPass.WarmStart) JointSolver.WarmStart(ref j, _states);
+                if (pass == SolverPass.Project) JointProjection.Project(ref j, _states);
+                else if (pass == SolverPass.WarmStart) JointSolver.WarmStart(ref j, _states);
                 else JointSolver.Solve(ref j, _states, _h, _inverseH, pass == SolverPass.Solve, _jointSoftness);
             }
-            else
+            else if (pass != SolverPass.Project)
             {
                 ref var c = ref _contactConstraints[item];
                 if (pass == SolverPass.WarmStart) ContactSolver.WarmStart(ref c, _states);

@@ -107,6 +107,7 @@ public sealed partial class World
 
     private void SolveBundle<T>(SolverPass pass, int bundle) where T : struct, ILanes<T>
     {
+        if (pass == SolverPass.Project) return;
         if (pass == SolverPass.WarmStart) WideContactSolver<T>.WarmStart(_bundles, bundle, _states);
         else WideContactSolver<T>.Solve(_bundles, bundle, _states, _inverseH, pass == SolverPass.Solve, _def.ContactPushout);
     }

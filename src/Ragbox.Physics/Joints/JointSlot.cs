@@ -43,6 +43,9 @@ internal struct JointSlot
     public float DeltaAngle;
 
     public float AxialMass;
+
+    /// <summary>Closed after the substeps by moving its bodies, this step.</summary>
+    public bool Projected;
     public Softness JointSoftness, SpringSoftness, LinearSoftness, AngularSoftness;
 
     public Vector2 LinearImpulse;

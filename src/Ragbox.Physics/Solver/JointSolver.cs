@@ -144,7 +144,7 @@ internal static class JointSolver
         }
     }
 
-    private static float Angle(in JointSlot j, in BodyState a, in BodyState b) =>
+    internal static float Angle(in JointSlot j, in BodyState a, in BodyState b) =>
         Wrap(j.DeltaAngle + RelativeAngle(a.DeltaRotation, b.DeltaRotation));
 
     private static void SolveRevolute(ref JointSlot j, ref BodyState a, ref BodyState b, float h, float inverseH, bool useBias, Softness jointSoftness)
@@ -392,14 +392,14 @@ internal static class JointSolver
         BodyState.Store(ref b, j.InvMassB, j.InvIB, vB, wB);
     }
 
-    private static Vector2 Solve22(float k11, float k12, float k22, Vector2 rhs)
+    internal static Vector2 Solve22(float k11, float k12, float k22, Vector2 rhs)
     {
         float det = k11 * k22 - k12 * k12;
         if (det != 0f) det = 1f / det;
         return new Vector2(det * (k22 * rhs.X - k12 * rhs.Y), det * (k11 * rhs.Y - k12 * rhs.X));
     }
 
-    private static Vector2 Normalize(Vector2 v)
+    internal static Vector2 Normalize(Vector2 v)
     {
         float length = v.Length();
         return length > 1e-9f ? v / length : new Vector2(1f, 0f);
