@@ -127,12 +127,20 @@ public sealed class ShotPushTests(ITestOutputHelper output) : IDisposable
         var gun = _fight.PlaceGun(gunIndex, FightGame.Spot(-3f, 6f));
         var chest = human.partManagers[HumanRig.Chest];
         _fight.ShootAt(gun, chest, chest.GetComponent<Collider2D>()!.Bounds.Center + new Vector2(-1.5f, 0f));
-        _fight.Game.Settle(3f);
+        // Knocked down, the human is loose as after a grab, and a loose human's parts on the
+        // ground steer it back up, so what counts is how low it went, not where it is later.
+        float lowest = pelvis.Position.Y;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _fight.Host.Step();
+            lowest = MathF.Min(lowest, pelvis.Position.Y);
+        }
 
         Assert.Equal(1, _fight.Played("Impact_Fireamr"));
         // Standing, the pelvis is 0.88 above the floor; lying, less than half of that.
-        float drop = standing - pelvis.Position.Y;
+        float drop = standing - lowest;
         output.WriteLine($"gun {gunIndex}: the pelvis dropped {drop:F2}");
+        Assert.Equal(down, human.isRagdoll);
         if (down) Assert.True(drop > 0.3f, $"the pelvis is only {drop} lower");
         else Assert.True(drop < 0.1f, $"the pelvis dropped {drop}");
     }
