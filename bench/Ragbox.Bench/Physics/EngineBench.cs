@@ -58,14 +58,18 @@ internal static class EngineBench
                 var start = boxes.ConvertAll(world.GetPosition);
                 var run = new EngineRun(900, steadyFrom: 120);
                 int sleptAt = -1;
+                var profile = new StepProfile();
                 run.Time(900, () =>
                 {
                     world.Step(Dt);
+                    Add(ref profile, world.Profile);
                     if (sleptAt < 0 && world.AwakeBodyCount == 0) sleptAt = run.Steps;
                 });
                 float worst = 0f;
                 for (int i = 0; i < boxes.Count; i++) worst = MathF.Max(worst, System.Numerics.Vector2.Distance(start[i], world.GetPosition(boxes[i])));
                 Console.WriteLine(F($"pyramid engine=ragbox threads={n} lanes={world.ContactLanes} rows={count} {run.Figures()} stands={worst < 0.02f * count} most_moved={worst:F3} slept_at_step={sleptAt} {EngineRun.Counts(world)} {EngineRun.Load()}"));
+                // Over the steps before it slept: what a step of the standing pyramid costs.
+                Console.WriteLine(Where(profile, sleptAt < 0 ? run.Steps : sleptAt));
             }
         }
     }
@@ -91,12 +95,15 @@ internal static class EngineBench
             var tumbler = new Tumbler(world, boxes);
             var run = new EngineRun(7200, steadyFrom: 600);
             int worst = 0;
+            var profile = new StepProfile();
             run.Time(7200, () =>
             {
                 world.Step(Dt);
+                Add(ref profile, world.Profile);
                 if (run.Steps % 60 == 0) worst = Math.Max(worst, tumbler.Escaped(world));
             });
             Console.WriteLine(F($"tumbler engine=ragbox threads={n} lanes={world.ContactLanes} boxes={boxes} seconds=120 {run.Figures()} lost={worst} holds_every_body={worst == 0} {EngineRun.Counts(world)} {EngineRun.Load()}"));
+            Console.WriteLine(Where(profile, run.Steps));
         }
     }
 

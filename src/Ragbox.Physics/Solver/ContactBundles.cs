@@ -96,13 +96,14 @@ internal sealed class ContactBundles
         {
             int index = bundle * width + lane;
             int k = _constraint[index];
+            ref float at = ref Unsafe.Add(ref Field(bundle, 0), lane);
             if (k < 0)
             {
                 // Bundles fill from their first lane. An empty lane reads that lane's body, which
                 // its zero masses leave untouched, and writes nothing.
                 _readA[index] = _readB[index] = constraints[_constraint[bundle * width]].BodyA;
                 _writeA[index] = _writeB[index] = -1;
-                for (int f = 0; f < Fields; f++) Unsafe.Add(ref Field(bundle, f), lane) = 0f;
+                for (int f = 0; f < Fields; f++) Put(ref at, f, 0f);
                 continue;
             }
             ref var c = ref constraints[k];
@@ -110,40 +111,40 @@ internal sealed class ContactBundles
             _readB[index] = c.BodyB;
             _writeA[index] = c.InvMassA == 0f && c.InvIA == 0f ? -1 : c.BodyA;
             _writeB[index] = c.InvMassB == 0f && c.InvIB == 0f ? -1 : c.BodyB;
-            Set(bundle, InvMassA, lane, c.InvMassA);
-            Set(bundle, InvIA, lane, c.InvIA);
-            Set(bundle, InvMassB, lane, c.InvMassB);
-            Set(bundle, InvIB, lane, c.InvIB);
-            Set(bundle, NormalX, lane, c.Normal.X);
-            Set(bundle, NormalY, lane, c.Normal.Y);
-            Set(bundle, Friction, lane, c.Friction);
-            Set(bundle, Restitution, lane, c.Restitution);
-            Set(bundle, BiasRate, lane, c.Softness.BiasRate);
-            Set(bundle, MassScale, lane, c.Softness.MassScale);
-            Set(bundle, ImpulseScale, lane, c.Softness.ImpulseScale);
-            GatherPoint(bundle, Point1, lane, c.PointCount > 0, ref c.Point1);
-            GatherPoint(bundle, Point2, lane, c.PointCount > 1, ref c.Point2);
+            Put(ref at, InvMassA, c.InvMassA);
+            Put(ref at, InvIA, c.InvIA);
+            Put(ref at, InvMassB, c.InvMassB);
+            Put(ref at, InvIB, c.InvIB);
+            Put(ref at, NormalX, c.Normal.X);
+            Put(ref at, NormalY, c.Normal.Y);
+            Put(ref at, Friction, c.Friction);
+            Put(ref at, Restitution, c.Restitution);
+            Put(ref at, BiasRate, c.Softness.BiasRate);
+            Put(ref at, MassScale, c.Softness.MassScale);
+            Put(ref at, ImpulseScale, c.Softness.ImpulseScale);
+            GatherPoint(ref at, Point1, c.PointCount > 0, ref c.Point1);
+            GatherPoint(ref at, Point2, c.PointCount > 1, ref c.Point2);
         }
     }
 
-    private void GatherPoint(int bundle, int point, int lane, bool used, ref ContactConstraintPoint p)
+    private void GatherPoint(ref float at, int point, bool used, ref ContactConstraintPoint p)
     {
         if (!used)
         {
-            for (int f = 0; f < PointFields; f++) Set(bundle, point + f, lane, 0f);
+            for (int f = 0; f < PointFields; f++) Put(ref at, point + f, 0f);
             return;
         }
-        Set(bundle, point + AnchorAX, lane, p.AnchorA.X);
-        Set(bundle, point + AnchorAY, lane, p.AnchorA.Y);
-        Set(bundle, point + AnchorBX, lane, p.AnchorB.X);
-        Set(bundle, point + AnchorBY, lane, p.AnchorB.Y);
-        Set(bundle, point + BaseSeparation, lane, p.BaseSeparation);
-        Set(bundle, point + RelativeVelocity, lane, p.RelativeVelocity);
-        Set(bundle, point + NormalImpulse, lane, p.NormalImpulse);
-        Set(bundle, point + TangentImpulse, lane, p.TangentImpulse);
-        Set(bundle, point + MaxNormalImpulse, lane, p.MaxNormalImpulse);
-        Set(bundle, point + NormalMass, lane, p.NormalMass);
-        Set(bundle, point + TangentMass, lane, p.TangentMass);
+        Put(ref at, point + AnchorAX, p.AnchorA.X);
+        Put(ref at, point + AnchorAY, p.AnchorA.Y);
+        Put(ref at, point + AnchorBX, p.AnchorB.X);
+        Put(ref at, point + AnchorBY, p.AnchorB.Y);
+        Put(ref at, point + BaseSeparation, p.BaseSeparation);
+        Put(ref at, point + RelativeVelocity, p.RelativeVelocity);
+        Put(ref at, point + NormalImpulse, p.NormalImpulse);
+        Put(ref at, point + TangentImpulse, p.TangentImpulse);
+        Put(ref at, point + MaxNormalImpulse, p.MaxNormalImpulse);
+        Put(ref at, point + NormalMass, p.NormalMass);
+        Put(ref at, point + TangentMass, p.TangentMass);
     }
 
     /// <summary>Hands the impulses the lanes reached back to their constraints.</summary>
@@ -154,20 +155,24 @@ internal sealed class ContactBundles
         {
             int k = _constraint[bundle * width + lane];
             if (k < 0) continue;
+            ref float at = ref Unsafe.Add(ref Field(bundle, 0), lane);
             ref var c = ref constraints[k];
-            ScatterPoint(bundle, Point1, lane, ref c.Point1);
-            if (c.PointCount > 1) ScatterPoint(bundle, Point2, lane, ref c.Point2);
+            ScatterPoint(ref at, Point1, ref c.Point1);
+            if (c.PointCount > 1) ScatterPoint(ref at, Point2, ref c.Point2);
         }
     }
 
-    private void ScatterPoint(int bundle, int point, int lane, ref ContactConstraintPoint p)
+    private void ScatterPoint(ref float at, int point, ref ContactConstraintPoint p)
     {
-        p.NormalImpulse = Get(bundle, point + NormalImpulse, lane);
-        p.TangentImpulse = Get(bundle, point + TangentImpulse, lane);
-        p.MaxNormalImpulse = Get(bundle, point + MaxNormalImpulse, lane);
+        p.NormalImpulse = Get(ref at, point + NormalImpulse);
+        p.TangentImpulse = Get(ref at, point + TangentImpulse);
+        p.MaxNormalImpulse = Get(ref at, point + MaxNormalImpulse);
     }
 
-    private void Set(int bundle, int field, int lane, float value) => Unsafe.Add(ref Field(bundle, field), lane) = value;
+    // A lane's field: the lane's first field, a field's row further on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Put(ref float at, int field, float value) => Unsafe.Add(ref at, field * Width) = value;
 
-    private float Get(int bundle, int field, int lane) => Unsafe.Add(ref Field(bundle, field), lane);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Get(ref float at, int field) => Unsafe.Add(ref at, field * Width);
 }
