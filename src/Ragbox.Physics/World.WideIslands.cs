@@ -112,6 +112,7 @@ public sealed partial class World
                 }
                 SolveIslandGroup(group, SolverPass.Relax);
             }
+            if (_projectJoints) SolveIslandGroup(group, SolverPass.Project);
             float threshold = _def.RestitutionThreshold;
             for (int k = _groupBundleStart[group]; k < _groupBundleStart[group + 1]; k++)
             {

@@ -7,7 +7,8 @@ namespace Ragbox.Physics.Tests;
 /// <summary>
 /// Contacts solved a bundle of lanes at a time end where the one-at-a-time solver ends, to the
 /// rounding: colour by colour on a stack at rest, a drum of tumbling boxes and balls bouncing on a
-/// moving platform (restitution); island by island in the rain of ragdolls.
+/// moving platform (restitution); island by island in the rain of ragdolls and in welded pairs of
+/// crates tumbling onto the floor (whose welds are closed after the substeps).
 /// </summary>
 public class ContactLaneTests
 {
@@ -17,6 +18,7 @@ public class ContactLaneTests
         Tumbler,
         Bouncing,
         Rain,
+        WeldedPairs,
     }
 
     private static Action Build(World world, Scene scene)
@@ -37,6 +39,9 @@ public class ContactLaneTests
             case Scene.Bouncing:
                 BouncingBalls(world);
                 break;
+            case Scene.WeldedPairs:
+                WeldedPairs(world);
+                break;
         }
         return () => world.Step(Stepping.Dt);
     }
@@ -54,12 +59,27 @@ public class ContactLaneTests
         }
     }
 
+    // Sixteen islands, none more than an eighth of the constraints: solved island by island.
+    private static void WeldedPairs(World world)
+    {
+        Ground.Flat(world);
+        var box = Polygon.Box(0.5f, 0.5f);
+        for (int i = 0; i < 16; i++)
+        {
+            var a = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-40f + 5f * i, 3f), AngularVelocity = 4f + i });
+            var b = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-39f + 5f * i, 3.5f) });
+            world.CreatePolygonShape(a, new ShapeDef(), box);
+            world.CreatePolygonShape(b, new ShapeDef { Density = 1f + i % 4 }, box);
+            world.CreateWeldJoint(new WeldJointDef { Base = new JointBase { BodyA = a, BodyB = b, LocalAnchorA = new Vector2(0.5f, 0.5f), LocalAnchorB = new Vector2(-0.5f, 0f) } });
+        }
+    }
+
     private static (Vector2[] Positions, float[] Angles) Run(Scene scene, int lanes, int steps, int workers = 1)
     {
         using var world = new World(new WorldDef { ContactLanes = lanes, Workers = workers, EnableSleep = false });
         var step = Build(world, scene);
         for (int i = 0; i < steps; i++) step();
-        Assert.Equal(scene == Scene.Rain, world.SolvedByIsland);
+        Assert.Equal(scene is Scene.Rain or Scene.WeldedPairs, world.SolvedByIsland);
         Assert.Equal(lanes, world.ContactLanes);
         var bodies = world.BodySlots;
         var positions = new Vector2[bodies.Length];
@@ -77,7 +97,7 @@ public class ContactLaneTests
         var cases = new TheoryData<Scene, int, int>();
         foreach (var scene in Enum.GetValues<Scene>())
         {
-            int steps = scene switch { Scene.Tumbler => 120, Scene.Rain => 300, _ => 240 };
+            int steps = scene switch { Scene.Tumbler => 120, Scene.Rain => 300, Scene.WeldedPairs => 90, _ => 240 };
             if (System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated) cases.Add(scene, 4, steps);
             if (System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && System.Runtime.Intrinsics.X86.Avx2.IsSupported) cases.Add(scene, 8, steps);
         }
