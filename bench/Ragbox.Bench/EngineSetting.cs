@@ -28,9 +28,13 @@ public static class EngineSetting
     public static string Describe(PhysicsWorld world) =>
         FormattableString.Invariant($"engine={PhysicsEngineChoice.NameOf(world.EngineKind)} threads={(world.EngineKind == PhysicsEngineKind.Ragbox ? PhysicsEngineChoice.ThreadCount() : 1)}");
 
-    /// <summary>Garbage collections since <see cref="GcMark"/>: gen 0 (with the older ones) and full.</summary>
-    public static string Collections(in (int Gen0, int Gen2) mark) =>
-        FormattableString.Invariant($"gc0={GC.CollectionCount(0) - mark.Gen0} gc2={GC.CollectionCount(2) - mark.Gen2}");
+    /// <summary>
+    /// Garbage collections since <see cref="GcMark"/>: gen 0 (with the older ones) and full, and
+    /// the milliseconds the collector held the process's threads still meanwhile (inside whatever
+    /// the case timed, the library's step included).
+    /// </summary>
+    public static string Collections(in (int Gen0, int Gen2, TimeSpan Paused) mark) =>
+        FormattableString.Invariant($"gc0={GC.CollectionCount(0) - mark.Gen0} gc2={GC.CollectionCount(2) - mark.Gen2} gc_pause_ms={(GC.GetTotalPauseDuration() - mark.Paused).TotalMilliseconds:F1}");
 
-    public static (int Gen0, int Gen2) GcMark() => (GC.CollectionCount(0), GC.CollectionCount(2));
+    public static (int Gen0, int Gen2, TimeSpan Paused) GcMark() => (GC.CollectionCount(0), GC.CollectionCount(2), GC.GetTotalPauseDuration());
 }

@@ -75,9 +75,14 @@ internal sealed class SurfaceIndex
             var surface = _moved[i];
             surface.IndexQueued = false;
             if (!surface.IsRegistered) continue;
-            if (!surface.ReportsPlacement) surface.WatchPlacement();
+            bool reports = surface.ReportsPlacement;
+            if (!reports)
+            {
+                surface.WatchPlacement();
+                reports = surface.ReportsPlacement;
+            }
             Place(surface);
-            if (!surface.ReportsPlacement) _polled.Add(surface);
+            if (!reports) _polled.Add(surface);
         }
         _moved.Clear();
     }
