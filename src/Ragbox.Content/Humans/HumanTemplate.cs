@@ -136,6 +136,7 @@ public static class HumanTemplate
                 hinge.Anchor = Vector2.Zero;
                 hinge.UseLimits = true;
                 hinge.Limits = new JointAngleLimits2D(limb.Limits.Min, limb.Limits.Max);
+                hinge.Motor = new JointMotor2D(0f, HumanManager.JointFriction);
                 hinge.BreakForce = BreakForce;
                 human.joint2Ds.Add(hinge);
                 human.limitparts.Add(new Limitpart(limb.Limits.Min, limb.Limits.Max));

@@ -14,10 +14,11 @@ namespace Ragbox.Game.Characters;
 
 /// <summary>
 /// The root of a ragdoll human. Every frame it sets its joints stiff (a standing figure locked in
-/// its pose) or loose (the limits of <see cref="limitparts"/>) from its flags; it plays the
-/// idle, walk, sit and attack animations whose poses reach the parts through their target
-/// rotations, walks, turns round, picks up a weapon near its body, bleeds onto destructible
-/// sprites, and dies for good when a joint is torn.
+/// its pose) or loose (the limits of <see cref="limitparts"/>) from its flags, with a little
+/// friction once it lies still dead or off its feet; it plays the idle, walk, sit and attack
+/// animations whose poses reach the parts through their target rotations, walks, turns round,
+/// picks up a weapon near its body, bleeds onto destructible sprites, and dies for good when a
+/// joint is torn.
 /// </summary>
 public sealed class HumanManager : Behaviour
 {
@@ -29,6 +30,18 @@ public sealed class HumanManager : Behaviour
 
     /// <summary>The part whose hand takes a weapon.</summary>
     public const int WeaponHand = 13;
+
+    /// <summary>
+    /// Torque (N·m) the joints of a dead human, or of a living one off its feet, that has come to
+    /// lie still resist turning with, their motors held still: a forearm left hanging in a heap
+    /// then stops within a few swings instead of swinging on for minutes (nothing else takes the
+    /// energy out of a loose limb) and keeping the heap awake. A human falling, flung or dragged
+    /// hangs loose without it.
+    /// </summary>
+    public const float JointFriction = 0.15f;
+
+    /// <summary>How slow (units a second) a loose human's pelvis goes when it counts as lying still.</summary>
+    public const float LyingSpeed = 0.5f;
 
     public bool isDie;
     public bool isOnGround;
@@ -72,17 +85,23 @@ public sealed class HumanManager : Behaviour
         if (deadFace.IsAlive() && deadFace!.ActiveSelf != isDie) deadFace.SetActive(isDie);
         bool loose = isDie || isRagdoll || isAttack || !isOnGround;
         bool normal = FacesNormally;
+        // Not while the player handles it (a drag, the card): that looseness is theirs to play with.
+        bool withFriction = (isDie || !isOnGround && !isRagdoll && !isAttack) && IsLying();
         for (int i = 0; i < joint2Ds.Count; i++)
         {
             var joint = joint2Ds[i];
             if (!joint.IsAlive()) continue;
             if (!loose) joint.Limits = new JointAngleLimits2D(0f, 0f);
             else if (normal) joint.Limits = new JointAngleLimits2D(limitparts[i].hingejointMin, limitparts[i].hingejointMax);
+            joint.UseMotor = withFriction;
         }
         HeldGunAim.Apply(this);
     }
 
     protected override void LateUpdate() => HeldGunAim.Steer(this);
+
+    private bool IsLying() =>
+        partManagers.Length > 0 && partManagers[0].rb is { } pelvis && pelvis.Velocity.LengthSquared() < LyingSpeed * LyingSpeed;
 
     /// <summary>Facing normally: <see cref="bodyHuman"/>'s local x scale is exactly 1.</summary>
     public bool FacesNormally => bodyHuman == null || bodyHuman.LocalScale.X == 1f;

@@ -26,9 +26,13 @@ public sealed class RemoveAction : PlayerAction
     public static RemoveAction? Remove(string name, IReadOnlyList<SceneObject> bodies)
     {
         var action = new RemoveAction(name);
-        for (int i = bodies.Count - 1; i >= 0; i--)
+        // Taking a body away takes what it carries (clothes, a held weapon) out of the same list,
+        // perhaps from below the place reached: the walk goes over the list as it was.
+        var asked = new SceneObject[bodies.Count];
+        for (int i = 0; i < asked.Length; i++) asked[i] = bodies[i];
+        for (int i = asked.Length - 1; i >= 0; i--)
         {
-            if (KeptBody.TakeAway(bodies[i]) is { } kept) action._bodies.Add(kept);
+            if (KeptBody.TakeAway(asked[i]) is { } kept) action._bodies.Add(kept);
         }
         if (action._bodies.Count == 0) return null;
         action._removed = true;

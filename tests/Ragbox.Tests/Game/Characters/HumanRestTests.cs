@@ -59,4 +59,21 @@ public sealed class HumanRestTests : IDisposable
         _h.Game.Host.Step(3);
         Assert.True(chest.rb.IsAwake);
     }
+
+    [Fact]
+    public void A_dead_human_hung_by_its_pelvis_stops_swinging_and_sleeps()
+    {
+        var h = _h.Spawn(0f, 4f);
+        h.isDie = true;
+        var pelvis = HumanGame.Body(h, HumanRig.Pelvis);
+        pelvis.BodyType = Ragbox.Platform.Physics.RigidbodyType2D.Static;
+        // A kick to an arm: loose limbs hanging from a still body swing like pendulums.
+        // Without friction in its joints it would still swing, and stay awake, ten seconds on.
+        HumanGame.Body(h, HumanRig.ForearmFront).AngularVelocity = 400f;
+        _h.Game.Host.Step();
+        Assert.True(AnyAwake(h));
+        Assert.True(pelvis.Position.Y - HumanGame.Floor > 2f, "the human should hang well above the floor");
+        StepUntilAsleep(h, 600);
+        Assert.False(AnyAwake(h), "a hanging dead human should stop swinging and sleep within ten seconds");
+    }
 }

@@ -77,4 +77,31 @@ public sealed class UndoDeleteDressedHumanTests : IDisposable
         Game.Host.Step();
         Assert.False(SandboxGame.OnMap(helmet.GameObject) || SandboxGame.OnMap(knife.GameObject) || SandboxGame.OnMap(h.GameObject));
     }
+
+    [Fact]
+    public void Clear_everything_takes_a_held_knife_listed_before_its_holder_with_it_and_undo_brings_both_back()
+    {
+        // The knife is on the map before the human: taking the human away takes the knife out of
+        // the list at a lower place than the one the clear is at.
+        var name = Game.Gm.dataInGame!.allDataItemSpawns[Catalogue.MeleeGroup].dataItemSpawns[0].infoItemSpwans[0].nameItem;
+        var knife = Catalogued(Catalogue.MeleeGroup, name, SandboxGame.Spot(1f, 0.3f)).GetComponent<SkinManager>()!;
+        Game.Gm.listItem.Add(knife.GameObject);
+        var h = _humans.Standing(0);
+        h.ActivateWeapon();
+        Game.Settle(1);
+        Assert.Same(knife, h.partManagers[HumanRig.HandFront].weaponNow);
+        var items = Game.Gm.listItem.ToArray();
+        Assert.Equal(knife.GameObject, items[0]);
+
+        Game.Click("ClearEverything true");
+        Game.Host.Step();
+        Assert.DoesNotContain(Game.Host.LogLines, l => l.Level == Ragbox.Platform.Diagnostics.LogLevel.Error);
+        Assert.Empty(Game.Gm.listItem);
+        Assert.False(SandboxGame.OnMap(h.GameObject) || SandboxGame.OnMap(knife.GameObject));
+
+        Game.Click("EventBackUp");
+        Game.Host.Step();
+        Assert.Equal(items, Game.Gm.listItem);
+        Assert.True(SandboxGame.OnMap(h.GameObject) && SandboxGame.OnMap(knife.GameObject));
+    }
 }

@@ -33,6 +33,8 @@ public sealed class SaveFileTests : IDisposable
     {
         using var source = new SaveGame();
         CaptureScenes.Build(source.Game, CaptureScenes.TornBloodiedHuman);
+        // The dead human may still be falling; the props go down beside it once it lies.
+        source.Game.Settle(2f);
         CaptureScenes.Build(source.Game, CaptureScenes.PropPile);
         return File.ReadAllBytes(source.SaveNow("good"));
     }
