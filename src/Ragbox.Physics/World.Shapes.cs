@@ -243,7 +243,8 @@ public sealed partial class World
     {
         ref var shape = ref _shapes[index];
         shape.FatBox = FatBoxOf(shape, ahead);
-        (shape.InStaticTree ? _staticTree : _movingTree).Move(shape.Proxy, shape.FatBox);
+        if (shape.InStaticTree) _staticTree.Move(shape.Proxy, shape.FatBox);
+        else _movingTree.MoveNear(shape.Proxy, shape.FatBox);
         BufferMove(index);
     }
 

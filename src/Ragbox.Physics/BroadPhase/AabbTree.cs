@@ -5,7 +5,8 @@ namespace Ragbox.Physics.BroadPhase;
 /// <summary>
 /// A bounding-volume tree of boxes that changes one leaf at a time. A leaf goes in beside the
 /// node that grows the tree's total perimeter least (a branch-and-bound search over the whole
-/// tree, not a greedy walk); every branch on the way back up is refitted and rotated when
+/// tree, not a greedy walk; <see cref="MoveNear"/> walks down greedily instead, for the many
+/// small moves of a step); every branch on the way back up is refitted and rotated when
 /// swapping a child with a grandchild shrinks it, so the tree stays tight however the leaves
 /// arrive. Node ids stay stable while a leaf is moved. Grows by doubling and allocates nothing
 /// once grown.
@@ -80,6 +81,19 @@ public sealed class AabbTree
         Detach(leaf);
         _nodes[leaf].Box = box;
         Attach(leaf);
+    }
+
+    /// <summary>
+    /// As <see cref="Move"/>, but the leaf goes where a walk down from the root, into the child
+    /// that grows least, finds room rather than where a search of the whole tree would put it:
+    /// a few nodes a level instead of hundreds, for the many small moves of a busy step, at the
+    /// price of a slightly looser tree.
+    /// </summary>
+    public void MoveNear(int leaf, in Aabb box)
+    {
+        Detach(leaf);
+        _nodes[leaf].Box = box;
+        Attach(leaf, near: true);
     }
 
     /// <summary>Moves every box by minus <paramref name="origin"/>.</summary>
@@ -275,7 +289,7 @@ public sealed class AabbTree
         return Check(a, ref leaves, ref reached) ?? Check(b, ref leaves, ref reached);
     }
 
-    private void Attach(int leaf)
+    private void Attach(int leaf, bool near = false)
     {
         if (Root == Null)
         {
@@ -283,7 +297,7 @@ public sealed class AabbTree
             _nodes[leaf].Parent = Null;
             return;
         }
-        int sibling = BestSibling(_nodes[leaf].Box);
+        int sibling = near ? NearSibling(_nodes[leaf].Box) : BestSibling(_nodes[leaf].Box);
         int oldParent = _nodes[sibling].Parent;
         int branch = Allocate();
         ref var b = ref _nodes[branch];
@@ -318,6 +332,32 @@ public sealed class AabbTree
         Release(parent);
         _nodes[leaf].Parent = Null;
         Refit(grand);
+    }
+
+    // Down from the root, each time into the child that grows least, stopping where a new branch
+    // costs less than going on: a few nodes per level instead of a search of the whole tree.
+    private int NearSibling(in Aabb box)
+    {
+        int id = Root;
+        while (!_nodes[id].IsLeaf)
+        {
+            ref var node = ref _nodes[id];
+            float combined = Perimeter(Union(node.Box, box));
+            float here = 2f * combined;
+            float inherited = 2f * (combined - Perimeter(node.Box));
+            float cost1 = DescentCost(node.Child1, box) + inherited;
+            float cost2 = DescentCost(node.Child2, box) + inherited;
+            if (here < cost1 && here < cost2) break;
+            id = cost1 <= cost2 ? node.Child1 : node.Child2;
+        }
+        return id;
+    }
+
+    private float DescentCost(int child, in Aabb box)
+    {
+        ref var c = ref _nodes[child];
+        float combined = Perimeter(Union(c.Box, box));
+        return c.IsLeaf ? combined : combined - Perimeter(c.Box);
     }
 
     /// <summary>
