@@ -4,10 +4,11 @@ namespace Ragbox.Physics;
 
 public sealed partial class World
 {
-    // The step's islands for the solver: bodies joined by the step's constraints. When no island is
-    // large, each island is solved whole, substeps and all, by one worker: one stage for the whole
-    // solve instead of one per colour and pass. The choice and the order within each island depend
-    // only on the scene, never on the number of threads.
+    // The step's islands for the solver: bodies joined by the step's constraints. A small island is
+    // solved whole, substeps and all, by one worker: one stage for all of them instead of one per
+    // colour and pass. A large one (a heap, a net) would leave the other workers idle, so its
+    // constraints are solved colour by colour on all of them, after the small islands. The choice
+    // and the order within each island depend only on the scene, never on the number of threads.
     private int[] _solverParent = new int[64];
     private int[] _islandOfRoot = new int[64];
     private int[] _islandBodyStart = new int[64];
@@ -16,20 +17,86 @@ public sealed partial class World
     private int[] _islandItems = new int[64];
     private int[] _bodyIsland = new int[64];
     private int _solverIslandCount;
+    private bool[] _islandIsLarge = new bool[64];
+    private int[] _smallIslands = new int[64];
+    private int _smallIslandCount;
+    private int[] _colorBodies = new int[64];
+    private int _colorBodyCount;
     private Action<int, int, int>? _solveIslands;
 
-    /// <summary>Whether the last step solved island by island rather than colour by colour.</summary>
+    /// <summary>Whether the last step solved every island whole, none colour by colour.</summary>
     public bool SolvedByIsland { get; private set; }
+
+    /// <summary>Whether the last step solved some islands whole and the large ones colour by colour.</summary>
+    public bool SolvedByIslandAndColor { get; private set; }
 
     /// <summary>Islands of the last step's solver.</summary>
     public int SolverIslandCount => _solverIslandCount;
 
     /// <summary>
-    /// Finds the islands of this step's constraints; true when they are many and small enough to
-    /// be solved one per worker: no island holds more than an eighth of the constraints, and no
-    /// constraint touches a kinematic body (whose motion every island it touches would read).
+    /// Finds the islands of this step's constraints and which of them are large (more than an
+    /// eighth of the constraints). With none large, <see cref="SolvedByIsland"/>; with every
+    /// awake body in a large one, or a constraint on a kinematic body (whose motion every island
+    /// it touches would read), all colour by colour; otherwise <see cref="SolvedByIslandAndColor"/>.
+    /// Leaves in <see cref="_colorBodies"/> the bodies to be moved colour by colour.
     /// </summary>
-    private bool BuildSolverIslands()
+    private void BuildSolverIslands()
+    {
+        SolvedByIsland = false;
+        SolvedByIslandAndColor = false;
+        _smallIslandCount = 0;
+        _solverIslandCount = 0;
+        if (!FindSolverIslands())
+        {
+            ColorEverything();
+            return;
+        }
+        int islands = _solverIslandCount, total = _solverJointCount + _contactConstraintCount;
+        Grow(ref _islandIsLarge, islands);
+        Grow(ref _smallIslands, islands);
+        int largeBodies = 0;
+        for (int k = 0; k < islands; k++)
+        {
+            bool large = (_islandItemStart[k + 1] - _islandItemStart[k]) * 8 > total;
+            _islandIsLarge[k] = large;
+            if (large) largeBodies += _islandBodyStart[k + 1] - _islandBodyStart[k];
+            else _smallIslands[_smallIslandCount++] = k;
+        }
+        if (largeBodies == _awakeCount)
+        {
+            ColorEverything();
+            return;
+        }
+        FillSolverIslands();
+        if (largeBodies == 0)
+        {
+            SolvedByIsland = true;
+            return;
+        }
+        SolvedByIslandAndColor = true;
+        Grow(ref _colorBodies, largeBodies);
+        _colorBodyCount = 0;
+        for (int k = 0; k < islands; k++)
+        {
+            if (!_islandIsLarge[k]) continue;
+            for (int i = _islandBodyStart[k]; i < _islandBodyStart[k + 1]; i++) _colorBodies[_colorBodyCount++] = _islandBodies[i];
+        }
+        ColorConstraints(largeOnly: true);
+    }
+
+    private void ColorEverything()
+    {
+        Grow(ref _colorBodies, _awakeCount);
+        Array.Copy(_awake, _colorBodies, _awakeCount);
+        _colorBodyCount = _awakeCount;
+        ColorConstraints(largeOnly: false);
+    }
+
+    // Whether a constraint between these bodies is solved colour by colour in a mixed step.
+    private bool InLargeIsland(int a, int b) => _islandIsLarge[ItemIsland(a, b)];
+
+    /// <summary>Numbers the islands and counts their bodies and constraints; false when a kinematic body is in a constraint.</summary>
+    private bool FindSolverIslands()
     {
         int total = _solverJointCount + _contactConstraintCount;
         Grow(ref _solverParent, _bodyCapacityUsed);
@@ -68,7 +135,6 @@ public sealed partial class World
             _bodyIsland[b] = island;
             _islandBodyStart[island + 1]++;
         }
-        int largest = 0;
         for (int i = 0; i < _solverJointCount; i++) _islandItemStart[ItemIsland(_joints[_solverJoints[i]].BodyA, _joints[_solverJoints[i]].BodyB) + 1]++;
         for (int i = 0; i < _contactConstraintCount; i++)
         {
@@ -77,13 +143,17 @@ public sealed partial class World
         }
         for (int k = 0; k < islands; k++)
         {
-            largest = Math.Max(largest, _islandItemStart[k + 1]);
             _islandBodyStart[k + 1] += _islandBodyStart[k];
             _islandItemStart[k + 1] += _islandItemStart[k];
         }
         _solverIslandCount = islands;
-        if (total > 0 && largest * 8 > total) return false;
+        return true;
+    }
 
+    /// <summary>Each island's bodies and constraints laid out in its stretch of the lists, in their fixed order.</summary>
+    private void FillSolverIslands()
+    {
+        int islands = _solverIslandCount;
         // The root table is done with; it serves as each island's fill cursor.
         var bodyFill = _islandOfRoot;
         for (int k = 0; k < islands; k++) bodyFill[k] = _islandBodyStart[k];
@@ -103,7 +173,6 @@ public sealed partial class World
             ref var c = ref _contacts[_contactConstraints[i].Contact];
             _islandItems[bodyFill[ItemIsland(c.BodyA, c.BodyB)]++] = i;
         }
-        return true;
     }
 
     // Joins two bodies' islands; false when a kinematic body is involved.
@@ -135,8 +204,9 @@ public sealed partial class World
     private void SolveIslandRange(int start, int end, int worker)
     {
         int substeps = Math.Max(1, Substeps);
-        for (int island = start; island < end; island++)
+        for (int small = start; small < end; small++)
         {
+            int island = _smallIslands[small];
             int bodyStart = _islandBodyStart[island], bodyEnd = _islandBodyStart[island + 1];
             int itemStart = _islandItemStart[island], itemEnd = _islandItemStart[island + 1];
             for (int step = 0; step < substeps; step++)

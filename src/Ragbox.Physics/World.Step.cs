@@ -190,8 +190,7 @@ public sealed partial class World
 
         _workers.For(_awakeCount, BodyBlock, _beginBodies!);
         GatherConstraints();
-        SolvedByIsland = BuildSolverIslands();
-        if (!SolvedByIsland) ColorConstraints();
+        BuildSolverIslands();
         _projectJoints = false;
         _workers.For(_solverJointCount + _contactConstraintCount, ConstraintBlock, _prepareConstraints!);
         PackContactBundles();
@@ -204,18 +203,20 @@ public sealed partial class World
         }
         else
         {
+            // Small islands and the colours touch no body in common: either may go first.
+            _workers.For(_smallIslandCount, IslandBlock, _solveIslands ??= SolveIslandRange);
             for (int step = 0; step < substeps; step++)
             {
-                _workers.For(_awakeCount, BodyBlock, _integrateVelocities!);
+                _workers.For(_colorBodyCount, BodyBlock, _integrateVelocities!);
                 SolveByColor(SolverPass.WarmStart);
                 SolveByColor(SolverPass.Solve);
-                _workers.For(_awakeCount, BodyBlock, _integratePositions!);
+                _workers.For(_colorBodyCount, BodyBlock, _integratePositions!);
                 SolveByColor(SolverPass.Relax);
             }
             if (_projectJoints) SolveByColor(SolverPass.Project);
             ApplyRestitutionByColor();
             UnpackContactBundles();
-            _workers.For(_contactConstraintCount, ConstraintBlock, _storeImpulses!);
+            _workers.For(_colorStart[GraphColoring.Colors + 1], ConstraintBlock, _storeImpulses!);
         }
         long t2 = StepProfile.Now();
         _workers.For(_awakeCount, BodyBlock, _finalizeBodies!);
@@ -265,7 +266,7 @@ public sealed partial class World
         };
         _integrateVelocities = IntegrateVelocities;
         _integratePositions = IntegratePositions;
-        _storeImpulses = StoreImpulses;
+        _storeImpulses = StoreColoredImpulses;
         _finalizeBodies = FinalizeBodies;
         _warmStartColor = (start, end, _) => SolveColorRange(SolverPass.WarmStart, start, end);
         _solveColor = (start, end, _) => SolveColorRange(SolverPass.Solve, start, end);
@@ -372,7 +373,8 @@ public sealed partial class World
     private int[] _colorItems = new int[64];
     private int[] _itemColor = new int[64];
 
-    private void ColorConstraints()
+    /// <summary>Colours the step's constraints, or with <paramref name="largeOnly"/> those of the large islands alone.</summary>
+    private void ColorConstraints(bool largeOnly)
     {
         _coloring.Reset(_bodyCapacityUsed);
         int total = _solverJointCount + _contactConstraintCount;
@@ -382,22 +384,29 @@ public sealed partial class World
         for (int i = 0; i < _solverJointCount; i++)
         {
             ref var j = ref _joints[_solverJoints[i]];
-            int color = _coloring.Assign(Moves(j.BodyA), Moves(j.BodyB));
-            _itemColor[i] = color;
-            _colorStart[color + 1]++;
+            _itemColor[i] = ColorOf(j.BodyA, j.BodyB, largeOnly);
         }
         for (int i = 0; i < _contactConstraintCount; i++)
         {
             ref var c = ref _contacts[_contactConstraints[i].Contact];
-            int color = _coloring.Assign(Moves(c.BodyA), Moves(c.BodyB));
-            _itemColor[_solverJointCount + i] = color;
-            _colorStart[color + 1]++;
+            _itemColor[_solverJointCount + i] = ColorOf(c.BodyA, c.BodyB, largeOnly);
         }
         for (int c = 0; c <= GraphColoring.Colors; c++) _colorStart[c + 1] += _colorStart[c];
         Span<int> fill = stackalloc int[GraphColoring.Colors + 1];
         for (int c = 0; c <= GraphColoring.Colors; c++) fill[c] = _colorStart[c];
-        for (int i = 0; i < _solverJointCount; i++) _colorItems[fill[_itemColor[i]]++] = ~i;
-        for (int i = 0; i < _contactConstraintCount; i++) _colorItems[fill[_itemColor[_solverJointCount + i]]++] = i;
+        for (int i = 0; i < _solverJointCount; i++)
+            if (_itemColor[i] >= 0) _colorItems[fill[_itemColor[i]]++] = ~i;
+        for (int i = 0; i < _contactConstraintCount; i++)
+            if (_itemColor[_solverJointCount + i] >= 0) _colorItems[fill[_itemColor[_solverJointCount + i]]++] = i;
+    }
+
+    // -1 for a constraint of a small island, solved with its island.
+    private int ColorOf(int a, int b, bool largeOnly)
+    {
+        if (largeOnly && !InLargeIsland(a, b)) return -1;
+        int color = _coloring.Assign(Moves(a), Moves(b));
+        _colorStart[color + 1]++;
+        return color;
     }
 
     /// <summary>Colours the last step's constraints took, and how many went to the overflow.</summary>
@@ -520,7 +529,7 @@ public sealed partial class World
         }
     }
 
-    private void IntegrateVelocities(int start, int end, int worker) => IntegrateVelocitiesOf(_awake, start, end);
+    private void IntegrateVelocities(int start, int end, int worker) => IntegrateVelocitiesOf(_colorBodies, start, end);
 
     private void IntegrateVelocitiesOf(int[] bodies, int start, int end)
     {
@@ -543,7 +552,7 @@ public sealed partial class World
         }
     }
 
-    private void IntegratePositions(int start, int end, int worker) => IntegratePositionsOf(_awake, start, end);
+    private void IntegratePositions(int start, int end, int worker) => IntegratePositionsOf(_colorBodies, start, end);
 
     private void IntegratePositionsOf(int[] bodies, int start, int end)
     {
@@ -553,6 +562,15 @@ public sealed partial class World
             ref var state = ref _states[bodies[i]];
             state.DeltaPosition += h * state.V;
             state.DeltaRotation = state.DeltaRotation.Integrate(h * state.W);
+        }
+    }
+
+    private void StoreColoredImpulses(int start, int end, int worker)
+    {
+        for (int k = start; k < end; k++)
+        {
+            int item = _colorItems[k];
+            if (item >= 0) StoreImpulses(item, item + 1, worker);
         }
     }
 

@@ -82,6 +82,42 @@ public class DeterminismTests
         return Hash(world);
     }
 
+    // A pyramid is one large island, solved colour by colour; the boxes and humans dropped beside
+    // it are small islands, each solved whole by one worker, in the same step.
+    private static ulong HeapAndLonersHash(int workers, int steps)
+    {
+        using var world = new World(new WorldDef { Workers = workers });
+        var pyramid = Stacks.Pyramid(world, 20);
+        var top = world.GetPosition(pyramid[^1]);
+        var loners = new List<BodyId>();
+        for (int i = 0; i < 40; i++)
+        {
+            var box = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-45f + 0.9f * i, 1f + 0.5f * (i % 5)), Angle = 0.1f * i });
+            world.CreatePolygonShape(box, new ShapeDef(), Polygon.Box(0.3f, 0.3f));
+            loners.Add(box);
+        }
+        for (int i = 0; i < 6; i++) _ = new Human(world, new Vector2(25f + 3f * i, 4f), group: -1 - i);
+        bool mixed = false;
+        for (int i = 0; i < steps; i++)
+        {
+            world.Step(1f / 60f);
+            mixed |= world.SolvedByIslandAndColor;
+        }
+        Assert.True(mixed);
+        // Each part solved once and only once: the pyramid stands, the loners lie on the floor.
+        Assert.InRange(Vector2.Distance(world.GetPosition(pyramid[^1]), top), 0f, 0.2f);
+        foreach (var box in loners) Assert.InRange(world.GetPosition(box).Y, 0.25f, 0.9f);
+        return Hash(world);
+    }
+
+    [Fact]
+    public void A_heap_and_loners_end_in_the_same_state_on_one_two_and_eight_threads()
+    {
+        ulong one = HeapAndLonersHash(1, 180);
+        Assert.Equal(one, HeapAndLonersHash(2, 180));
+        Assert.Equal(one, HeapAndLonersHash(8, 180));
+    }
+
     [Fact]
     public void A_fan_of_bullets_ends_in_the_same_state_on_one_and_eight_threads()
     {
