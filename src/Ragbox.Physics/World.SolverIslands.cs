@@ -175,6 +175,20 @@ public sealed partial class World
         }
     }
 
+    private void ReserveSolverIslands(int bodies, int constraints)
+    {
+        Grow(ref _solverParent, bodies);
+        Grow(ref _islandOfRoot, bodies);
+        Grow(ref _bodyIsland, bodies);
+        Grow(ref _islandBodyStart, bodies + 1);
+        Grow(ref _islandItemStart, bodies + 1);
+        Grow(ref _islandBodies, bodies);
+        Grow(ref _islandItems, constraints);
+        Grow(ref _islandIsLarge, bodies);
+        Grow(ref _smallIslands, bodies);
+        Grow(ref _colorBodies, bodies);
+    }
+
     // Joins two bodies' islands; false when a kinematic body is involved.
     private bool JoinForSolver(int a, int b)
     {

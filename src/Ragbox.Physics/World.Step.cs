@@ -33,10 +33,14 @@ public sealed partial class World
         Grow(ref _itemColor, contacts + joints);
         Grow(ref _fast, bodies + 1);
         Grow(ref _sleepers, bodies + 1);
-        _contactsToProcess.Reserve(contacts / CollideBlock + 1);
+        ReserveSolverIslands(bodies + 1, contacts + joints);
+        int workers = _workers.Count;
+        _contactsToProcess.Reserve(contacts / CollideBlock + 1, workers);
         Grow(ref _touchingInBlock, contacts / CollideBlock + 1);
-        _gathered.Reserve((contacts + joints) / GatherBlock + 2);
-        _newPairs.Reserve(bodies / PairBlock + 1);
+        _gathered.Reserve((contacts + joints) / GatherBlock + 2, workers);
+        _newPairs.Reserve(bodies / PairBlock + 1, workers);
+        _walkStacks ??= new int[workers][];
+        for (int i = 0; i < workers; i++) _walkStacks[i] ??= new int[64];
     }
 
     /// <summary>

@@ -23,6 +23,17 @@ internal sealed class BlockLists
     /// <summary>Empties the lists for a stage of <paramref name="blocks"/> blocks on <paramref name="workers"/> threads; on the calling thread, before it.</summary>
     public void Reset(int blocks, int workers)
     {
+        Reserve(blocks, workers);
+        Array.Clear(_counts);
+        Array.Clear(_blockStart, 0, blocks);
+        Array.Clear(_blockEnd, 0, blocks);
+        Array.Clear(_blockWorker, 0, blocks);
+        Blocks = blocks;
+    }
+
+    /// <summary>Makes room for <paramref name="blocks"/> blocks on <paramref name="workers"/> threads; on the calling thread, outside a stage.</summary>
+    public void Reserve(int blocks, int workers)
+    {
         if (_lists.Length < workers)
         {
             int old = _lists.Length;
@@ -30,17 +41,6 @@ internal sealed class BlockLists
             Array.Resize(ref _counts, workers);
             for (int i = old; i < workers; i++) _lists[i] = new int[_room];
         }
-        Array.Clear(_counts);
-        Reserve(blocks);
-        Array.Clear(_blockStart, 0, blocks);
-        Array.Clear(_blockEnd, 0, blocks);
-        Array.Clear(_blockWorker, 0, blocks);
-        Blocks = blocks;
-    }
-
-    /// <summary>Makes room for <paramref name="blocks"/> blocks; on the calling thread, outside a stage.</summary>
-    public void Reserve(int blocks)
-    {
         if (_blockStart.Length >= blocks) return;
         int size = _blockStart.Length;
         while (size < blocks) size *= 2;
