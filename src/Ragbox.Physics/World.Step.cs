@@ -208,7 +208,7 @@ public sealed partial class World
         else
         {
             // Small islands and the colours touch no body in common: either may go first.
-            _workers.For(_smallIslandCount, IslandBlock, _solveIslands ??= SolveIslandRange);
+            _workers.For(_smallIslandCount, IslandBlock, _solveIslands!);
             for (int step = 0; step < substeps; step++)
             {
                 _workers.For(_colorBodyCount, BodyBlock, _integrateVelocities!);
@@ -252,6 +252,7 @@ public sealed partial class World
     {
         if (_beginBodies != null) return;
         _beginBodies = BeginBodies;
+        _solveIslands = SolveIslandRange;
         // Joints first, then contacts, in one stage.
         _prepareConstraints = (start, end, _) =>
         {
