@@ -35,9 +35,9 @@ public sealed partial class World
         Grow(ref _sleepers, bodies + 1);
         ReserveSolverIslands(bodies + 1, contacts + joints);
         int workers = _workers.Count;
-        _contactsToProcess.Reserve(contacts / CollideBlock + 1, workers);
+        _contactsToProcess.Reserve(contacts / CollideBlock + 1, workers, contacts);
         Grow(ref _touchingInBlock, contacts / CollideBlock + 1);
-        _gathered.Reserve((contacts + joints) / GatherBlock + 2, workers);
+        _gathered.Reserve((contacts + joints) / GatherBlock + 2, workers, contacts + joints);
         _newPairs.Reserve(bodies / PairBlock + 1, workers);
         _walkStacks ??= new int[workers][];
         for (int i = 0; i < workers; i++) _walkStacks[i] ??= new int[64];
@@ -85,7 +85,7 @@ public sealed partial class World
     private void Collide()
     {
         int blocks = (_contactCapacityUsed + CollideBlock - 1) / CollideBlock;
-        _contactsToProcess.Reset(blocks, _workers.Count);
+        _contactsToProcess.Reset(blocks, _workers.Count, _contactCapacityUsed);
         Grow(ref _touchingInBlock, blocks);
         Array.Clear(_touchingInBlock, 0, blocks);
         _workers.For(_contactCapacityUsed, CollideBlock, _collide ??= CollideRange);
@@ -302,7 +302,7 @@ public sealed partial class World
         int contactBlocks = (_contactCapacityUsed + GatherBlock - 1) / GatherBlock;
         int jointBlocks = (_jointCapacityUsed + GatherBlock - 1) / GatherBlock;
         _gatherContactBlocks = contactBlocks;
-        _gathered.Reset(contactBlocks + jointBlocks, _workers.Count);
+        _gathered.Reset(contactBlocks + jointBlocks, _workers.Count, _contactCapacityUsed + _jointCapacityUsed);
         _workers.For(contactBlocks + jointBlocks, 1, _gatherConstraints ??= GatherRange);
 
         _contactConstraintCount = 0;
