@@ -34,6 +34,7 @@ public sealed class RewindControl : Behaviour
 
     private Action<SceneObject>? _onDestroying;
     private Action<DestructibleSurface, Texture, RectInt>? _onPainting;
+    private Action<DestructibleSurface>? _onUnchanged;
     private Action<Joint2D>? _onJointBroken;
     private Action<Component>? _onComponentDestroying;
     private bool _holding;
@@ -50,6 +51,7 @@ public sealed class RewindControl : Behaviour
         Ring.Clock = EngineContext.Clock;
         _onDestroying = Ring.Destroying;
         _onPainting = Ring.Painting;
+        _onUnchanged = Ring.Unchanged;
         _onJointBroken = joint => Ring.JointTearing(joint, removed: false);
         _onComponentDestroying = component =>
         {
@@ -59,6 +61,7 @@ public sealed class RewindControl : Behaviour
         EngineContext.ComponentDestroying += _onComponentDestroying;
         PhysicsWorld.Current.JointBroken += _onJointBroken;
         SurfaceChanges.For(EngineContext).Painting += _onPainting;
+        SurfaceChanges.For(EngineContext).Unchanged += _onUnchanged;
     }
 
     protected override void Start()
@@ -73,6 +76,7 @@ public sealed class RewindControl : Behaviour
         engine.ComponentDestroying -= _onComponentDestroying;
         if (engine.Physics is PhysicsWorld physics) physics.JointBroken -= _onJointBroken;
         SurfaceChanges.For(engine).Painting -= _onPainting;
+        SurfaceChanges.For(engine).Unchanged -= _onUnchanged;
         if (GameManager.instance is { } gm) gm.history.Changed -= WorldMayBeNew;
     }
 

@@ -279,7 +279,27 @@ public sealed class RewindRing
         change.Before = Copy(texture, area);
         _wounds.Add(change);
         _woundsInForce = _wounds.Count;
+        _lastPainted = change;
     }
+
+    /// <summary>
+    /// The stamp just announced changed nothing (in a heap a third of the pictures a splat reaches
+    /// are only grazed by it): its record goes back to the pool instead of filling the window.
+    /// </summary>
+    public void Unchanged(DestructibleSurface surface)
+    {
+        var last = _lastPainted;
+        _lastPainted = null;
+        if (last == null || _wounds.Count == 0 || !ReferenceEquals(_wounds[^1], last) || last.Surface != surface) return;
+        _wounds.RemoveAt(_wounds.Count - 1);
+        _woundsInForce = _wounds.Count;
+        _pixels.Give(last);
+    }
+
+    /// <summary>Wound records the window holds.</summary>
+    internal int WoundCount => _wounds.Count;
+
+    private WoundChange? _lastPainted;
 
     /// <summary>An object is about to be destroyed: a placed body that play destroys is captured whole first.</summary>
     public void Destroying(SceneObject obj)

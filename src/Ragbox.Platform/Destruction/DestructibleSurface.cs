@@ -130,7 +130,11 @@ public sealed class DestructibleSurface : Component, IPlacementListener
         var texture = OwnTexture(renderer!, sprite);
         SurfaceChanges.Before(this, texture, area);
         var changed = StampRaster.Paint(texture, _original!, area, pixelToShape, shape, paint, colour);
-        if (changed.Width <= 0) return false;
+        if (changed.Width <= 0)
+        {
+            SurfaceChanges.NothingChanged(this);
+            return false;
+        }
         texture.Apply(changed);
         return true;
     }

@@ -242,6 +242,28 @@ public sealed class RewindTests : IDisposable
     }
 
     [Fact]
+    public void A_stamp_that_changes_no_pixel_keeps_no_record_and_one_that_does_keeps_one()
+    {
+        _game.StartPlaying();
+        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
+        _game.Settle(1.5f);
+        var hole = new Texture(8, 8);
+        Array.Fill(hole.Pixels, Color32.White);
+        var at = crate.Transform.Position;
+        // The first stamp gives the crate its own picture; from then on every stamp is offered to the rewind.
+        Stamp.All(StampPaint.Cut, at, new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
+        _game.Host.Step();
+        int kept = Ring.WoundCount;
+
+        // A clear brush over the crate's own picture changes nothing.
+        Assert.Equal(0, Stamp.All(StampPaint.Subtract, at, new Vector2(0.3f, 0.3f), 0f, hole, new Color(0f, 0f, 0f, 0f), Physics2D.AllLayers));
+        Assert.Equal(kept, Ring.WoundCount);
+
+        Stamp.All(StampPaint.Cut, at + new Vector2(0.3f, 0f), new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
+        Assert.Equal(kept + 1, Ring.WoundCount);
+    }
+
+    [Fact]
     public void A_placement_goes_on_the_very_frame_it_was_made_not_at_the_frame_kept_before_it()
     {
         _game.StartPlaying();
