@@ -8,8 +8,11 @@ namespace Ragbox.Physics.Solver;
 /// would have it, to the rounding. An empty lane or a missing second point has zero masses and
 /// solves to nothing; bodies nothing moves are read but never written.
 /// </summary>
+// Compiled fully from the first call: a kernel of inlined vector operations is many times slower
+// in the quick first compile, and a scene that settles in a second would spend its life there.
 internal static class WideContactSolver<T> where T : struct, ILanes<T>
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WarmStart(ContactBundles bundles, int bundle, BodyState[] states)
     {
         var m = Bodies.Load(bundles, bundle, states);
@@ -27,6 +30,7 @@ internal static class WideContactSolver<T> where T : struct, ILanes<T>
         m.Store(bundles, bundle, states);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Solve(ContactBundles bundles, int bundle, BodyState[] states, float inverseH, bool useBias, float pushout)
     {
         var m = Bodies.Load(bundles, bundle, states);
@@ -90,6 +94,7 @@ internal static class WideContactSolver<T> where T : struct, ILanes<T>
     }
 
     /// <summary>Bounces where a lane's point came in faster than <paramref name="threshold"/> and pushed; a bundle where no lane bounces is left untouched.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyRestitution(ContactBundles bundles, int bundle, BodyState[] states, float threshold)
     {
         var zero = T.Zero;
