@@ -208,7 +208,7 @@ public sealed partial class World
         else
         {
             // Small islands and the colours touch no body in common: either may go first.
-            _workers.For(_smallIslandCount, IslandBlock, _solveIslands!);
+            SolveIslands();
             for (int step = 0; step < substeps; step++)
             {
                 _workers.For(_colorBodyCount, BodyBlock, _integrateVelocities!);

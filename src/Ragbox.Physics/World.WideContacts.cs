@@ -100,16 +100,16 @@ public sealed partial class World
         int first = _colorBundleStart[color] - joints;
         for (int k = Math.Max(start, joints); k < end; k++)
         {
-            if (ContactLanes == 8) SolveBundle<Lanes8>(pass, first + k);
-            else SolveBundle<Lanes4>(pass, first + k);
+            if (ContactLanes == 8) SolveBundle<Lanes8>(_bundles, pass, first + k);
+            else SolveBundle<Lanes4>(_bundles, pass, first + k);
         }
     }
 
-    private void SolveBundle<T>(SolverPass pass, int bundle) where T : struct, ILanes<T>
+    private void SolveBundle<T>(ContactBundles bundles, SolverPass pass, int bundle) where T : struct, ILanes<T>
     {
         if (pass == SolverPass.Project) return;
-        if (pass == SolverPass.WarmStart) WideContactSolver<T>.WarmStart(_bundles, bundle, _states);
-        else WideContactSolver<T>.Solve(_bundles, bundle, _states, _inverseH, pass == SolverPass.Solve, _def.ContactPushout);
+        if (pass == SolverPass.WarmStart) WideContactSolver<T>.WarmStart(bundles, bundle, _states);
+        else WideContactSolver<T>.Solve(bundles, bundle, _states, _inverseH, pass == SolverPass.Solve, _def.ContactPushout);
     }
 
     /// <summary>

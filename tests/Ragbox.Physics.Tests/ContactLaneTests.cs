@@ -19,6 +19,7 @@ public class ContactLaneTests
         Bouncing,
         Rain,
         WeldedPairs,
+        PyramidAndWeldedPairs,
     }
 
     private static Action Build(World world, Scene scene)
@@ -42,6 +43,11 @@ public class ContactLaneTests
             case Scene.WeldedPairs:
                 WeldedPairs(world);
                 break;
+            case Scene.PyramidAndWeldedPairs:
+                // The pyramid is one large island, solved colour by colour beside the small ones.
+                Stacks.Pyramid(world, 12);
+                WeldedPairs(world, -120f);
+                break;
         }
         return () => world.Step(Stepping.Dt);
     }
@@ -60,14 +66,14 @@ public class ContactLaneTests
     }
 
     // Sixteen islands, none more than an eighth of the constraints: solved island by island.
-    private static void WeldedPairs(World world)
+    private static void WeldedPairs(World world, float left = -40f)
     {
-        Ground.Flat(world);
+        Ground.Flat(world, 200f);
         var box = Polygon.Box(0.5f, 0.5f);
         for (int i = 0; i < 16; i++)
         {
-            var a = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-40f + 5f * i, 3f), AngularVelocity = 4f + i });
-            var b = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(-39f + 5f * i, 3.5f) });
+            var a = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(left + 5f * i, 3f), AngularVelocity = 4f + i });
+            var b = world.CreateBody(new BodyDef { Type = BodyType.Dynamic, Position = new Vector2(left + 1f + 5f * i, 3.5f) });
             world.CreatePolygonShape(a, new ShapeDef(), box);
             world.CreatePolygonShape(b, new ShapeDef { Density = 1f + i % 4 }, box);
             world.CreateWeldJoint(new WeldJointDef { Base = new JointBase { BodyA = a, BodyB = b, LocalAnchorA = new Vector2(0.5f, 0.5f), LocalAnchorB = new Vector2(-0.5f, 0f) } });
@@ -80,6 +86,7 @@ public class ContactLaneTests
         var step = Build(world, scene);
         for (int i = 0; i < steps; i++) step();
         Assert.Equal(scene is Scene.Rain or Scene.WeldedPairs, world.SolvedByIsland);
+        Assert.Equal(scene == Scene.PyramidAndWeldedPairs, world.SolvedByIslandAndColor);
         Assert.Equal(lanes, world.ContactLanes);
         var bodies = world.BodySlots;
         var positions = new Vector2[bodies.Length];
@@ -97,7 +104,7 @@ public class ContactLaneTests
         var cases = new TheoryData<Scene, int, int>();
         foreach (var scene in Enum.GetValues<Scene>())
         {
-            int steps = scene switch { Scene.Tumbler => 120, Scene.Rain => 300, Scene.WeldedPairs => 90, _ => 240 };
+            int steps = scene switch { Scene.Tumbler => 120, Scene.Rain => 300, Scene.WeldedPairs or Scene.PyramidAndWeldedPairs => 90, _ => 240 };
             if (System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated) cases.Add(scene, 4, steps);
             if (System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated && System.Runtime.Intrinsics.X86.Avx2.IsSupported) cases.Add(scene, 8, steps);
         }
