@@ -41,6 +41,7 @@ public sealed partial class World
         {
             for (int i = start; i < end; i++) _bundles.Scatter(i, _contactConstraints);
         };
+        if (ContactLanes > 1) _bundles.Reserve(ContactLanes, _contactConstraintCount);
         if (!WideContacts) return;
         int width = ContactLanes;
         int bundles = 0;

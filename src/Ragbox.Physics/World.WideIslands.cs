@@ -52,6 +52,9 @@ public sealed partial class World
         {
             for (int i = start; i < end; i++) _islandBundles.Gather(i, _contactConstraints);
         };
+        // Grown with the contacts whichever way the step solves, so that a step that first solves
+        // this way finds room.
+        if (ContactLanes > 1) _islandBundles.Reserve(ContactLanes, _contactConstraintCount);
         if (!WideIslands) return;
         int width = ContactLanes;
         int islands = _smallIslandCount;
