@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Physics.Bodies;
 using Ragbox.Physics.BroadPhase;
 using Ragbox.Physics.Collision;
+using Ragbox.Physics.Geometry;
 using Ragbox.Physics.Solver;
 
 namespace Ragbox.Physics;
@@ -39,6 +40,7 @@ public sealed partial class World
         {
             // Back into awake order, so the bullets' tree moves come the same way every run.
             Array.Reverse(_fast, _awakeCount - bullets, bullets);
+            MeasureTravel();
             SweepStage(_awakeCount - bullets, bullets);
         }
         FastBodyCount = _fastCount + bullets;
@@ -57,6 +59,44 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// How much wider than its own path a bullet searches the moving tree: the most any point of a
+    /// body it can meet moved this step, down and up each axis. A moving body's padded box holds
+    /// where the body ended but is stretched ahead of it, not back over where it began, so a body
+    /// that crossed the bullet's path on its way would not be found from the bullet's path alone.
+    /// </summary>
+    private void MeasureTravel()
+    {
+        var low = Vector2.Zero;
+        var high = Vector2.Zero;
+        for (int i = 0; i < _awakeCount; i++)
+        {
+            ref var body = ref _bodies[_awake[i]];
+            if (body.IsBullet && body.Type == BodyType.Dynamic) continue;
+            var moved = body.Center - body.Center0;
+            // Twice the turn: once for the start box against the end box, once for the arc bulging past both.
+            var turn = new Vector2(2f * Turn(body));
+            low = Vector2.Min(low, Vector2.Min(moved, Vector2.Zero) - turn);
+            high = Vector2.Max(high, Vector2.Max(moved, Vector2.Zero) + turn);
+        }
+        _travelLow = low;
+        _travelHigh = high;
+    }
+
+    /// <summary>
+    /// How far the body's turn over the step moves a point of it from where the move alone would
+    /// take it, at most; this also bounds how far the arc it turns along bulges past its chord.
+    /// </summary>
+    private static float Turn(in BodySlot body) =>
+        body.MaxExtent * new Vector2(body.Q0.C - body.Q.C, body.Q0.S - body.Q.S).Length();
+
+    /// <summary>A box round every place the shape passes through over the step.</summary>
+    private static Aabb SweptBox(in ConvexShape geometry, in Pose start, in Pose end, float turn) =>
+        Aabb.Union(geometry.ComputeAabb(start), geometry.ComputeAabb(end)).Enlarged(turn);
+
+    private static Pose StartPose(in BodySlot body) => new(body.Center0 - body.Q0.Rotate(body.LocalCenter), body.Q0);
+
+    private Vector2 _travelLow, _travelHigh;
     private int[] _fast = new int[64];
     private int _fastCount, _sweepStart;
     private Action<int, int, int>? _sweep;
@@ -80,7 +120,7 @@ public sealed partial class World
     {
         ref var body = ref _bodies[index];
         var sweep = SweepOf(body);
-        var start = new Pose(body.Center0 - body.Q0.Rotate(body.LocalCenter), body.Q0);
+        var start = StartPose(body);
         var end = new Pose(body.Origin, body.Q);
         float least = 1f;
         int struck = -1;
@@ -90,11 +130,11 @@ public sealed partial class World
             {
                 ref var shape = ref _shapes[s];
                 if (shape.IsSensor) continue;
-                var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
-                var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Least = least, Struck = struck, TreeIsStatic = true };
+                var swept = SweptBox(shape.Geometry, start, end, Turn(body));
+                var finder = new SweepFinder { World = this, Shape = s, Sweep = sweep, MaxExtent = body.MaxExtent, Swept = swept, Least = least, Struck = struck, TreeIsStatic = true };
                 _staticTree.Query(swept, ref finder, ref stack);
                 finder.TreeIsStatic = false;
-                _movingTree.Query(swept, ref finder, ref stack);
+                _movingTree.Query(new Aabb(swept.Lower + _travelLow, swept.Upper + _travelHigh), ref finder, ref stack);
                 least = finder.Least;
                 struck = finder.Struck;
             }
@@ -151,6 +191,10 @@ public sealed partial class World
         public int Shape;
         public TimeOfImpact.Sweep Sweep;
         public float MaxExtent;
+
+        /// <summary>Where the bullet's shape passes this step.</summary>
+        public Aabb Swept;
+
         public float Least;
 
         /// <summary>The moving body met first, or -1 when that was one standing still.</summary>
@@ -168,9 +212,13 @@ public sealed partial class World
             ref var otherBody = ref world._bodies[o.Body];
             // Bullets move in this same stage: one bullet never waits for another.
             if (!TreeIsStatic && otherBody.IsBullet && otherBody.Type == BodyType.Dynamic) return true;
-            if (!Filter.ShouldCollide(s.Filter, o.Filter) || world.JointForbidsContact(s.Body, o.Body)) return true;
-            if (world.PairFilter != null && !world.PairFilter(world.IdOfShape(Shape), world.IdOfShape(other))) return true;
+            if (!Filter.ShouldCollide(s.Filter, o.Filter)) return true;
             bool moves = !TreeIsStatic && otherBody.Awake;
+            // The moving tree is searched wider than the bullet's own path, for bodies that came from
+            // afar; what never came near that path is dropped before anything costlier is asked.
+            if (!TreeIsStatic && !Aabb.Overlap(Swept, moves ? SweptBox(o.Geometry, StartPose(otherBody), new Pose(otherBody.Origin, otherBody.Q), Turn(otherBody)) : o.Box)) return true;
+            if (world.JointForbidsContact(s.Body, o.Body)) return true;
+            if (world.PairFilter != null && !world.PairFilter(world.IdOfShape(Shape), world.IdOfShape(other))) return true;
             float t;
             if (moves)
             {
