@@ -64,6 +64,9 @@ internal sealed class PixelPool
         _lent = 0;
     }
 
+    /// <summary>Takes back a buffer no record holds any more.</summary>
+    public void GiveBuffer(Color32[] buffer) => Give(buffer);
+
     private void Give(Color32[] buffer)
     {
         if (buffer.Length == 0) return;

@@ -34,7 +34,7 @@ public sealed class RewindControl : Behaviour
 
     private Action<SceneObject>? _onDestroying;
     private Action<DestructibleSurface, Texture, RectInt>? _onPainting;
-    private Action<DestructibleSurface>? _onUnchanged;
+    private Action<DestructibleSurface, RectInt>? _onPainted;
     private Action<Joint2D>? _onJointBroken;
     private Action<Component>? _onComponentDestroying;
     private bool _holding;
@@ -51,7 +51,7 @@ public sealed class RewindControl : Behaviour
         Ring.Clock = EngineContext.Clock;
         _onDestroying = Ring.Destroying;
         _onPainting = Ring.Painting;
-        _onUnchanged = Ring.Unchanged;
+        _onPainted = Ring.Painted;
         _onJointBroken = joint => Ring.JointTearing(joint, removed: false);
         _onComponentDestroying = component =>
         {
@@ -61,7 +61,7 @@ public sealed class RewindControl : Behaviour
         EngineContext.ComponentDestroying += _onComponentDestroying;
         PhysicsWorld.Current.JointBroken += _onJointBroken;
         SurfaceChanges.For(EngineContext).Painting += _onPainting;
-        SurfaceChanges.For(EngineContext).Unchanged += _onUnchanged;
+        SurfaceChanges.For(EngineContext).Painted += _onPainted;
     }
 
     protected override void Start()
@@ -76,7 +76,7 @@ public sealed class RewindControl : Behaviour
         engine.ComponentDestroying -= _onComponentDestroying;
         if (engine.Physics is PhysicsWorld physics) physics.JointBroken -= _onJointBroken;
         SurfaceChanges.For(engine).Painting -= _onPainting;
-        SurfaceChanges.For(engine).Unchanged -= _onUnchanged;
+        SurfaceChanges.For(engine).Painted -= _onPainted;
         if (GameManager.instance is { } gm) gm.history.Changed -= WorldMayBeNew;
     }
 

@@ -283,17 +283,33 @@ public sealed class RewindRing
     }
 
     /// <summary>
-    /// The stamp just announced changed nothing (in a heap a third of the pictures a splat reaches
-    /// are only grazed by it): its record goes back to the pool instead of filling the window.
+    /// The stamp just announced has changed <paramref name="changed"/>, often much less than the
+    /// rectangle it announced (a round splat, a picture only grazed; in a heap of humans a splat
+    /// reaches many pictures): the record keeps only what changed, in a buffer to fit, and one
+    /// that changed nothing goes back to the pool, so the window holds what a rewind needs.
     /// </summary>
-    public void Unchanged(DestructibleSurface surface)
+    public void Painted(DestructibleSurface surface, RectInt changed)
     {
         var last = _lastPainted;
         _lastPainted = null;
         if (last == null || _wounds.Count == 0 || !ReferenceEquals(_wounds[^1], last) || last.Surface != surface) return;
-        _wounds.RemoveAt(_wounds.Count - 1);
-        _woundsInForce = _wounds.Count;
-        _pixels.Give(last);
+        if (changed.Width <= 0 || changed.Height <= 0)
+        {
+            _wounds.RemoveAt(_wounds.Count - 1);
+            _woundsInForce = _wounds.Count;
+            _pixels.Give(last);
+            return;
+        }
+        var area = last.Area;
+        if (changed.Width >= area.Width && changed.Height >= area.Height) return;
+        if (changed.X < area.X || changed.Y < area.Y || changed.XMax > area.XMax || changed.YMax > area.YMax) return;
+        var before = last.Before;
+        var kept = _pixels.Take(changed.Width * changed.Height);
+        for (int y = 0; y < changed.Height; y++)
+            Array.Copy(before, (changed.Y - area.Y + y) * area.Width + (changed.X - area.X), kept, y * changed.Width, changed.Width);
+        _pixels.GiveBuffer(before);
+        last.Before = kept;
+        last.Area = changed;
     }
 
     /// <summary>Wound records the window holds.</summary>

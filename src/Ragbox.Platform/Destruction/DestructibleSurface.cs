@@ -130,11 +130,8 @@ public sealed class DestructibleSurface : Component, IPlacementListener
         var texture = OwnTexture(renderer!, sprite);
         SurfaceChanges.Before(this, texture, area);
         var changed = StampRaster.Paint(texture, _original!, area, pixelToShape, shape, paint, colour);
-        if (changed.Width <= 0)
-        {
-            SurfaceChanges.NothingChanged(this);
-            return false;
-        }
+        SurfaceChanges.After(this, changed);
+        if (changed.Width <= 0) return false;
         texture.Apply(changed);
         return true;
     }

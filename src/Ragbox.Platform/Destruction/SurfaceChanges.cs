@@ -15,16 +15,19 @@ public sealed class SurfaceChanges
     /// <summary>Called with the surface, its own texture and the pixel rectangle about to change.</summary>
     public event Action<DestructibleSurface, Texture, RectInt>? Painting;
 
-    /// <summary>Called when the stamp announced by the last <see cref="Painting"/> changed no pixel after all (a brush over clear pixels).</summary>
-    public event Action<DestructibleSurface>? Unchanged;
+    /// <summary>
+    /// Called after the stamp announced by the last <see cref="Painting"/>, with the part of its
+    /// rectangle it did change: often less (a round splat in a square), empty when none.
+    /// </summary>
+    public event Action<DestructibleSurface, RectInt>? Painted;
 
     internal static void Before(DestructibleSurface surface, Texture texture, RectInt area)
     {
         if (Engine.TryGetCurrent(out var engine) && engine.FindService<SurfaceChanges>() is { } changes) changes.Painting?.Invoke(surface, texture, area);
     }
 
-    internal static void NothingChanged(DestructibleSurface surface)
+    internal static void After(DestructibleSurface surface, RectInt changed)
     {
-        if (Engine.TryGetCurrent(out var engine) && engine.FindService<SurfaceChanges>() is { } changes) changes.Unchanged?.Invoke(surface);
+        if (Engine.TryGetCurrent(out var engine) && engine.FindService<SurfaceChanges>() is { } changes) changes.Painted?.Invoke(surface, changed);
     }
 }

@@ -242,6 +242,37 @@ public sealed class RewindTests : IDisposable
     }
 
     [Fact]
+    public void A_splat_that_changes_only_the_middle_of_its_square_is_taken_back_and_laid_on_again_pixel_for_pixel()
+    {
+        _game.StartPlaying();
+        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
+        _game.Settle(1.5f);
+        var surface = crate.GetComponent<DestructibleSurface>()!;
+        var hole = new Texture(8, 8);
+        Array.Fill(hole.Pixels, Color32.White);
+        Stamp.All(StampPaint.Cut, crate.Transform.Position, new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
+        _game.Host.Step();
+        var clean = (Color32[])surface.Texture!.Pixels.Clone();
+        _game.Host.StepSeconds(0.3f);
+        // A brush clear but for an off-centre blot: the record keeps less than the stamp's square.
+        var blot = new Texture(8, 8);
+        for (int y = 4; y < 7; y++)
+            for (int x = 1; x < 3; x++) blot.Pixels[y * 8 + x] = Color32.White;
+        Stamp.All(StampPaint.Subtract, crate.Transform.Position + new Vector2(0.1f, -0.05f), new Vector2(0.6f, 0.6f), 30f, blot, new Color(0.6f, 0.1f, 0.1f, 1f), Physics2D.AllLayers);
+        var wounded = (Color32[])surface.Texture!.Pixels.Clone();
+        Assert.NotEqual(clean, wounded);
+        _game.Host.StepSeconds(0.3f);
+
+        _game.Click("OptionPauseGame");
+        for (int i = 0; i < 24; i++) TapKey(Key.Back);
+        Assert.Equal(clean, surface.Texture!.Pixels);
+        _game.Host.KeyDown(Key.LeftShift);
+        for (int i = 0; i < 40; i++) TapKey(Key.Back);
+        _game.Host.KeyUp(Key.LeftShift);
+        Assert.Equal(wounded, surface.Texture!.Pixels);
+    }
+
+    [Fact]
     public void A_stamp_that_changes_no_pixel_keeps_no_record_and_one_that_does_keeps_one()
     {
         _game.StartPlaying();
