@@ -32,44 +32,64 @@ internal static class MassProperties
     }
 
     /// <summary>
-    /// A fan of triangles from the centroid; a rounding radius is taken into account by moving each
-    /// point out along its corner's bisector, a little heavier than the true rounded shape.
+    /// The core polygon swept by a disc of the rounding radius: the core, a strip of the radius'
+    /// width out along each edge, and at each corner a slice of the disc as wide as the turn of
+    /// the outline there (the slices make one whole disc). Sums are taken about the first point,
+    /// so a shape far from its body's origin keeps its precision.
     /// </summary>
     public static MassData OfPolygon(in ConvexShape shape, float density)
     {
         int count = shape.Count;
-        Span<Vector2> points = stackalloc Vector2[Polygon.MaxVertices];
-        for (int i = 0; i < count; i++) points[i] = shape.Vertices[i];
-        if (shape.Radius > 0f)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var n1 = shape.Normals[(i + count - 1) % count];
-                var n2 = shape.Normals[i];
-                var mid = Vector2.Normalize(n1 + n2);
-                float cos = Vector2.Dot(mid, n2);
-                points[i] += mid * (shape.Radius / MathF.Max(cos, 0.1f));
-            }
-        }
-        var origin = points[0];
-        float area = 0f, inertia = 0f;
-        var center = Vector2.Zero;
+        float r = shape.Radius;
+        var origin = shape.Vertices[0];
+        float area = 0f, second = 0f;
+        var first = Vector2.Zero;
         for (int i = 1; i < count - 1; i++)
         {
-            var e1 = points[i] - origin;
-            var e2 = points[i + 1] - origin;
+            var e1 = shape.Vertices[i] - origin;
+            var e2 = shape.Vertices[i + 1] - origin;
             float d = e1.X * e2.Y - e1.Y * e2.X;
             float triangle = 0.5f * d;
             area += triangle;
-            center += triangle * (e1 + e2) / 3f;
+            first += triangle * (e1 + e2) / 3f;
             float intx2 = e1.X * e1.X + e2.X * e1.X + e2.X * e2.X;
             float inty2 = e1.Y * e1.Y + e2.Y * e1.Y + e2.Y * e2.Y;
-            inertia += 0.25f / 3f * d * (intx2 + inty2);
+            second += 0.25f / 3f * d * (intx2 + inty2);
         }
+
+        if (r > 0f)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var v1 = shape.Vertices[i] - origin;
+                var v2 = shape.Vertices[i + 1 < count ? i + 1 : 0] - origin;
+                var n = shape.Normals[i];
+                float length = Vector2.Distance(v1, v2);
+                float strip = length * r;
+                var stripCenter = 0.5f * (v1 + v2) + 0.5f * r * n;
+                area += strip;
+                first += strip * stripCenter;
+                second += strip * ((length * length + r * r) / 12f + stripCenter.LengthSquared());
+
+                // The slice at v1 opens from the previous edge's normal to this one's.
+                var previous = shape.Normals[(i + count - 1) % count];
+                float turn = MathF.Atan2(MathF.Abs(previous.X * n.Y - previous.Y * n.X), Vector2.Dot(previous, n));
+                if (turn <= 0f) continue;
+                float half = 0.5f * turn;
+                var (sin, cos) = MathF.SinCos(half);
+                var bisector = new Vector2(previous.X * cos - previous.Y * sin, previous.X * sin + previous.Y * cos);
+                float slice = half * r * r;
+                var offset = 4f * r * sin / (3f * turn) * bisector;
+                area += slice;
+                first += slice * (v1 + offset);
+                // About its apex the slice has half r² per unit of mass; moved to the origin.
+                second += slice * (0.5f * r * r + v1.LengthSquared() + 2f * Vector2.Dot(v1, offset));
+            }
+        }
+
         float mass = density * area;
-        center /= area;
-        // Inertia about the first point, moved to the centre.
-        float aboutCenter = density * inertia - mass * center.LengthSquared();
+        var center = first / area;
+        float aboutCenter = density * second - mass * center.LengthSquared();
         return new MassData(mass, origin + center, aboutCenter);
     }
 
