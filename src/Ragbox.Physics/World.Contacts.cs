@@ -156,6 +156,8 @@ public sealed partial class World
 
         // A lone circle goes second, so the narrow phase sees one order of each pair of kinds.
         if (_shapes[shapeA].Geometry.Count == 1 && _shapes[shapeB].Geometry.Count > 1) (shapeA, shapeB) = (shapeB, shapeA);
+        // A chain's link goes first, since the narrow phase reads the chain round it.
+        if (_shapes[shapeB].Kind == ShapeKind.ChainSegment && _shapes[shapeA].Kind != ShapeKind.ChainSegment) (shapeA, shapeB) = (shapeB, shapeA);
         ref var sa = ref _shapes[shapeA];
         ref var sb = ref _shapes[shapeB];
         int index = Take(ref _contacts, ref _freeContacts, ref _freeContactCount, ref _contactCapacityUsed);
@@ -253,7 +255,7 @@ public sealed partial class World
         ref var bodyA = ref _bodies[c.BodyA];
         ref var bodyB = ref _bodies[c.BodyB];
         var old = c.Manifold;
-        var m = Narrowphase.Collide(sa.Geometry, new Pose(bodyA.Origin, bodyA.Q), sb.Geometry, new Pose(bodyB.Origin, bodyB.Q));
+        var m = Narrowphase.Collide(sa, new Pose(bodyA.Origin, bodyA.Q), sb, new Pose(bodyB.Origin, bodyB.Q));
         bool touching;
         if (c.IsSensor)
         {

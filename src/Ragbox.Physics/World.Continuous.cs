@@ -156,6 +156,7 @@ public sealed partial class World
                 ref var still = ref _shapes[mineIsA ? c.ShapeB : c.ShapeA];
                 var swept = Aabb.Union(shape.Geometry.ComputeAabb(start), shape.Geometry.ComputeAabb(end));
                 if (!Aabb.Overlap(swept, still.Box)) continue;
+                if (still.Kind == ShapeKind.ChainSegment && !ChainCollision.CrossedBy(still.Geometry, new Pose(otherBody.Origin, otherBody.Q), body.Center0, body.Center)) continue;
                 var placed = still.Geometry.Transformed(new Pose(otherBody.Origin, otherBody.Q));
                 float t = TimeOfImpact.Compute(shape.Geometry, sweep, body.MaxExtent, placed);
                 if (t < least) least = t;

@@ -23,20 +23,6 @@ public sealed partial class World
     public ShapeId CreateSegmentShape(BodyId body, in ShapeDef def, Segment segment) =>
         CreateShape(body, def, ConvexShape.From(segment), ShapeKind.Segment);
 
-    /// <summary>
-    /// Ground made of the segments between consecutive points (and back to the first when
-    /// <paramref name="loop"/>), one shape each, added to <paramref name="created"/> when given.
-    /// </summary>
-    public void CreateChain(BodyId body, in ShapeDef def, ReadOnlySpan<Vector2> points, bool loop, List<ShapeId>? created = null)
-    {
-        int count = loop ? points.Length : points.Length - 1;
-        for (int i = 0; i < count; i++)
-        {
-            var id = CreateSegmentShape(body, def, new Segment(points[i], points[(i + 1) % points.Length]));
-            created?.Add(id);
-        }
-    }
-
     private ShapeId CreateShape(BodyId bodyId, in ShapeDef def, in ConvexShape geometry, ShapeKind kind)
     {
         CheckUnlocked();

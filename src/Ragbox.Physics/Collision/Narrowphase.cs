@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Physics.Geometry;
+using Ragbox.Physics.Shapes;
 
 namespace Ragbox.Physics.Collision;
 
@@ -13,17 +14,33 @@ internal static class Narrowphase
     public static Manifold Collide(in ConvexShape a, Pose poseA, in ConvexShape b, Pose poseB)
     {
         var local = poseA.Inverse(poseB);
-        Manifold m;
+        var m = CollideLocal(a, local, b);
+        return ToWorld(m, poseA);
+    }
+
+    /// <summary>The manifold of two shapes of the world's records: a link of a chain goes by the chain's smooth surface.</summary>
+    public static Manifold Collide(in ShapeSlot a, Pose poseA, in ShapeSlot b, Pose poseB)
+    {
+        if (a.Kind != ShapeKind.ChainSegment) return Collide(a.Geometry, poseA, b.Geometry, poseB);
+        var local = poseA.Inverse(poseB);
+        var m = ChainCollision.Collide(a.Chain, a.Geometry, local, b.Geometry);
+        return ToWorld(m, poseA);
+    }
+
+    /// <summary>The manifold in the first shape's frame, the second placed there by <paramref name="local"/>.</summary>
+    public static Manifold CollideLocal(in ConvexShape a, Pose local, in ConvexShape b)
+    {
         if (b.Count == 1)
         {
             var center = local.Apply(b.Vertices[0]);
-            m = a.Count == 1 ? CircleCircle(a.Vertices[0], a.Radius, center, b.Radius) : PolygonCircle(a, center, b.Radius);
+            return a.Count == 1 ? CircleCircle(a.Vertices[0], a.Radius, center, b.Radius) : PolygonCircle(a, center, b.Radius);
         }
-        else
-        {
-            var moved = b.Transformed(local);
-            m = PolygonPolygon(a, moved);
-        }
+        var moved = b.Transformed(local);
+        return PolygonPolygon(a, moved);
+    }
+
+    private static Manifold ToWorld(Manifold m, Pose poseA)
+    {
         if (m.PointCount == 0) return m;
         m.Normal = poseA.Q.Rotate(m.Normal);
         m.Points[0].Point = poseA.Apply(m.Points[0].Point);
@@ -131,11 +148,20 @@ internal static class Narrowphase
         if (separationB - radius > Constants.SpeculativeDistance) return m;
 
         bool flip = separationB > separationA + 0.1f * Constants.LinearSlop;
-        ref readonly var reference = ref flip ? ref b : ref a;
-        ref readonly var incident = ref flip ? ref a : ref b;
-        int edge = flip ? edgeB : edgeA;
-        float separation = flip ? separationB : separationA;
+        return flip ? Clip(b, edgeB, separationB, a, flip: true) : Clip(a, edgeA, separationA, b, flip: false);
+    }
+
+    /// <summary>
+    /// The incident edge that faces <paramref name="edge"/> of the reference shape most, clipped to
+    /// it; <paramref name="flip"/> when the reference is the second shape of the pair. With
+    /// <paramref name="faceOnly"/> the points always take the reference edge's normal, and an
+    /// incident edge beside the reference edge meets nothing.
+    /// </summary>
+    public static Manifold Clip(in ConvexShape reference, int edge, float separation, in ConvexShape incident, bool flip, bool faceOnly = false)
+    {
+        var m = default(Manifold);
         float referenceRadius = reference.Radius, incidentRadius = incident.Radius;
+        float radius = referenceRadius + incidentRadius;
 
         int i11 = edge, i12 = edge + 1 < reference.Count ? edge + 1 : 0;
         var normal = reference.Normals[edge];
@@ -156,7 +182,7 @@ internal static class Narrowphase
         var v21 = incident.Vertices[i21];
         var v22 = incident.Vertices[i22];
 
-        if (separation > 0.1f * Constants.LinearSlop)
+        if (separation > 0.1f * Constants.LinearSlop && !faceOnly)
         {
             SegmentDistance.Closest(v11, v12, v21, v22, out float f1, out float f2, out var c1, out var c2);
             bool corner1 = f1 == 0f || f1 == 1f, corner2 = f2 == 0f || f2 == 1f;
@@ -173,6 +199,7 @@ internal static class Narrowphase
         float lower2 = Vector2.Dot(v22 - v11, tangent);
         if (upper2 < 0f || lower2 > upper1)
         {
+            if (faceOnly) return m;
             SegmentDistance.Closest(v11, v12, v21, v22, out _, out _, out var c1, out var c2);
             return CornerPoint(c1, c2, referenceRadius, incidentRadius, flip, i11, i21);
         }

@@ -6,4 +6,7 @@ public enum ShapeKind
     Capsule,
     Segment,
     Polygon,
+
+    /// <summary>A link of a chain, which knows its neighbours.</summary>
+    ChainSegment,
 }

@@ -11,6 +11,9 @@ internal struct ShapeSlot
     public int NextInBody;
     public ShapeKind Kind;
     public ConvexShape Geometry;
+
+    /// <summary>The link and its neighbours, for a <see cref="ShapeKind.ChainSegment"/>.</summary>
+    public ChainSegment Chain;
     public float Density, Friction, Restitution;
     public bool IsSensor, EnableContactEvents, EnableHitEvents;
     public Filter Filter;
