@@ -11,8 +11,8 @@ namespace Ragbox.Platform.Physics;
 /// Turns collider shapes given in object-local units into fixtures on a body, through the map
 /// from the object's space into the body's frame (scale, mirror, child placement). A mirroring
 /// map reverses the winding so the engine sees counter-clockwise polygons with positive mass.
-/// Concave outlines are split into convex pieces by Aether's decomposer, which works on its
-/// vertex lists; that is geometry only, and the pieces go to whichever engine the world runs on.
+/// Concave outlines are split into convex pieces by the engine's own decomposition where it has
+/// one, else by Aether's decomposer, which works on its vertex lists.
 /// </summary>
 internal sealed class FixtureFactory
 {
@@ -78,6 +78,14 @@ internal sealed class FixtureFactory
             AddVertices(verts);
             return;
         }
+        var outline = new Vector2[verts.Count];
+        for (int i = 0; i < outline.Length; i++) outline[i] = new Vector2(verts[i].X, verts[i].Y);
+        var pieces = new List<Vector2[]>();
+        if (_body!.SplitOutline(outline, pieces))
+        {
+            foreach (var piece in pieces) AddPoints(piece);
+            return;
+        }
         List<Vertices> parts;
         try
         {
@@ -95,6 +103,20 @@ internal sealed class FixtureFactory
                 for (int i = 1; i + 1 < part.Count; i++)
                     AddVertices(new Vertices(3) { part[0], part[i], part[i + 1] });
         }
+    }
+
+    /// <summary>A piece already counter-clockwise and convex, as the engine's own decomposition gives it.</summary>
+    private void AddPoints(ReadOnlySpan<Vector2> points)
+    {
+        float twiceArea = 0f;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            twiceArea += a.X * b.Y - a.Y * b.X;
+        }
+        if (!(0.5f * twiceArea >= 1e-8f)) return;
+        _into!.Add(_body!.CreatePolygon(points, Density));
     }
 
     private void AddVertices(Vertices verts)

@@ -119,6 +119,13 @@ internal abstract class BackendBody
     /// <summary>A convex polygon of at most eight points, counter-clockwise, in the body's frame.</summary>
     public abstract BackendShape CreatePolygon(ReadOnlySpan<Vector2> points, float density);
 
+    /// <summary>
+    /// Adds the convex pieces (at most eight points each, counter-clockwise) of a concave outline
+    /// to <paramref name="pieces"/>, by the engine's own decomposition; false leaves the split to
+    /// Aether's decomposer, whose pieces the worlds on Aether have always been made of.
+    /// </summary>
+    public virtual bool SplitOutline(ReadOnlySpan<Vector2> outline, List<Vector2[]> pieces) => false;
+
     public abstract void RemoveShape(BackendShape shape);
 
     /// <summary>

@@ -247,6 +247,12 @@ internal sealed class RagboxBody : BackendBody
         return shape;
     }
 
+    public override bool SplitOutline(ReadOnlySpan<Vector2> outline, List<Vector2[]> pieces)
+    {
+        ConvexDecomposition.Split(outline, pieces);
+        return true;
+    }
+
     public override void RemoveShape(BackendShape shape)
     {
         var s = (RagboxShape)shape;
