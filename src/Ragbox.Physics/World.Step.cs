@@ -455,7 +455,7 @@ public sealed partial class World
             int count = ColorWorkCount(c);
             if (count == 0) continue;
             _currentColor = c;
-            _workers.For(count, ColorBlock, job);
+            _workers.For(count, ColorBlockOf(c), job);
         }
         int overflow = _colorStart[GraphColoring.Colors + 1] - _colorStart[GraphColoring.Colors];
         if (overflow == 0) return;

@@ -85,7 +85,19 @@ public sealed partial class World
         return _colorJointCount[color] + _colorBundleStart[color + 1] - _colorBundleStart[color];
     }
 
-    private int ColorBlock => WideContacts ? BundleBlock : ConstraintBlock;
+    /// <summary>
+    /// Pieces of colour <paramref name="color"/> a worker takes at once: about a block of single
+    /// constraints' work, a bundle weighing as many constraints as it has lanes. A colour of joints
+    /// alone taken eight at a time made the workers fight over the stage's counter.
+    /// </summary>
+    private int ColorBlockOf(int color)
+    {
+        if (!WideContacts) return ConstraintBlock;
+        int joints = _colorJointCount[color], bundles = _colorBundleStart[color + 1] - _colorBundleStart[color];
+        long work = joints + (long)ContactLanes * bundles;
+        if (work == 0) return ConstraintBlock;
+        return (int)Math.Clamp(ConstraintBlock * (long)(joints + bundles) / work, BundleBlock, ConstraintBlock);
+    }
 
     /// <summary>Pieces <paramref name="start"/>..<paramref name="end"/> of the current colour: its joints first, then its bundles.</summary>
     private void SolveColorWork(SolverPass pass, int start, int end)
