@@ -46,6 +46,7 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
     // The engine's frames since the last frame was presented.
     private TimeSpan _updateTime;
     private bool _drawnOnce;
+    private long _lastDraw;
 
     /// <param name="fonts">The font being loaded; the window waits for it when its content loads and closes with exit code 3 if there is none.</param>
     /// <param name="code">The compiling of the game's code ahead (<see cref="StartUpCode"/>); the play scene is built once it is done.</param>
@@ -188,7 +189,13 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
             _errors.Report(ex);
             FrameFailed();
         }
-        _updateTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        var spent = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        _updateTime += spent;
+        // The framework makes up for a late draw with extra frames before the next one. That only
+        // works while a frame costs less than the time it stands for: past that, every frame owed
+        // makes the next draw later still, until a draw waits for seconds of frames. Then the owed
+        // time is let go and the world runs slower instead, one frame a draw.
+        if (spent.TotalSeconds > dt && dt > 0) ResetElapsedTime();
         if (_drawer != null) _session?.AfterFrame(_drawer.Message, _exit);
         _stats.EndUpdate(dt);
         if (_options.SmokeSeconds is { } limit && _stats.Seconds >= limit)
@@ -214,7 +221,12 @@ public sealed class RagboxGame : Microsoft.Xna.Framework.Game
         if (_clips.Recorder.FrameDue(elapsed)) _drawer.TryDrawKept(w, h, _clips.Recorder);
         else _drawer.TryDraw(w, h);
         _drawer.DrawMessage(w, h, elapsed);
-        _drawer.EndFrame(elapsed);
+        // The frame rate is of real time: a slow world draws one frame a tick whatever its game
+        // time says.
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double real = _lastDraw == 0 ? elapsed : System.Diagnostics.Stopwatch.GetElapsedTime(_lastDraw, now).TotalSeconds;
+        _lastDraw = now;
+        _drawer.EndFrame(real);
         base.Draw(gameTime);
     }
 
