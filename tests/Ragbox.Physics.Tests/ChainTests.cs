@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ragbox.Physics.Collision;
 using Ragbox.Physics.Geometry;
+using Ragbox.Physics.Shapes;
 
 namespace Ragbox.Physics.Tests;
 
@@ -151,5 +153,41 @@ public class ChainTests
 
         Assert.Equal(HalfHeight(kind), world.GetPosition(dropped).Y, 0.02f);
         Assert.Equal(HalfHeight(kind), world.GetPosition(risen).Y, 0.02f);
+    }
+
+    /// <summary>
+    /// A box pressed a little into a flat chain, moved across a seam a hundredth at a time: each
+    /// link it touches pushes straight up, and with the same feature ids as when the box lies in
+    /// the middle of the link, so the impulses carry over from step to step across the seam.
+    /// </summary>
+    [Fact]
+    public void Across_a_flat_seam_each_link_pushes_straight_up_with_the_same_feature_ids()
+    {
+        ShapeSlot Link(float from, float to, float before, float after) => new()
+        {
+            Kind = ShapeKind.ChainSegment,
+            Geometry = ConvexShape.From(new Segment(new Vector2(from, 0f), new Vector2(to, 0f))),
+            Chain = new ChainSegment(new Vector2(before, 0f), new Segment(new Vector2(from, 0f), new Vector2(to, 0f)), new Vector2(after, 0f)),
+        };
+        ShapeSlot[] links = [Link(1f, 0f, 2f, -1f), Link(0f, -1f, 1f, -2f)];
+        var box = new ShapeSlot { Kind = ShapeKind.Polygon, Geometry = ConvexShape.From(Polygon.Box(0.25f, 0.25f)) };
+        Pose At(float x) => new(new Vector2(x, 0.25f - 0.003f), Rot.Identity);
+
+        foreach (var (link, middle) in new[] { (links[0], 0.5f), (links[1], -0.5f) })
+        {
+            var whole = Narrowphase.Collide(link, Pose.Identity, box, At(middle));
+            Assert.Equal(2, whole.PointCount);
+            var ids = new[] { whole.Points[0].Id, whole.Points[1].Id };
+            int touched = 0;
+            for (float x = -0.6f; x <= 0.6f; x += 0.01f)
+            {
+                var m = Narrowphase.Collide(link, Pose.Identity, box, At(x));
+                if (m.PointCount == 0) continue;
+                touched++;
+                Assert.True(Vector2.Distance(m.Normal, new Vector2(0f, 1f)) < 1e-5f, $"at {x} the normal is {m.Normal}");
+                for (int i = 0; i < m.PointCount; i++) Assert.Contains(m.Points[i].Id, ids);
+            }
+            Assert.True(touched > 50);
+        }
     }
 }

@@ -13,18 +13,18 @@ internal static class Narrowphase
 {
     public static Manifold Collide(in ConvexShape a, Pose poseA, in ConvexShape b, Pose poseB)
     {
-        var local = poseA.Inverse(poseB);
-        var m = CollideLocal(a, local, b);
-        return ToWorld(m, poseA);
+        var m = CollideLocal(a, poseA.Inverse(poseB), b);
+        ToWorld(ref m, poseA);
+        return m;
     }
 
     /// <summary>The manifold of two shapes of the world's records: a link of a chain goes by the chain's smooth surface.</summary>
     public static Manifold Collide(in ShapeSlot a, Pose poseA, in ShapeSlot b, Pose poseB)
     {
         if (a.Kind != ShapeKind.ChainSegment) return Collide(a.Geometry, poseA, b.Geometry, poseB);
-        var local = poseA.Inverse(poseB);
-        var m = ChainCollision.Collide(a.Chain, a.Geometry, local, b.Geometry);
-        return ToWorld(m, poseA);
+        var m = ChainCollision.Collide(a.Chain, a.Geometry, poseA.Inverse(poseB), b.Geometry);
+        ToWorld(ref m, poseA);
+        return m;
     }
 
     /// <summary>The manifold in the first shape's frame, the second placed there by <paramref name="local"/>.</summary>
@@ -39,13 +39,12 @@ internal static class Narrowphase
         return PolygonPolygon(a, moved);
     }
 
-    private static Manifold ToWorld(Manifold m, Pose poseA)
+    private static void ToWorld(ref Manifold m, Pose poseA)
     {
-        if (m.PointCount == 0) return m;
+        if (m.PointCount == 0) return;
         m.Normal = poseA.Q.Rotate(m.Normal);
         m.Points[0].Point = poseA.Apply(m.Points[0].Point);
         if (m.PointCount > 1) m.Points[1].Point = poseA.Apply(m.Points[1].Point);
-        return m;
     }
 
     private static Manifold CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb)
