@@ -31,10 +31,7 @@ public static class ConnectorBench
     private static void Measure(int n, bool withConnectors)
     {
         using var host = Boot.Headless(new GameOptions());
-        host.Step();
-        host.Click("SelectMap 0");
-        host.Click("LoadMap");
-        host.StepSeconds(1f);
+        PlayMap.Open(host);
         for (int i = 0; i < 30; i++) host.Click("ZoomOut");
         var top = new Vector2(MapLayout.CameraStart.X, MapLayout.GroundTop + 14f);
         int chain = n / 2;

@@ -17,10 +17,7 @@ internal sealed class FightScene : IDisposable
     public FightScene()
     {
         Host = Boot.Headless(new GameOptions());
-        Host.Step();
-        Host.Click("SelectMap 0");
-        Host.Click("LoadMap");
-        Host.StepSeconds(1f);
+        PlayMap.Open(Host);
     }
 
     public HeadlessHost Host { get; }

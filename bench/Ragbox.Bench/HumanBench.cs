@@ -39,10 +39,7 @@ public static class HumanBench
     private static void Measure(string name, int n, bool pile, string? iterations)
     {
         using var host = Boot.Headless(new GameOptions());
-        host.Step();
-        host.Click("SelectMap 0");
-        host.Click("LoadMap");
-        host.StepSeconds(1);
+        PlayMap.Open(host);
         var world = PhysicsWorld.Install(host.Engine);
         bool aether = world.EngineKind == PhysicsEngineKind.Aether;
         if (aether) BroadPhaseSetting.Apply(world);

@@ -25,10 +25,7 @@ internal sealed class PlayScene : IDisposable
         if (setting is { } s) SolverSetting.Apply(PhysicsWorld.Current, s);
         else SolverSetting.Apply(PhysicsWorld.Current);
         BroadPhaseSetting.Apply(PhysicsWorld.Current);
-        Host.Step();
-        Host.Click("SelectMap 0");
-        Host.Click("LoadMap");
-        Host.StepSeconds(1f);
+        PlayMap.Open(Host);
         for (int i = 0; i < 30; i++) Host.Click("ZoomOut");
         Host.StepSeconds(0.5f);
     }

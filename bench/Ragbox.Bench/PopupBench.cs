@@ -22,10 +22,7 @@ public static class PopupBench
     public static void Run()
     {
         using var host = Boot.Headless(new GameOptions());
-        host.Step();
-        host.Click("SelectMap 0");
-        host.Click("LoadMap");
-        host.StepSeconds(1);
+        PlayMap.Open(host);
         var gm = GameManager.instance!;
         var crate = gm.dataInGame!.allDataItemSpawns[Catalogue.PropsGroup].dataItemSpawns[0].infoItemSpwans[0].prfItem!;
         var body = crate.Instantiate();

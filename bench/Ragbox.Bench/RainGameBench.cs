@@ -32,10 +32,7 @@ public static class RainGameBench
     public static void Run(int humans, int frames, int width = 0)
     {
         using var host = Boot.Headless(new GameOptions());
-        host.Step();
-        host.Click("SelectMap 0");
-        host.Click("LoadMap");
-        host.StepSeconds(1);
+        PlayMap.Open(host);
         var world = PhysicsWorld.Install(host.Engine);
         BroadPhaseSetting.Apply(world);
         var gm = GameManager.instance!;
