@@ -23,6 +23,22 @@ public sealed class RewindTests : IDisposable
 
     private List<Rigidbody2D> Moving() => _game.Host.FindAll<Rigidbody2D>().Where(rb => rb.BodyType != RigidbodyType2D.Static).ToList();
 
+    /// <summary>
+    /// A crate at rest with a first cut in its middle, a frame old: the cut gives the crate its own
+    /// picture, so from then on every stamp on it is offered to the rewind. The brush is a white square.
+    /// </summary>
+    private (SceneObject Crate, Texture Brush) CutCrate()
+    {
+        _game.StartPlaying();
+        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
+        _game.Settle(1.5f);
+        var brush = new Texture(8, 8);
+        Array.Fill(brush.Pixels, Color32.White);
+        Stamp.All(StampPaint.Cut, crate.Transform.Position, new Vector2(0.3f, 0.3f), 0f, brush, Color.White, Physics2D.AllLayers);
+        _game.Host.Step();
+        return (crate, brush);
+    }
+
     private SceneObject PlaceItem(int group, int item, Vector2 at)
     {
         _game.Pick(group, item);
@@ -213,14 +229,8 @@ public sealed class RewindTests : IDisposable
     [Fact]
     public void A_wound_is_taken_back_pixel_for_pixel_and_laid_on_again_by_stepping_forward_while_paused()
     {
-        _game.StartPlaying();
-        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
-        _game.Settle(1.5f);
+        var (crate, hole) = CutCrate();
         var surface = crate.GetComponent<DestructibleSurface>()!;
-        var hole = new Texture(8, 8);
-        Array.Fill(hole.Pixels, Color32.White);
-        Stamp.All(StampPaint.Cut, crate.Transform.Position, new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
-        _game.Host.Step();
         var clean = (Color32[])surface.Texture!.Pixels.Clone();
         _game.Host.StepSeconds(0.3f);
         Stamp.All(StampPaint.Cut, crate.Transform.Position + new Vector2(0.2f, 0.1f), new Vector2(0.4f, 0.4f), 0f, hole, Color.White, Physics2D.AllLayers);
@@ -244,14 +254,8 @@ public sealed class RewindTests : IDisposable
     [Fact]
     public void A_splat_that_changes_only_the_middle_of_its_square_is_taken_back_and_laid_on_again_pixel_for_pixel()
     {
-        _game.StartPlaying();
-        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
-        _game.Settle(1.5f);
+        var (crate, hole) = CutCrate();
         var surface = crate.GetComponent<DestructibleSurface>()!;
-        var hole = new Texture(8, 8);
-        Array.Fill(hole.Pixels, Color32.White);
-        Stamp.All(StampPaint.Cut, crate.Transform.Position, new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
-        _game.Host.Step();
         var clean = (Color32[])surface.Texture!.Pixels.Clone();
         _game.Host.StepSeconds(0.3f);
         // A brush clear but for an off-centre blot: the record keeps less than the stamp's square.
@@ -275,15 +279,8 @@ public sealed class RewindTests : IDisposable
     [Fact]
     public void A_stamp_that_changes_no_pixel_keeps_no_record_and_one_that_does_keeps_one()
     {
-        _game.StartPlaying();
-        var crate = PlaceItem(Catalogue.PropsGroup, SandboxGame.Crate, SandboxGame.Spot(0, 1f));
-        _game.Settle(1.5f);
-        var hole = new Texture(8, 8);
-        Array.Fill(hole.Pixels, Color32.White);
+        var (crate, hole) = CutCrate();
         var at = crate.Transform.Position;
-        // The first stamp gives the crate its own picture; from then on every stamp is offered to the rewind.
-        Stamp.All(StampPaint.Cut, at, new Vector2(0.3f, 0.3f), 0f, hole, Color.White, Physics2D.AllLayers);
-        _game.Host.Step();
         int kept = Ring.WoundCount;
 
         // A clear brush over the crate's own picture changes nothing.
